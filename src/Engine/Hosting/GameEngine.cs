@@ -1,0 +1,83 @@
+namespace MosaicKeep.Engine;
+
+/// <summary>
+/// The engine: clocks, the random generator, the preferences store, the error log and the scenes, advanced one
+/// frame at a time by a host (the window, or the headless host). The order of one frame is in docs/engine.md.
+/// </summary>
+public sealed class GameEngine
+{
+    public GameEngine(EngineSettings? settings = null)
+    {
+        settings ??= new EngineSettings();
+        Log = settings.Log ?? Console.Out;
+        Errors = new ErrorLog(Log);
+        Random = new SeededRandom(settings.Seed);
+        Preferences = settings.Preferences ?? PreferencesStore.InMemory();
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Text metrics for layout; approximate until a window with a real font replaces it.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    public SeededRandom Random { get; }
+
+    public PreferencesStore Preferences { get; }
+
+    public ErrorLog Errors { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TextWriter Log { get; }
+
+    public bool IsInFrame { get; private set; }
+
+    public bool IsQuitRequested { get; private set; }
+
+    public void Quit() => IsQuitRequested = true;
+
+    /// <summary>Runs one frame that lasted the given real time.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        IsInFrame = true;
+        try
+        {
+            Input.BeginFrame();
+            Time.BeginFrame(unscaledDelta);
+            if (Scenes.ActiveScene is { } scene)
+                RunScene(scene);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Writes what is not yet saved; the host calls it when the game ends.</summary>
+    public void Shutdown() => Preferences.SaveIfDirty();
+
+    private void RunScene(Scene scene)
+    {
+        scene.FlushStarts();
+        var steps = Time.TakePhysicsSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            Time.InPhysicsStep = true;
+            scene.RunFixedUpdate(Time.FixedDeltaTime);
+            Time.InPhysicsStep = false;
+            scene.Routines.RunPhysicsPass();
+        }
+        scene.FlushStarts();
+        scene.RunUpdate();
+        scene.Routines.RunFramePass();
+        scene.RunLateUpdate();
+        scene.Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        scene.FlushDestroys();
+    }
+}

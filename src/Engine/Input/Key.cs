@@ -1,0 +1,10 @@
+namespace MosaicKeep.Engine;
+
+/// <summary>The keyboard keys the game reads for its shortcuts.</summary>
+public enum Key
+{
+    Escape,
+    Space,
+    Enter,
+    F1,
+}

@@ -1,0 +1,10 @@
+namespace MosaicKeep.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

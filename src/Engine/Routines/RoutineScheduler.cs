@@ -1,0 +1,227 @@
+using System.Collections;
+
+namespace MosaicKeep.Engine;
+
+/// <summary>
+/// Runs the timed routines of one scene. A routine's first step runs inside <see cref="Start"/>; afterwards it is
+/// resumed in the routine pass after the frame's updates, or after a physics step, as its last yield asks.
+/// The exact rules are written in docs/engine.md.
+/// </summary>
+internal sealed class RoutineScheduler(Scene scene)
+{
+    // A routine that keeps yielding waits that are already due (zero-second waits in a loop) is deferred to the
+    // next frame after this many steps, so it cannot hang the frame.
+    private const int MaxStepsPerResume = 1000;
+
+    private static readonly Predicate<Routine> s_isStopped = static routine => !routine.IsRunning;
+
+    private readonly List<Routine> _routines = [];
+    private long _pass;
+
+    /// <summary>Routines that have not yet ended (stopped ones leave the list at the end of a pass).</summary>
+    public int Count => _routines.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body);
+        if (!owner.GameObject.ActiveInHierarchy || owner.Scene != scene || owner.IsDestroyed)
+        {
+            scene.Engine.Errors.Report(new InvalidOperationException("a routine cannot start on an inactive object"), owner.Name, $"{owner.GetType().Name}.StartRoutine");
+            owner.RunningRoutines++;
+            routine.Stop();
+            return routine;
+        }
+        owner.RunningRoutines++;
+        var time = scene.Engine.Time;
+        routine.GameBase = time.Seconds;
+        routine.UnscaledBase = time.UnscaledSeconds;
+        routine.YieldedInPass = _pass;
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        if (owner.RunningRoutines == 0)
+            return;
+        foreach (var routine in _routines)
+        {
+            if (routine.Owner == owner)
+                routine.Stop();
+        }
+    }
+
+    public void StopEverything()
+    {
+        foreach (var routine in _routines)
+            routine.Stop();
+        _routines.Clear();
+    }
+
+    /// <summary>Resumes the routines waiting for the physics step that just ended.</summary>
+    public void RunPhysicsPass()
+    {
+        _pass++;
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning && routine.Waiting == RoutineWait.PhysicsStep && routine.YieldedInPass < _pass)
+                Resume(routine);
+        }
+        _routines.RemoveAll(s_isStopped);
+    }
+
+    /// <summary>The once-per-frame pass: next-frame waits, timed waits that are due, conditions, awaited routines.</summary>
+    public void RunFramePass()
+    {
+        _pass++;
+        var time = scene.Engine.Time;
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsRunning || routine.YieldedInPass >= _pass)
+                continue;
+            if (IsDue(routine, time))
+                Resume(routine);
+        }
+        _routines.RemoveAll(s_isStopped);
+    }
+
+    private bool IsDue(Routine routine, GameTime time)
+    {
+        try
+        {
+            return IsOver(routine, time);
+        }
+        catch (Exception exception)
+        {
+            scene.Engine.Errors.Report(exception, routine.Owner.Name, $"wait condition of {routine.Owner.GetType().Name}");
+            routine.Stop();
+            return false;
+        }
+    }
+
+    private static bool IsOver(Routine routine, GameTime time) => routine.Waiting switch
+    {
+        RoutineWait.NextFrame => time.FrameCount >= routine.ResumeFrame,
+        RoutineWait.GameSeconds => routine.Due <= time.Seconds + GameTime.Tolerance,
+        RoutineWait.UnscaledSeconds => routine.Due <= time.UnscaledSeconds + GameTime.Tolerance,
+        RoutineWait.Condition => routine.Condition!() == routine.ConditionMeans,
+        RoutineWait.Routine => !routine.Awaited!.IsRunning,
+        _ => false,
+    };
+
+    private void Resume(Routine routine)
+    {
+        if (!routine.IsRunning)
+            return;
+        var time = scene.Engine.Time;
+        routine.GameBase = routine.Waiting == RoutineWait.GameSeconds ? routine.Due : time.Seconds;
+        routine.UnscaledBase = routine.Waiting == RoutineWait.UnscaledSeconds ? routine.Due : time.UnscaledSeconds;
+        Advance(routine);
+    }
+
+    /// <summary>Runs the routine's steps until it yields a wait that is not yet over, or ends.</summary>
+    private void Advance(Routine routine)
+    {
+        var time = scene.Engine.Time;
+        for (var step = 0; step < MaxStepsPerResume; step++)
+        {
+            if (!routine.IsRunning)
+                return;
+            var top = routine.Top!;
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                scene.Engine.Errors.Report(exception, routine.Owner.Name, $"routine of {routine.Owner.GetType().Name}");
+                routine.Stop();
+                return;
+            }
+            if (!routine.IsRunning)
+                return;
+            if (!moved)
+            {
+                routine.Pop();
+                if (routine.Top is null)
+                {
+                    routine.Stop();
+                    return;
+                }
+                continue;
+            }
+            if (!TryWait(routine, top.Current, time))
+                return;
+        }
+        WaitNextFrame(routine, time);
+    }
+
+    /// <summary>Records what the yielded value waits for; true when that wait is already over.</summary>
+    private bool TryWait(Routine routine, object? yielded, GameTime time)
+    {
+        routine.YieldedInPass = _pass;
+        switch (yielded)
+        {
+            case null:
+                WaitNextFrame(routine, time);
+                return false;
+            case WaitForSeconds wait:
+                return WaitUntilDue(routine, RoutineWait.GameSeconds, routine.GameBase + Math.Max(0f, wait.Seconds), time.Seconds);
+            case WaitForSecondsUnscaled wait:
+                return WaitUntilDue(routine, RoutineWait.UnscaledSeconds, routine.UnscaledBase + Math.Max(0f, wait.Seconds), time.UnscaledSeconds);
+            case WaitForPhysicsStep:
+                routine.Waiting = RoutineWait.PhysicsStep;
+                return false;
+            case WaitUntil wait:
+                WaitForCondition(routine, wait.Condition, true);
+                return false;
+            case WaitWhile wait:
+                WaitForCondition(routine, wait.Condition, false);
+                return false;
+            case Routine awaited:
+                routine.Waiting = RoutineWait.Routine;
+                routine.Awaited = awaited;
+                return !awaited.IsRunning;
+            case IEnumerator nested:
+                routine.Push(nested);
+                return true;
+            default:
+                scene.Engine.Errors.Report(new InvalidOperationException($"a routine yielded {yielded.GetType().Name}, which is not a wait; it waits one frame"), routine.Owner.Name, $"routine of {routine.Owner.GetType().Name}");
+                WaitNextFrame(routine, time);
+                return false;
+        }
+    }
+
+    private static bool WaitUntilDue(Routine routine, RoutineWait clock, double due, double now)
+    {
+        routine.Waiting = clock;
+        routine.Due = due;
+        if (due > now + GameTime.Tolerance)
+            return false;
+        if (clock == RoutineWait.GameSeconds)
+            routine.GameBase = due;
+        else
+            routine.UnscaledBase = due;
+        return true;
+    }
+
+    private static void WaitForCondition(Routine routine, Func<bool> condition, bool means)
+    {
+        routine.Waiting = RoutineWait.Condition;
+        routine.Condition = condition;
+        routine.ConditionMeans = means;
+    }
+
+    private static void WaitNextFrame(Routine routine, GameTime time)
+    {
+        routine.Waiting = RoutineWait.NextFrame;
+        routine.ResumeFrame = time.FrameCount + 1;
+    }
+}

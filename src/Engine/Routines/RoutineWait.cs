@@ -1,0 +1,12 @@
+namespace MosaicKeep.Engine;
+
+internal enum RoutineWait
+{
+    None,
+    NextFrame,
+    GameSeconds,
+    UnscaledSeconds,
+    PhysicsStep,
+    Condition,
+    Routine,
+}
