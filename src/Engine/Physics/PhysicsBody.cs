@@ -1,0 +1,139 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+
+namespace MosaicKeep.Engine;
+
+/// <summary>
+/// An Aether body and the transform it stands for: a <see cref="RigidBody2D"/>'s object, or the object of a shape
+/// that has no body (then the body is static and has that shape alone). It remembers the placement it last
+/// agreed on with the transform, so a move by game code can be told from the body's own motion.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private Vector2 _syncedPosition;
+    private float _syncedRotation;
+
+    public PhysicsBody(World world, Transform follows, RigidBody2D? owner, BodyType type)
+    {
+        Follows = follows;
+        Owner = owner;
+        ReadTransform(out _syncedPosition, out _syncedRotation);
+        Body = world.CreateBody(_syncedPosition.ToAether(), AetherConversions.ToRadians(_syncedRotation), type);
+        Body.LinearDamping = 0f;
+        Body.AngularDamping = 0f;
+        // A sleeping body would not notice a static shape moved onto it; the field is small enough to keep all awake.
+        Body.SleepingAllowed = false;
+        Body.Tag = this;
+        SetType(type);
+    }
+
+    public Body Body { get; }
+
+    public Transform Follows { get; }
+
+    public RigidBody2D? Owner { get; }
+
+    public List<Shape2D> Shapes { get; } = [];
+
+    /// <summary>Where this body is in the world's list of bodies.</summary>
+    public int Index { get; set; }
+
+    public bool IsStatic => Body.BodyType == BodyType.Static;
+
+    /// <summary>
+    /// How far the body may move in one step without any of its solid shapes passing through another: the
+    /// smallest distance from a piece's centre to its outline. Zero without solid shapes.
+    /// </summary>
+    public float Core { get; private set; }
+
+    /// <summary>The frame that shapes are built in: the transform's world position and rotation, without scale.</summary>
+    public Matrix3x2 WorldFrame =>
+        Matrix3x2.CreateRotation(AetherConversions.ToRadians(_syncedRotation)) * Matrix3x2.CreateTranslation(_syncedPosition);
+
+    /// <summary>
+    /// Continuous collision (sweeping a body between its placements so it cannot pass through thin shapes) costs
+    /// Aether an allocation per contact and step. Only dynamic bodies are swept, and only in steps where they
+    /// move far enough to pass through something; the others are marked so no sweep is made against them.
+    /// </summary>
+    public void SetType(BodyType type)
+    {
+        Body.BodyType = type;
+        Body.IgnoreCCD = type != BodyType.Dynamic;
+        Body.IsBullet = false;
+    }
+
+    /// <summary>Sweeps the body this step if its velocity takes it further than half its core.</summary>
+    public void PrepareSweep(float step)
+    {
+        if (Body.BodyType == BodyType.Dynamic)
+            Body.IsBullet = Body.LinearVelocity.Length() * step > Core / 2f;
+    }
+
+    /// <summary>Measures the core again after the body's shapes changed.</summary>
+    public void MeasureCore()
+    {
+        var core = float.PositiveInfinity;
+        foreach (var shape in Shapes)
+        {
+            if (shape.IsTrigger)
+                continue;
+            foreach (var fixture in shape.Fixtures)
+                core = MathF.Min(core, CoreOf(fixture.Shape));
+        }
+        Core = float.IsPositiveInfinity(core) ? 0f : core;
+    }
+
+    /// <summary>Teleports the body to its transform if game code moved the transform since the last agreement.</summary>
+    public void PullFromTransform()
+    {
+        ReadTransform(out var position, out var rotation);
+        if (position == _syncedPosition && rotation == _syncedRotation)
+            return;
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+        Body.SetTransform(position.ToAether(), AetherConversions.ToRadians(rotation));
+    }
+
+    /// <summary>Writes the body's placement to the transform when the body moved.</summary>
+    public void PushToTransform(bool withRotation)
+    {
+        var position = Body.Position.ToNumerics();
+        var rotation = AetherConversions.ToDegrees(Body.Rotation);
+        var moved = position != _syncedPosition;
+        var turned = withRotation && rotation != _syncedRotation;
+        if (!moved && !turned)
+            return;
+        if (moved)
+            Follows.Position = new Vector3(position, Follows.Position.Z);
+        if (turned)
+            Follows.Rotation = rotation;
+        // Read back what the transform made of it, so rounding through a parent is not taken for a move.
+        ReadTransform(out _syncedPosition, out _syncedRotation);
+    }
+
+    private static float CoreOf(AetherShape shape)
+    {
+        if (shape is not PolygonShape polygon)
+            return shape.Radius;
+        var center = polygon.MassData.Centroid.ToNumerics();
+        var vertices = polygon.Vertices;
+        var core = float.PositiveInfinity;
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var a = vertices[i].ToNumerics();
+            var along = Vector2.Normalize(vertices[(i + 1) % vertices.Count].ToNumerics() - a);
+            var toCenter = center - a;
+            core = MathF.Min(core, MathF.Abs((along.X * toCenter.Y) - (along.Y * toCenter.X)));
+        }
+        return core;
+    }
+
+    private void ReadTransform(out Vector2 position, out float rotation)
+    {
+        var world = Follows.Position;
+        position = new Vector2(world.X, world.Y);
+        rotation = Follows.Rotation;
+    }
+}

@@ -1,0 +1,357 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+
+namespace MosaicKeep.Engine;
+
+/// <summary>
+/// The physics of one scene (<c>scene.GetSystem&lt;PhysicsWorld&gt;()</c>): a world without gravity, in world
+/// units. Each physics step, after every FixedUpdate, it moves bodies whose transforms game code moved, steps the
+/// simulation, writes the moving bodies' placements to their transforms, and then tells the objects of every
+/// shape pair that began touching in this step through <see cref="Component.OnTriggerEnter"/>.
+///
+/// A pair is told about when at least one of its shapes is a trigger and at least one is on a moving (dynamic
+/// or kinematic) body, once when it begins touching: two static shapes never begin touching by themselves.
+/// Shapes closer than 0.01 units count as touching here, the gap Aether keeps between solid shapes at rest.
+///
+/// Queries see the world as the last step left it, plus shapes built since; <see cref="SyncTransforms"/> brings
+/// in transforms moved since then. Every query finds triggers and solid shapes alike, never disabled shapes,
+/// shapes of bodies that are not simulated, or shapes of inactive objects. Touching counts as overlapping, except
+/// in <see cref="OverlapShape(Shape2D, LayerMask?)"/>. Overlap results come in shape creation order (the order in
+/// which the shapes were created in the scene); circle-cast hits nearest first, ties in creation order. The
+/// overloads that take a list clear it, fill it and return the count, without allocating.
+/// </summary>
+public sealed class PhysicsWorld : SceneSystem
+{
+    /// <summary>How deep shapes must overlap for <see cref="OverlapShape(Shape2D, LayerMask?)"/>; neighbouring cells that share an edge do not.</summary>
+    public const float AreaOverlapDepth = 1e-4f;
+
+    internal const float Density = 1f;
+
+    private const float KinematicArrivalTolerance = 1e-4f;
+
+    private readonly World _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<RigidBody2D> _moves = [];
+    private readonly List<AetherShape> _pieces = [];
+    private readonly List<Shape2D> _oneShot = [];
+    private readonly List<CircleCastHit> _oneShotHits = [];
+    private readonly TriggerContacts _triggers = new();
+    private readonly ShapeQueries _queries;
+    private int _lastShapeId;
+    private bool _unloaded;
+
+    public PhysicsWorld() => _queries = new ShapeQueries(_world);
+
+    /// <summary>Every shape touching the circle.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Shape2D> results, LayerMask? mask = null)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        _queries.Touching(WorldPiece.Circle(center, radius), 0f, Bits(mask), results);
+        return results.Count;
+    }
+
+    public Shape2D[] OverlapCircle(Vector2 center, float radius, LayerMask? mask = null)
+    {
+        OverlapCircle(center, radius, _oneShot, mask);
+        return TakeOneShot();
+    }
+
+    /// <summary>One shape touching the circle: the first in creation order, or null.</summary>
+    public Shape2D? OverlapCircleFirst(Vector2 center, float radius, LayerMask? mask = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        return _queries.FirstTouching(WorldPiece.Circle(center, radius), Bits(mask));
+    }
+
+    /// <summary>Every shape the point lies in or on the outline of.</summary>
+    public int OverlapPoint(Vector2 point, List<Shape2D> results, LayerMask? mask = null)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        _queries.Touching(WorldPiece.Circle(point, 0f), 0f, Bits(mask), results);
+        return results.Count;
+    }
+
+    public Shape2D[] OverlapPoint(Vector2 point, LayerMask? mask = null)
+    {
+        OverlapPoint(point, _oneShot, mask);
+        return TakeOneShot();
+    }
+
+    /// <summary>
+    /// Every shape a circle meets when its centre moves from the origin along the direction for the distance,
+    /// nearest first (ties in creation order). Shapes it touches at the start are met at distance 0; with a zero
+    /// direction only those are found.
+    /// </summary>
+    public int CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, List<CircleCastHit> results, LayerMask? mask = null)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        ArgumentOutOfRangeException.ThrowIfNegative(distance);
+        _queries.CircleCast(origin, radius, direction, distance, Bits(mask), results);
+        return results.Count;
+    }
+
+    public CircleCastHit[] CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, LayerMask? mask = null)
+    {
+        CircleCast(origin, radius, direction, distance, _oneShotHits, mask);
+        CircleCastHit[] hits = [.. _oneShotHits];
+        _oneShotHits.Clear();
+        return hits;
+    }
+
+    /// <summary>
+    /// Every other shape that overlaps the shape's area by at least <see cref="AreaOverlapDepth"/>: for a cell,
+    /// what stands in it, but not the neighbouring cells that only share an edge or a corner. A shape that is not
+    /// built (see <see cref="Shape2D.IsInWorld"/>) overlaps nothing.
+    /// </summary>
+    public int OverlapShape(Shape2D shape, List<Shape2D> results, LayerMask? mask = null)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(results);
+        _queries.Overlapping(shape, AreaOverlapDepth, Bits(mask), results);
+        return results.Count;
+    }
+
+    public Shape2D[] OverlapShape(Shape2D shape, LayerMask? mask = null)
+    {
+        OverlapShape(shape, _oneShot, mask);
+        return TakeOneShot();
+    }
+
+    /// <summary>Moves every body whose transform game code moved to that transform now, rather than at the next step.</summary>
+    public void SyncTransforms()
+    {
+        foreach (var body in _bodies)
+            body.PullFromTransform();
+    }
+
+    protected internal override void AfterFixedUpdate(float step)
+    {
+        if (_unloaded)
+            return;
+        SyncTransforms();
+        StartMoves(step);
+        foreach (var body in _bodies)
+            body.PrepareSweep(step);
+        _world.Step(step);
+        FinishMoves();
+        WriteBack();
+        FindTriggerTouches();
+        _triggers.Deliver(Scene.Engine.Errors);
+    }
+
+    protected internal override void OnUnload()
+    {
+        _unloaded = true;
+        _triggers.Clear();
+        _moves.Clear();
+        _bodies.Clear();
+        _world.Clear();
+    }
+
+    internal int NextShapeId() => ++_lastShapeId;
+
+    internal void AddBody(RigidBody2D owner)
+    {
+        if (_unloaded)
+            return;
+        owner.Handle = Track(new PhysicsBody(_world, owner.Transform, owner, owner.BodyKind.ToAether()));
+        owner.Handle.Body.Enabled = owner.ShouldSimulate;
+        if (owner.PendingMove is not null)
+            QueueMove(owner);
+        ClaimShapes(owner);
+    }
+
+    internal void RefreshBody(RigidBody2D owner)
+    {
+        if (owner.Handle is not { } handle)
+            return;
+        handle.PullFromTransform();
+        handle.Body.Enabled = owner.ShouldSimulate;
+    }
+
+    /// <summary>Ends a body; shapes still on it (moved out of its object's tree) go to the body they now belong to.</summary>
+    internal void RemoveBody(RigidBody2D owner)
+    {
+        if (owner.Handle is not { } handle)
+            return;
+        var orphans = handle.Shapes.ToArray();
+        foreach (var shape in orphans)
+            Unbuild(shape);
+        Untrack(handle);
+        owner.Handle = null;
+        foreach (var shape in orphans)
+            Build(shape);
+    }
+
+    internal void QueueMove(RigidBody2D owner)
+    {
+        if (owner.Handle is null || owner.MoveQueued)
+            return;
+        owner.MoveQueued = true;
+        _moves.Add(owner);
+    }
+
+    internal void Build(Shape2D shape)
+    {
+        if (_unloaded || shape.IsInWorld)
+            return;
+        var body = BodyFor(shape);
+        body.PullFromTransform();
+        Matrix3x2.Invert(body.WorldFrame, out var worldToBody);
+        _pieces.Clear();
+        shape.CreatePieces(shape.Transform.LocalToWorld * worldToBody, shape.Transform.LossyScale, _pieces);
+        foreach (var piece in _pieces)
+        {
+            var fixture = body.Body.CreateFixture(piece);
+            // Triggers make no Aether contacts at all: the world finds their touches itself, exactly and
+            // between bodies of any kind, and Aether's sensor tests would allocate every step.
+            fixture.IsSensor = shape.IsTrigger;
+            fixture.CollidesWith = shape.IsTrigger ? Category.None : Category.All;
+            fixture.Tag = shape;
+            shape.Fixtures.Add(fixture);
+        }
+        _pieces.Clear();
+        body.Shapes.Add(shape);
+        body.MeasureCore();
+        shape.Body = body;
+    }
+
+    internal void Unbuild(Shape2D shape)
+    {
+        Detach(shape);
+        _triggers.Forget(shape);
+    }
+
+    internal void Rebuild(Shape2D shape)
+    {
+        Detach(shape);
+        Build(shape);
+    }
+
+    private Shape2D[] TakeOneShot()
+    {
+        Shape2D[] found = [.. _oneShot];
+        _oneShot.Clear();
+        return found;
+    }
+
+    private static uint Bits(LayerMask? mask) => mask?.Bits ?? uint.MaxValue;
+
+    /// <summary>The body of the nearest RigidBody2D on the shape's object or a parent, or a static one of its own.</summary>
+    private PhysicsBody BodyFor(Shape2D shape) =>
+        NearestBody(shape) ?? Track(new PhysicsBody(_world, shape.Transform, null, BodyType.Static));
+
+    private static PhysicsBody? NearestBody(Shape2D shape)
+    {
+        for (var node = shape.Transform; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<RigidBody2D>()?.Handle is { } handle)
+                return handle;
+        }
+        return null;
+    }
+
+    /// <summary>A new body takes over the shapes below it that were built before it existed.</summary>
+    private void ClaimShapes(RigidBody2D owner)
+    {
+        foreach (var shape in owner.GetComponentsInChildren<Shape2D>())
+        {
+            if (shape.IsInWorld && shape.Body != owner.Handle && NearestBody(shape) == owner.Handle)
+                Rebuild(shape);
+        }
+    }
+
+    private void Detach(Shape2D shape)
+    {
+        if (shape.Body is not { } body)
+            return;
+        foreach (var fixture in shape.Fixtures)
+            body.Body.Remove(fixture);
+        shape.Fixtures.Clear();
+        body.Shapes.Remove(shape);
+        body.MeasureCore();
+        shape.Body = null;
+        if (body.Owner is null)
+            Untrack(body);
+    }
+
+    private PhysicsBody Track(PhysicsBody body)
+    {
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+        return body;
+    }
+
+    private void Untrack(PhysicsBody body)
+    {
+        var last = _bodies[^1];
+        _bodies[body.Index] = last;
+        last.Index = body.Index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        _world.Remove(body.Body);
+    }
+
+    /// <summary>Gives each moving body the velocity that reaches its target in one step; static ones jump there.</summary>
+    private void StartMoves(float step)
+    {
+        foreach (var owner in _moves)
+        {
+            if (owner.Handle is null || owner.PendingMove is not { } target)
+                continue;
+            var body = owner.Handle.Body;
+            owner.VelocityBeforeMove = body.LinearVelocity.ToNumerics();
+            if (body.BodyType == BodyType.Static)
+            {
+                body.SetTransform(target.ToAether(), body.Rotation);
+                owner.Handle.PushToTransform(withRotation: false);
+            }
+            else
+            {
+                body.LinearVelocity = ((target - body.Position.ToNumerics()) / step).ToAether();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts velocities back as they were before the moves. A kinematic body that Aether's speed limit held short
+    /// of its target is placed on it.
+    /// </summary>
+    private void FinishMoves()
+    {
+        foreach (var owner in _moves)
+        {
+            var target = owner.PendingMove;
+            owner.PendingMove = null;
+            owner.MoveQueued = false;
+            if (owner.Handle is not { } handle || target is null)
+                continue;
+            var body = handle.Body;
+            body.LinearVelocity = owner.VelocityBeforeMove.ToAether();
+            if (body.BodyType == BodyType.Kinematic && Vector2.Distance(body.Position.ToNumerics(), target.Value) > KinematicArrivalTolerance)
+                body.SetTransform(target.Value.ToAether(), body.Rotation);
+        }
+        _moves.Clear();
+    }
+
+    private void WriteBack()
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsStatic && body.Body.Enabled)
+                body.PushToTransform(withRotation: !body.Body.FixedRotation);
+        }
+    }
+
+    /// <summary>Touches that involve a moving body; two static shapes never begin touching by themselves.</summary>
+    private void FindTriggerTouches()
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsStatic && body.Body.Enabled)
+                _queries.FindTriggerTouches(body, _triggers);
+        }
+    }
+}
