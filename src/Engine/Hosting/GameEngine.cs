@@ -75,9 +75,9 @@ public sealed class GameEngine
         }
         scene.FlushStarts();
         scene.RunUpdate();
+        scene.Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         scene.Routines.RunFramePass();
         scene.RunLateUpdate();
-        scene.Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         scene.FlushDestroys();
     }
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace MosaicKeep.Engine;
+
+/// <summary>
+/// A text in the widget's rect: font size in reference pixels, colour, bold, alignment, and wrapping within the
+/// rect's width by the engine's text measurer. <see cref="Lines"/> is what the window draws; it is laid out again
+/// only when the text, its style, the rect or the measurer changed.
+/// </summary>
+public sealed class TextWidget : Widget
+{
+    private static readonly ITextMeasurer s_detachedMeasurer = new ApproximateTextMeasurer();
+
+    private readonly List<TextLine> _lines = [];
+    private readonly List<string> _wrapped = [];
+    private string _text = "";
+    private float _fontSize = 36f;
+    private bool _bold;
+    private bool _wrap = true;
+    private HorizontalAlignment _horizontal = HorizontalAlignment.Center;
+    private VerticalAlignment _vertical = VerticalAlignment.Middle;
+    private bool _dirty = true;
+    private LayoutRect _laidOutIn;
+    private ITextMeasurer? _laidOutWith;
+    private float _lineHeight;
+
+    public string Text
+    {
+        get => _text;
+        set => Change(ref _text, value ?? "");
+    }
+
+    /// <summary>In reference pixels; the drawn size follows the canvas scale.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, value);
+    }
+
+    public bool Bold
+    {
+        get => _bold;
+        set => Change(ref _bold, value);
+    }
+
+    /// <summary>Breaks lines to fit the rect's width; off, only line breaks in the text start new lines.</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Change(ref _wrap, value);
+    }
+
+    public HorizontalAlignment HorizontalAlignment
+    {
+        get => _horizontal;
+        set => Change(ref _horizontal, value);
+    }
+
+    public VerticalAlignment VerticalAlignment
+    {
+        get => _vertical;
+        set => Change(ref _vertical, value);
+    }
+
+    public Color Color { get; set; } = Color.White;
+
+    public override bool IsDrawn => true;
+
+    /// <summary>The colour to draw with, before the opacity of groups, with the state tint of a button on this object.</summary>
+    public Color DrawColor => GetComponent<ButtonWidget>() is { } button ? Color * button.StateTint : Color;
+
+    /// <summary>Height of one line in local units, as the measurer gives it for this font size.</summary>
+    public float LineHeight
+    {
+        get
+        {
+            LayOutIfNeeded();
+            return _lineHeight;
+        }
+    }
+
+    public IReadOnlyList<TextLine> Lines
+    {
+        get
+        {
+            LayOutIfNeeded();
+            return _lines;
+        }
+    }
+
+    private ITextMeasurer Measurer => Scene?.Engine.TextMeasurer ?? s_detachedMeasurer;
+
+    private void LayOutIfNeeded()
+    {
+        var rect = Layout.Rect;
+        var measurer = Measurer;
+        if (!_dirty && rect == _laidOutIn && measurer == _laidOutWith)
+            return;
+        _laidOutIn = rect;
+        _laidOutWith = measurer;
+        _dirty = false;
+        LayOut(rect, measurer);
+    }
+
+    private void LayOut(LayoutRect rect, ITextMeasurer measurer)
+    {
+        _wrapped.Clear();
+        TextWrapper.Wrap(_text, rect.Width, _wrap, line => measurer.Measure(line, _fontSize, _bold).X, _wrapped);
+        _lineHeight = measurer.Measure(" ", _fontSize, _bold).Y;
+        var blockHeight = _wrapped.Count * _lineHeight;
+        var top = _vertical switch
+        {
+            VerticalAlignment.Top => rect.YMax,
+            VerticalAlignment.Bottom => rect.Y + blockHeight,
+            _ => rect.YMax - ((rect.Height - blockHeight) * 0.5f),
+        };
+        _lines.Clear();
+        for (var i = 0; i < _wrapped.Count; i++)
+        {
+            var width = measurer.Measure(_wrapped[i], _fontSize, _bold).X;
+            var left = _horizontal switch
+            {
+                HorizontalAlignment.Left => rect.X,
+                HorizontalAlignment.Right => rect.XMax - width,
+                _ => rect.X + ((rect.Width - width) * 0.5f),
+            };
+            _lines.Add(new TextLine(_wrapped[i], width, new Vector2(left, top - (i * _lineHeight))));
+        }
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _dirty = true;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace MosaicKeep.Engine.Tests.UI;
+
+public class ScreenCanvasTests
+{
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
+    [InlineData(1920, 1080, 0.5625f, 3413.3333f, 1920f)]
+    [InlineData(1080, 2400, 1f, 1080f, 2400f)]
+    [InlineData(720, 1280, 0.6666667f, 1080f, 1920f)]
+    public void The_whole_reference_page_fits_any_window_and_the_canvas_covers_the_screen(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiScene(width, height);
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 2);
+        Assert.True(ui.Canvas.Size.X >= ScreenCanvas.ReferenceResolution.X - 0.01f && ui.Canvas.Size.Y >= ScreenCanvas.ReferenceResolution.Y - 0.01f);
+    }
+
+    [Fact]
+    public void Matching_half_way_between_width_and_height_blends_the_two_ratios()
+    {
+        Assert.Equal(1f, ScreenCanvas.ScaleFor(new Vector2(1920, 1080), CanvasScaleMode.MatchWidthOrHeight, 0.5f), 5);
+        Assert.Equal(1f, ScreenCanvas.ScaleFor(new Vector2(1080, 3840), CanvasScaleMode.MatchWidthOrHeight, 0f), 5);
+    }
+
+    [Fact]
+    public void A_widget_anchored_to_the_top_right_corner_follows_the_window_when_it_is_resized()
+    {
+        var ui = new UiScene();
+        var badge = ui.Add<ImageWidget>("badge", new Vector2(-50f, -50f), new Vector2(100f, 100f));
+        badge.Layout.AnchorMin = Vector2.One;
+        badge.Layout.AnchorMax = Vector2.One;
+        Assert.Equal(new Vector2(515f, 935f), UiScene.CenterOf(badge));
+
+        ui.Engine.Screen.Resize(1920, 1080);
+        ui.Host.Step();
+
+        Assert.Equal(new Vector2(1920f - (50f * 0.5625f), 1080f - (50f * 0.5625f)), UiScene.CenterOf(badge));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace MosaicKeep.Engine.Tests.UI;
+
+public class TextWidgetTests
+{
+    /// <summary>Every character is 10 units wide at any size, and a line is 20 tall, so widths read as character counts.</summary>
+    private sealed class FixedWidthMeasurer : ITextMeasurer
+    {
+        public Vector2 Measure(string text, float fontSize, bool bold) => new(text.Length * 10f, 20f);
+    }
+
+    private readonly UiScene _ui = new();
+
+    private TextWidget AddText(string text, float width)
+    {
+        _ui.Engine.TextMeasurer = new FixedWidthMeasurer();
+        var widget = _ui.Add<TextWidget>("text", Vector2.Zero, new Vector2(width, 200f));
+        widget.Text = text;
+        return widget;
+    }
+
+    [Theory]
+    [InlineData("Defend the keep", 90f, new[] { "Defend", "the keep" })]
+    [InlineData("Defend the keep", 150f, new[] { "Defend the keep" })]
+    [InlineData("Level 3\nVictory", 500f, new[] { "Level 3", "Victory" })]
+    [InlineData("Unbreakable", 40f, new[] { "Unbr", "eaka", "ble" })]
+    [InlineData("", 100f, new[] { "" })]
+    public void Text_wraps_between_words_at_the_rect_width_and_breaks_only_words_too_long_for_a_line(string text, float width, string[] lines)
+    {
+        var widget = AddText(text, width);
+
+        Assert.Equal(lines, widget.Lines.Select(static line => line.Text));
+    }
+
+    [Fact]
+    public void Lines_are_laid_out_again_when_the_rect_narrows()
+    {
+        var widget = AddText("Play again", 200f);
+        Assert.Single(widget.Lines);
+
+        widget.Layout.SizeDelta = new Vector2(60f, 200f);
+
+        Assert.Equal(["Play", "again"], widget.Lines.Select(static line => line.Text));
+    }
+
+    [Theory]
+    [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, -100f, 100f)]
+    [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, -20f, 20f)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 60f, -60f)]
+    public void Alignment_places_the_block_of_lines_in_the_rect(HorizontalAlignment horizontal, VerticalAlignment vertical, float firstLeft, float firstTop)
+    {
+        var widget = AddText("Menu\nPlay", 200f);
+        widget.HorizontalAlignment = horizontal;
+        widget.VerticalAlignment = vertical;
+
+        Assert.Equal(new Vector2(firstLeft, firstTop), widget.Lines[0].TopLeft);
+        Assert.Equal(firstTop - 20f, widget.Lines[1].TopLeft.Y);
+    }
+}
