@@ -1,19 +1,39 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Content;
+using MosaicKeep.Game.Core;
 
 namespace MosaicKeep.Game;
 
-/// <summary>The game's entry: registers its scenes with the engine and names the one to open first.</summary>
+/// <summary>The game's entry: loads the content, registers the scenes with the engine and opens the first one.</summary>
 public sealed class MosaicKeepGame
 {
-    public const string MenuScene = "Menu";
-
     private readonly GameEngine _engine;
 
-    public MosaicKeepGame(GameEngine engine)
+    /// <summary>Loads and validates the content; a bad file throws a <see cref="ContentException"/> naming it.</summary>
+    public MosaicKeepGame(GameEngine engine, string contentDirectory, string? analyticsFile)
     {
         _engine = engine;
-        engine.Scenes.Register(new SceneDefinition(MenuScene, static _ => { }));
+        Content = ContentLoader.Load(contentDirectory, engine.Preferences, new GameArt());
+        Analytics = new AnalyticsReporter(analyticsFile);
+        var services = new GameServices(engine, Content, Analytics);
+        engine.Scenes.Register(new SceneDefinition(nameof(ESceneNames.Menu), static _ => { }));
+        engine.Scenes.Register(new LevelScene(services));
     }
 
-    public void Start() => _engine.Scenes.LoadScene(MenuScene);
+    public GameContent Content { get; }
+
+    public AnalyticsReporter Analytics { get; }
+
+    public SavesManager Saves => new(_engine.Preferences);
+
+    /// <summary>Opens the level scene; until the menu exists the game starts in the level.</summary>
+    public void Start() => _engine.Scenes.LoadScene(nameof(ESceneNames.Level));
+
+    /// <summary>Stores a level index and opens that level, whatever scene the game would start in.</summary>
+    public void StartAtLevel(int levelIndex)
+    {
+        Saves.Level = levelIndex;
+        _engine.Scenes.LoadScene(nameof(ESceneNames.Level));
+    }
 }

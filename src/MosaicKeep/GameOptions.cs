@@ -1,3 +1,5 @@
+using MosaicKeep.Game.Towers;
+
 namespace MosaicKeep;
 
 /// <summary>What the command line asked for.</summary>
@@ -19,4 +21,13 @@ public sealed record GameOptions
     public string? ReportFile { get; init; }
 
     public string? ScreenshotFile { get; init; }
+
+    /// <summary>A level index to store and open directly, whatever scene the game would start in.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>A development scene to open instead of the game (see DemoScenes).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Towers to put on the field of every level once it has spawned, as if dropped there.</summary>
+    public IReadOnlyList<TowerPlacement> Placements { get; init; } = [];
 }

@@ -2,8 +2,13 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using MosaicKeep;
+using MosaicKeep.DemoScenes;
 using MosaicKeep.Engine;
 using MosaicKeep.Game;
+using MosaicKeep.Game.Content;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Window;
 
 var saveDir = new Option<string?>("--save-dir") { Description = "Folder of the saved progress (default: the user's data folder)" };
 var seed = new Option<ulong>("--seed") { Description = "Seed of the random generator, so a run repeats", DefaultValueFactory = _ => 1UL };
@@ -12,16 +17,24 @@ var headless = new Option<bool>("--headless") { Description = "Run without a win
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
 var report = new Option<string?>("--report") { Description = "At quit, write a JSON summary of the run to this file" };
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames, write the last frame as a PNG and quit" };
+var level = new Option<int?>("--level") { Description = "Store N as the level index and open that level directly" };
+var scene = new Option<string?>("--scene") { Description = $"Open a development scene instead of the game: {string.Join(", ", DemoSceneCatalog.Names)}" };
+var place = new Option<string[]>("--place") { Description = "Put a tower of kind KIND on cell CELL once the level's field has spawned, as if dropped there (KIND@CELL, repeatable)" };
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place,
 };
 root.SetAction(parsed =>
 {
     if (!TryParseSize(parsed.GetValue(size)!, out var width, out var height))
     {
         Console.Error.WriteLine($"--size must look like 540x960, not '{parsed.GetValue(size)}'");
+        return 2;
+    }
+    if (!TryParsePlacements(parsed.GetValue(place) ?? [], out var placements, out var badPlacement))
+    {
+        Console.Error.WriteLine($"--place must look like Turret@C042 (a tower kind and a cell name), not '{badPlacement}'");
         return 2;
     }
     var options = new GameOptions
@@ -34,7 +47,30 @@ root.SetAction(parsed =>
         Frames = parsed.GetValue(frames),
         ReportFile = parsed.GetValue(report),
         ScreenshotFile = parsed.GetValue(screenshot),
+        Level = parsed.GetValue(level),
+        Scene = parsed.GetValue(scene),
+        Placements = placements,
     };
+    if (options.Level is < 0)
+    {
+        Console.Error.WriteLine("--level must be 0 or more");
+        return 2;
+    }
+    if (options.Scene is not null && DemoSceneCatalog.Find(options.Scene) is null)
+    {
+        Console.Error.WriteLine($"--scene must be one of {string.Join(", ", DemoSceneCatalog.Names)}, not '{options.Scene}'");
+        return 2;
+    }
+    if (!options.Headless && options.ScreenshotFile is not null && options.Frames is null)
+    {
+        Console.Error.WriteLine("--screenshot needs --frames N: the screenshot is taken after frame N");
+        return 2;
+    }
+    if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
+    {
+        Console.Error.WriteLine(WindowRun.NoDisplayMessage(noDisplay));
+        return 3;
+    }
     return Run(options);
 });
 return root.Parse(args).Invoke();
@@ -45,13 +81,51 @@ static int Run(GameOptions options)
     var preferences = PreferencesStore.Open(Path.Combine(saveDirectory, SaveLocation.ProgressFileName), Console.Out);
     var engine = new GameEngine(new EngineSettings { Seed = options.Seed, Preferences = preferences });
     engine.Screen.Resize(options.Width, options.Height);
-    var game = new MosaicKeepGame(engine);
+    MosaicKeepGame game;
+    try
+    {
+        game = new MosaicKeepGame(engine, ContentFiles.DefaultDirectory, Path.Combine(saveDirectory, AnalyticsReporter.FileName));
+    }
+    catch (ContentException exception)
+    {
+        Console.Error.WriteLine($"error: {exception.Message}");
+        return 4;
+    }
+    if (options.Placements.FirstOrDefault(p => !game.Content.TowerKinds.ContainsKey(p.Kind)) is { } unknown)
+    {
+        Console.Error.WriteLine($"--place {unknown}: there is no tower kind named '{unknown.Kind}' (known: {string.Join(", ", game.Content.TowerKinds.Keys)})");
+        return 2;
+    }
+    if (options.Placements.Count > 0)
+        DevelopmentPlacements.Install(engine, game.Content.TowerKinds, options.Placements);
     var clock = Stopwatch.StartNew();
-    game.Start();
-    HeadlessRun.Run(engine, options.Frames);
+    if (options.Scene is { } demoName)
+        DemoSceneCatalog.Open(engine, demoName);
+    else if (options.Level is { } levelIndex)
+        game.StartAtLevel(levelIndex);
+    else
+        game.Start();
+    WindowRunResult? window = null;
+    if (options.Headless)
+        HeadlessRun.Run(engine, options.Frames);
+    else
+        window = WindowRun.Run(engine, options);
     engine.Shutdown();
+    if (window is { Opened: false })
+    {
+        Console.Error.WriteLine(WindowRun.NoDisplayMessage(window.Failure));
+        return 3;
+    }
     if (options.ReportFile is not null)
-        RunReport.Write(options.ReportFile, RunReport.Describe(engine, clock.Elapsed.TotalSeconds));
+    {
+        var summary = RunReport.Describe(engine, clock.Elapsed.TotalSeconds);
+        RunReport.Write(options.ReportFile, window is null ? summary : RunReport.WithWindowFigures(summary, window));
+    }
+    if (window is not null && options.ScreenshotFile is not null && window.ScreenshotFile is null)
+    {
+        Console.Error.WriteLine($"error: the screenshot could not be written to '{options.ScreenshotFile}'");
+        return 1;
+    }
     return 0;
 }
 
@@ -63,4 +137,20 @@ static bool TryParseSize(string text, out int width, out int height)
         && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
         && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
         && width >= 64 && height >= 64;
+}
+
+static bool TryParsePlacements(string[] texts, out List<TowerPlacement> placements, out string? bad)
+{
+    placements = [];
+    bad = null;
+    foreach (var text in texts)
+    {
+        if (!TowerPlacement.TryParse(text, out var placement))
+        {
+            bad = text;
+            return false;
+        }
+        placements.Add(placement);
+    }
+    return true;
 }

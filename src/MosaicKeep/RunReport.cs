@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using MosaicKeep.Engine;
+using MosaicKeep.Window;
+using MosaicKeep.Game.Core;
 
 namespace MosaicKeep;
 
@@ -21,7 +23,18 @@ public static class RunReport
             ["realSeconds"] = Math.Round(realSeconds, 4),
             ["scene"] = engine.Scenes.ActiveScene?.Name,
             ["errors"] = errors,
+            ["level"] = LevelReport.Describe(engine.Scenes.ActiveScene),
         };
+    }
+
+    /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went.</summary>
+    public static JsonObject WithWindowFigures(JsonObject report, WindowRunResult window)
+    {
+        report["fps"] = Math.Round(window.MeanFramesPerSecond, 2);
+        report["updateMilliseconds"] = Math.Round(window.MeanUpdateMilliseconds, 3);
+        report["drawMilliseconds"] = Math.Round(window.MeanDrawMilliseconds, 3);
+        report["verticesPerFrame"] = Math.Round(window.MeanVertices);
+        return report;
     }
 
     public static void Write(string path, JsonObject report)

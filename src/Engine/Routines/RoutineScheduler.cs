@@ -38,7 +38,7 @@ internal sealed class RoutineScheduler(Scene scene)
         routine.UnscaledBase = time.UnscaledSeconds;
         routine.YieldedInPass = _pass;
         _routines.Add(routine);
-        Advance(routine);
+        Advance(routine, resumed: false);
         return routine;
     }
 
@@ -122,11 +122,15 @@ internal sealed class RoutineScheduler(Scene scene)
         var time = scene.Engine.Time;
         routine.GameBase = routine.Waiting == RoutineWait.GameSeconds ? routine.Due : time.Seconds;
         routine.UnscaledBase = routine.Waiting == RoutineWait.UnscaledSeconds ? routine.Due : time.UnscaledSeconds;
-        Advance(routine);
+        Advance(routine, resumed: true);
     }
 
-    /// <summary>Runs the routine's steps until it yields a wait that is not yet over, or ends.</summary>
-    private void Advance(Routine routine)
+    /// <summary>
+    /// Runs the routine's steps until it yields a wait that is not yet over, or ends. A timed wait that is already
+    /// over continues at once only when the scheduler is resuming the routine: the first step, run inside the
+    /// start call, always gives control back to its caller at its first wait.
+    /// </summary>
+    private void Advance(Routine routine, bool resumed)
     {
         var time = scene.Engine.Time;
         for (var step = 0; step < MaxStepsPerResume; step++)
@@ -157,14 +161,14 @@ internal sealed class RoutineScheduler(Scene scene)
                 }
                 continue;
             }
-            if (!TryWait(routine, top.Current, time))
+            if (!TryWait(routine, top.Current, time, resumed))
                 return;
         }
         WaitNextFrame(routine, time);
     }
 
     /// <summary>Records what the yielded value waits for; true when that wait is already over.</summary>
-    private bool TryWait(Routine routine, object? yielded, GameTime time)
+    private bool TryWait(Routine routine, object? yielded, GameTime time, bool resumed)
     {
         routine.YieldedInPass = _pass;
         switch (yielded)
@@ -173,9 +177,9 @@ internal sealed class RoutineScheduler(Scene scene)
                 WaitNextFrame(routine, time);
                 return false;
             case WaitForSeconds wait:
-                return WaitUntilDue(routine, RoutineWait.GameSeconds, routine.GameBase + Math.Max(0f, wait.Seconds), time.Seconds);
+                return WaitUntilDue(routine, RoutineWait.GameSeconds, routine.GameBase + Math.Max(0f, wait.Seconds), time.Seconds) && resumed;
             case WaitForSecondsUnscaled wait:
-                return WaitUntilDue(routine, RoutineWait.UnscaledSeconds, routine.UnscaledBase + Math.Max(0f, wait.Seconds), time.UnscaledSeconds);
+                return WaitUntilDue(routine, RoutineWait.UnscaledSeconds, routine.UnscaledBase + Math.Max(0f, wait.Seconds), time.UnscaledSeconds) && resumed;
             case WaitForPhysicsStep:
                 routine.Waiting = RoutineWait.PhysicsStep;
                 return false;
@@ -188,7 +192,7 @@ internal sealed class RoutineScheduler(Scene scene)
             case Routine awaited:
                 routine.Waiting = RoutineWait.Routine;
                 routine.Awaited = awaited;
-                return !awaited.IsRunning;
+                return !awaited.IsRunning && resumed;
             case IEnumerator nested:
                 routine.Push(nested);
                 return true;

@@ -88,16 +88,17 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_wait_that_is_already_over_continues_at_once_and_zero_waits_in_a_loop_cannot_hang_a_frame()
+    public void A_wait_that_is_already_over_waits_for_the_routine_pass_then_continues_at_once_and_cannot_hang_a_frame()
     {
         var loops = 0;
         _owner.StartRoutine(ZeroThenMark());
         _owner.StartRoutine(Forever());
 
+        Assert.Empty(_journal);
         _host.Step();
 
-        Assert.Equal(["zero@0"], _journal);
-        Assert.InRange(loops, 1, 5000);
+        Assert.Equal(["zero@1"], _journal);
+        Assert.InRange(loops, 2, 5000);
 
         IEnumerator ZeroThenMark()
         {

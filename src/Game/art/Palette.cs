@@ -1,0 +1,27 @@
+using MosaicKeep.Engine;
+
+namespace MosaicKeep.Game.Art;
+
+/// <summary>The game's colours: soft pastel ground, cool blues for the player, warm reds for the enemies.</summary>
+public static class Palette
+{
+    public static readonly Color Background = Color.FromHex("#1F2A38");
+    public static readonly Color PlayerBlue = Color.FromHex("#2E86DE");
+    public static readonly Color PlayerTeal = Color.FromHex("#48C9B0");
+    public static readonly Color PlayerLight = Color.FromHex("#F5F6FA");
+    public static readonly Color Money = Color.FromHex("#F1C40F");
+    public static readonly Color MetaMoney = Color.FromHex("#9B59B6");
+    public static readonly Color Danger = Color.FromHex("#E74C3C");
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
+    public static readonly Color Ink = Color.FromHex("#2C3E50");
+    public static readonly Color Stone = Color.FromHex("#8C8C99");
+    public static readonly Color StoneDark = Color.FromHex("#6B6B78");
+    public static readonly Color Leaf = Color.FromHex("#5E9E57");
+    public static readonly Color LeafDark = Color.FromHex("#3F7A3A");
+    public static readonly Color Bark = Color.FromHex("#8A6A4A");
+
+    /// <summary>The colour made darker (amount 0..1) or, with a negative amount, lighter.</summary>
+    public static Color Shade(Color color, float amount) => amount >= 0f
+        ? new Color(color.R * (1f - amount), color.G * (1f - amount), color.B * (1f - amount), color.A)
+        : Color.Lerp(color, Color.White.WithAlpha(color.A), -amount);
+}

@@ -1,0 +1,47 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.Game.Content;
+
+/// <summary>
+/// Loads and validates every content file, in the order their references need: cells, enemies, waves,
+/// towers, fields, then the levels. The first problem stops the load with a <see cref="ContentException"/>
+/// naming the file and the field.
+/// </summary>
+public static class ContentLoader
+{
+    public static GameContent Load(string directory, PreferencesStore preferences, GameArt art)
+    {
+        var reader = new ContentReader(directory);
+        var cellsFile = reader.Read(ContentFiles.Cells);
+        var cellKinds = CellKindsLoader.LoadCellKinds(cellsFile, art);
+        var boosters = CellKindsLoader.LoadBoosters(cellsFile, art);
+        var enemies = EnemiesLoader.Load(reader.Read(ContentFiles.Enemies), art);
+        var waves = WavesLoader.Load(reader.Read(ContentFiles.Waves), enemies);
+        var towersFile = reader.Read(ContentFiles.Towers);
+        var mainTower = TowersLoader.LoadMainTower(towersFile, cellKinds, art);
+        var towerKinds = TowersLoader.LoadKinds(towersFile, cellKinds, preferences, art);
+        var fieldsLoader = new FieldsLoader(cellKinds, boosters, waves, mainTower);
+        var materials = new CellMaterials();
+        var fields = new Dictionary<string, Template<CellsField>>(StringComparer.Ordinal);
+        foreach (var path in reader.FilesIn(ContentFiles.FieldsFolder))
+        {
+            var file = reader.Read(path);
+            var definition = fieldsLoader.Load(file);
+            if (!fields.TryAdd(definition.Name, FieldTemplates.Build(definition, materials)))
+                throw file["name"].Fail($"another field is already named '{definition.Name}'");
+        }
+        return new GameContent
+        {
+            General = GeneralLoader.Load(reader.Read(ContentFiles.General), fields, towerKinds),
+            CellKinds = cellKinds,
+            Boosters = boosters,
+            Enemies = enemies,
+            Waves = waves,
+            Fields = fields,
+            TowerKinds = towerKinds,
+        };
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using MosaicKeep.Engine;
+
+namespace MosaicKeep.Game.Content;
+
+/// <summary>
+/// A value in a content file that knows where it is, so every problem is reported with the file and the path
+/// of the field ("levels[2].rewardMetaMoney").
+/// </summary>
+public readonly struct ContentNode(string file, string path, JsonElement element)
+{
+    public string File { get; } = file;
+
+    public string Path { get; } = path;
+
+    public JsonElement Element { get; } = element;
+
+    public static ContentNode Parse(string file, string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return new ContentNode(file, "", document.RootElement.Clone());
+        }
+        catch (JsonException exception)
+        {
+            throw new ContentException(file, "", $"is not valid JSON (line {exception.LineNumber + 1}): {exception.Message}");
+        }
+    }
+
+    public bool Has(string name) => Element.ValueKind == JsonValueKind.Object
+        && Element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null;
+
+    public ContentNode this[string name]
+    {
+        get
+        {
+            RequireKind(JsonValueKind.Object, "an object");
+            if (!Element.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
+                throw Fail(Join(name), "is missing");
+            return new ContentNode(File, Join(name), value);
+        }
+    }
+
+    public ContentNode? Optional(string name) => Has(name) ? this[name] : null;
+
+    public IEnumerable<ContentNode> Items()
+    {
+        RequireKind(JsonValueKind.Array, "a list");
+        var index = 0;
+        foreach (var item in Element.EnumerateArray())
+            yield return new ContentNode(File, $"{Path}[{index++}]", item);
+    }
+
+    public IEnumerable<(string Name, ContentNode Value)> Properties()
+    {
+        RequireKind(JsonValueKind.Object, "an object");
+        foreach (var property in Element.EnumerateObject())
+            yield return (property.Name, new ContentNode(File, Join(property.Name), property.Value));
+    }
+
+    public string AsString()
+    {
+        RequireKind(JsonValueKind.String, "text");
+        var text = Element.GetString()!;
+        if (text.Length == 0)
+            throw Fail(Path, "is empty");
+        return text;
+    }
+
+    public int AsInt()
+    {
+        if (Element.ValueKind != JsonValueKind.Number || !Element.TryGetInt32(out var value))
+            throw Fail(Path, $"must be a whole number, not {Describe()}");
+        return value;
+    }
+
+    public float AsFloat()
+    {
+        if (Element.ValueKind != JsonValueKind.Number)
+            throw Fail(Path, $"must be a number, not {Describe()}");
+        var value = Element.GetSingle();
+        if (!float.IsFinite(value))
+            throw Fail(Path, "must be a finite number");
+        return value;
+    }
+
+    public bool AsBool()
+    {
+        if (Element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            throw Fail(Path, $"must be true or false, not {Describe()}");
+        return Element.GetBoolean();
+    }
+
+    public Color AsColor()
+    {
+        var text = AsString();
+        if (!Color.TryFromHex(text, out var color))
+            throw Fail(Path, $"'{text}' is not a colour like #A8D5A2 or #A8D5A2FF");
+        return color;
+    }
+
+    public Vector2 AsVector2()
+    {
+        var values = Items().Select(n => n.AsFloat()).ToArray();
+        if (values.Length != 2)
+            throw Fail(Path, "must be a pair [x, y]");
+        return new Vector2(values[0], values[1]);
+    }
+
+    public int AsInt(string name, int fallback) => Has(name) ? this[name].AsInt() : fallback;
+
+    public float AsFloat(string name, float fallback) => Has(name) ? this[name].AsFloat() : fallback;
+
+    public bool AsBool(string name, bool fallback) => Has(name) ? this[name].AsBool() : fallback;
+
+    public string AsString(string name, string fallback) => Has(name) ? this[name].AsString() : fallback;
+
+    /// <summary>A problem with this value, naming the file and the field.</summary>
+    public ContentException Fail(string problem) => Fail(Path, problem);
+
+    /// <summary>A float at least the given minimum.</summary>
+    public float AsFloatAtLeast(float minimum)
+    {
+        var value = AsFloat();
+        if (value < minimum)
+            throw Fail(Path, $"must be at least {minimum.ToString(CultureInfo.InvariantCulture)}");
+        return value;
+    }
+
+    public int AsIntAtLeast(int minimum)
+    {
+        var value = AsInt();
+        if (value < minimum)
+            throw Fail(Path, $"must be at least {minimum}");
+        return value;
+    }
+
+    private ContentException Fail(string path, string problem) => new(File, path, problem);
+
+    private string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
+
+    private void RequireKind(JsonValueKind kind, string what)
+    {
+        if (Element.ValueKind != kind)
+            throw Fail(Path, $"must be {what}, not {Describe()}");
+    }
+
+    private string Describe() => Element.ValueKind switch
+    {
+        JsonValueKind.String => $"the text '{Element.GetString()}'",
+        JsonValueKind.Number => $"the number {Element.GetRawText()}",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.True or JsonValueKind.False => Element.GetRawText(),
+        _ => "nothing",
+    };
+}

@@ -1,0 +1,50 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Enemies;
+
+namespace MosaicKeep.Game.Content;
+
+/// <summary>Reads enemies.json: one template per enemy kind.</summary>
+internal static class EnemiesLoader
+{
+    public static Dictionary<string, Template<Enemy>> Load(ContentNode file, GameArt art)
+    {
+        var enemies = new Dictionary<string, Template<Enemy>>(StringComparer.Ordinal);
+        foreach (var (name, node) in file["enemies"].Properties())
+            enemies[name] = EnemyTemplates.Build(Read(name, node, art));
+        return enemies;
+    }
+
+    private static EnemyDefinition Read(string name, ContentNode node, GameArt art)
+    {
+        var shake = node.Optional("shake");
+        var breath = node.Optional("breath");
+        var color = node["color"].AsColor();
+        return new EnemyDefinition(name)
+        {
+            Picture = art.EnemyPicture(node["look"], color),
+            Color = color,
+            Size = node["size"].AsFloatAtLeast(0.05f),
+            HitPoints = node["hp"].AsIntAtLeast(1),
+            Reward = node["reward"].AsIntAtLeast(0),
+            InvulnerableTime = node.AsFloat("invulnerableTime", 1f),
+            ConstantSpeed = node["speed"].AsFloatAtLeast(0.01f),
+            RandomSpeed = node.Optional("randomSpeed") is { } range ? ReadRange(range) : null,
+            MaxRandomOffset = node.AsFloat("maxRandomOffset", 0.3f),
+            AnimScale = breath?.AsFloat("scale", 1.1f) ?? 1.1f,
+            MinBreathDuration = breath?.AsFloat("min", 1f) ?? 1f,
+            MaxBreathDuration = breath?.AsFloat("max", 3f) ?? 3f,
+            ShakeOffset = shake?.AsFloat("offset", 0.04f) ?? 0.04f,
+            ShakeSpeed = shake?.AsFloat("speed", 2f) ?? 2f,
+            ShowHitPoints = node.AsBool("showHp", false),
+        };
+    }
+
+    private static (float Min, float Max) ReadRange(ContentNode node)
+    {
+        var range = node.AsVector2();
+        if (range.X <= 0f || range.Y < range.X)
+            throw node.Fail("must be [min, max] with 0 < min <= max");
+        return (range.X, range.Y);
+    }
+}

@@ -1,0 +1,25 @@
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Engine;
+
+namespace MosaicKeep.Game.Content;
+
+/// <summary>Everything the content files describe, validated and with its templates built.</summary>
+public sealed class GameContent
+{
+    public required GeneralData General { get; init; }
+
+    public required IReadOnlyDictionary<string, CellData> CellKinds { get; init; }
+
+    public required IReadOnlyDictionary<string, CellBooster> Boosters { get; init; }
+
+    public required IReadOnlyDictionary<string, Template<Enemy>> Enemies { get; init; }
+
+    public required IReadOnlyDictionary<string, EnemyWavesData> Waves { get; init; }
+
+    public required IReadOnlyDictionary<string, Template<CellsField>> Fields { get; init; }
+
+    public required IReadOnlyDictionary<string, TowerData> TowerKinds { get; init; }
+}

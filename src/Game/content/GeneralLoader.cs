@@ -1,0 +1,49 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.Game.Content;
+
+/// <summary>Reads general.json: the start money, the tower kinds in deck order, and the levels.</summary>
+internal static class GeneralLoader
+{
+    public static GeneralData Load(ContentNode file, IReadOnlyDictionary<string, Template<CellsField>> fields, IReadOnlyDictionary<string, TowerData> towers)
+    {
+        var levelsNode = file["levels"];
+        var levels = levelsNode.Items().Select(level => ReadLevel(level, fields, towers)).ToArray();
+        if (levels.Length == 0)
+            throw levelsNode.Fail("must list at least one level");
+        var general = new GeneralData
+        {
+            StartMoney = file["startMoney"].AsIntAtLeast(0),
+            AvailableTowers = [.. file["towers"].Items().Select(t => Tower(t, towers))],
+            Levels = levels,
+        };
+        if (file.Optional("testLevel") is { } test)
+        {
+            general._enableTestLevel = test["enabled"].AsBool();
+            general._testLevelData = ReadLevel(test["level"], fields, towers);
+        }
+        return general;
+    }
+
+    private static LevelData ReadLevel(ContentNode node, IReadOnlyDictionary<string, Template<CellsField>> fields, IReadOnlyDictionary<string, TowerData> towers)
+    {
+        var fieldNode = node["field"];
+        if (!fields.TryGetValue(fieldNode.AsString(), out var field))
+            throw fieldNode.Fail($"there is no field named '{fieldNode.AsString()}' in content/{ContentFiles.FieldsFolder}");
+        return new LevelData
+        {
+            Field = field,
+            RewardMetaMoney = node["rewardMetaMoney"].AsIntAtLeast(0),
+            RewardTowerCards = [.. node["rewardTowerCards"].Items().Select(card => new LevelData.TowerCardReward(Tower(card["tower"], towers), card["count"].AsIntAtLeast(0)))],
+        };
+    }
+
+    private static TowerData Tower(ContentNode node, IReadOnlyDictionary<string, TowerData> towers)
+    {
+        var name = node.AsString();
+        return towers.TryGetValue(name, out var tower) ? tower : throw node.Fail($"there is no tower kind named '{name}' in content/{ContentFiles.Towers}");
+    }
+}

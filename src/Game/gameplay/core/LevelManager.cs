@@ -1,0 +1,106 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
+
+namespace MosaicKeep.Game.Core;
+
+/// <summary>
+/// Conducts one level: credits the start money, loads the field of the stored level, follows the level state
+/// from FieldSpawning through Started to Victory or Defeat, pays the rewards and leaves for the menu.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public event Action? OnLevelStateChanged;
+
+    internal EnemySpawner _enemySpawner = null!;
+    internal GeneralData _generalData = null!;
+
+    private ServiceContainer _instantiator = null!;
+    private MoneyManager _moneyManager = null!;
+    private SavesManager _savesManager = null!;
+    private TimeManager _timeManager = null!;
+    [Inject] private readonly AnalyticsReporter _analytics = null!;
+
+    public ELevelState ActiveState { get; private set; } = ELevelState.FieldSpawning;
+
+    public CellsField Field { get; private set; } = null!;
+
+    public int MetaMoneyReward { get; private set; }
+
+    public LevelData.TowerCardReward[] TowerCardRewards { get; private set; } = [];
+
+    public EnemySpawner EnemySpawner => _enemySpawner;
+
+    public GeneralData GeneralData => _generalData;
+
+    public LevelData CurrentLevelData => _generalData.GetCurrentLevelDataByLevel(_savesManager.Level);
+
+    public void Construct(MoneyManager moneyManager, SavesManager savesManager, ServiceContainer instantiator, TimeManager timeManager)
+    {
+        _moneyManager = moneyManager;
+        _savesManager = savesManager;
+        _instantiator = instantiator;
+        _timeManager = timeManager;
+    }
+
+    /// <summary>Leaves the finished level for the menu; only leaving after a victory moves on to the next level.</summary>
+    public void Restart()
+    {
+        if (ActiveState == ELevelState.Victory)
+            _savesManager.Level += 1;
+        Engine.Scenes.LoadScene(nameof(ESceneNames.Menu));
+    }
+
+    protected override void Awake()
+    {
+        _moneyManager.AddMoney(_generalData.StartMoney);
+        _timeManager.SetTimeScale(_timeManager.CurrentSpeed);
+        Time.TargetFrameRate = 60;
+        LoadLevel();
+        _enemySpawner.OnAllEnemiesDied += Win;
+        Field.OnFieldSpawned += StartGame;
+        _analytics.LevelStarted(_savesManager.Level);
+    }
+
+    private void LoadLevel() => Field = _instantiator.Instantiate(CurrentLevelData.Field, Transform);
+
+    private void StartGame()
+    {
+        ActiveState = ELevelState.Started;
+        OnLevelStateChanged?.Invoke();
+        if (Field.PlayerMainTower is { } mainTower)
+            mainTower.OnDie += Lose;
+    }
+
+    private void Win() => End(ELevelState.Victory);
+
+    private void Lose() => End(ELevelState.Defeat);
+
+    private void End(ELevelState state)
+    {
+        if (ActiveState is ELevelState.Victory or ELevelState.Defeat)
+            return;
+        ActiveState = state;
+        ApplyRewards();
+        var won = state == ELevelState.Victory;
+        _analytics.LevelEnded(won, won ? 0f : MetaMoneyReward, _savesManager.Level);
+        OnLevelStateChanged?.Invoke();
+    }
+
+    private void ApplyRewards()
+    {
+        var share = _enemySpawner.SpawnProgress;
+        var level = CurrentLevelData;
+        var victory = ActiveState == ELevelState.Victory;
+        MetaMoneyReward = victory ? level.RewardMetaMoney : LevelRewards.DefeatMetaMoney(level.RewardMetaMoney, share);
+        _savesManager.AddMetaMoney(MetaMoneyReward);
+        var rewards = new List<LevelData.TowerCardReward>();
+        foreach (var reward in level.RewardTowerCards)
+        {
+            var count = victory ? reward.Count : LevelRewards.DefeatCards(reward.Count, share);
+            reward.Tower.CollectedCardsCount += count;
+            rewards.Add(new LevelData.TowerCardReward(reward.Tower, count));
+        }
+        TowerCardRewards = [.. rewards];
+    }
+}

@@ -1,0 +1,42 @@
+using System.Text.Json.Nodes;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.Game.Core;
+
+/// <summary>The state of the running level, for the run report: what a test or a soak run checks.</summary>
+public static class LevelReport
+{
+    public static JsonObject? Describe(Scene? scene)
+    {
+        var level = scene?.Roots.Select(r => r.GetComponent<LevelManager>()).FirstOrDefault(l => l is not null);
+        if (level is null)
+            return null;
+        var services = scene!.Container;
+        var field = level.Field;
+        return new JsonObject
+        {
+            ["index"] = services.Resolve<SavesManager>().Level,
+            ["state"] = level.ActiveState.ToString(),
+            ["money"] = services.Resolve<MoneyManager>().MoneyCount,
+            ["metaMoney"] = services.Resolve<SavesManager>().MetaMoney,
+            ["mainTowerHp"] = field.PlayerMainTower?.CurrentHP,
+            ["cells"] = field.Cells.Length,
+            ["enemiesAlive"] = level.EnemySpawner.Enemies.Count,
+            ["enemiesSpawned"] = level.EnemySpawner.SpawnedEnemyCount,
+            ["towers"] = PlacedTowers(scene),
+        };
+    }
+
+    /// <summary>The towers standing on cells, by template and cell; the main tower is not counted.</summary>
+    private static JsonArray PlacedTowers(Scene scene)
+    {
+        var towers = new JsonArray();
+        foreach (var tower in scene.Roots.SelectMany(r => r.GetComponentsInChildren<Tower>()))
+        {
+            if (tower is not PlayerMainTower && tower.IsTowerConnected)
+                towers.Add(new JsonObject { ["tower"] = tower.Name, ["cell"] = tower.ConnectedCell!.Name });
+        }
+        return towers;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+
+namespace MosaicKeep.Game.Enemies;
+
+/// <summary>
+/// An enemy's hit points, death and reward, and the small animations that make it look alive: a pop-in, a
+/// slow breathing scale and a restless shaking of its picture.
+/// </summary>
+public sealed class Enemy : Component, IDamagable
+{
+    private const float DestroyDelay = 2f;
+
+    public event Action<Enemy>? OnStartDestroying;
+
+    public event Action? OnDie;
+
+    public event Action? OnCurrentHPChanged;
+
+    public event Action? OnDamageTaken;
+
+    internal int _hp = 1;
+    internal int _rewardCount = 1;
+    internal float _invulnerableTime = 1f;
+    internal Transform _spriteContainer = null!;
+    internal float _animScale = 1.5f;
+    internal float _minScaleAnimDuration = 1f;
+    internal float _maxScaleAnimDuration = 3f;
+    internal float _shackingOffset = 0.4f;
+    internal float _shackingSpeed = 1f;
+
+    [Inject] private readonly MoneyManager _moneyManager = null!;
+
+    private RigidBody2D _rb = null!;
+    private Shape2D _collider = null!;
+    private Tween? _scaleTweener;
+    private Tween? _shackingTweener;
+    private Routine? _destroyDelayRoutine;
+
+    public EnemyMovement Movement { get; private set; } = null!;
+
+    public int CurrentHP { get; private set; }
+
+    public bool IsInvulnerable { get; private set; }
+
+    /// <summary>True from the first Die on; a dying enemy is not paid for or removed a second time.</summary>
+    public bool IsDying { get; private set; }
+
+    public int MaxHP => _hp;
+
+    public void TakeDamage(int damage)
+    {
+        if (CurrentHP <= 0 || IsInvulnerable || IsDying)
+            return;
+        CurrentHP -= damage;
+        OnCurrentHPChanged?.Invoke();
+        OnDamageTaken?.Invoke();
+        if (CurrentHP <= 0)
+            Die();
+    }
+
+    public void Die()
+    {
+        // A second death (a projectile still in flight, a route change during the destroy delay) would pay
+        // twice and leave the spawner's list twice, so only the first one counts.
+        if (IsDying)
+            return;
+        IsDying = true;
+        Movement.StopMoving();
+        _shackingTweener.KillIfActiveAndPlaying(false);
+        _scaleTweener.KillIfActiveAndPlaying(false);
+        _collider.Enabled = false;
+        _rb.Simulated = false;
+        _moneyManager.AddMoney(_rewardCount);
+        OnDie?.Invoke();
+        StopRoutine(_destroyDelayRoutine);
+        _destroyDelayRoutine = StartRoutine(DestroyRoutine());
+    }
+
+    protected override void Awake()
+    {
+        _rb = GetComponent<RigidBody2D>() ?? throw new InvalidOperationException($"enemy '{Name}' has no rigid body");
+        _collider = GetComponent<Shape2D>() ?? throw new InvalidOperationException($"enemy '{Name}' has no collider");
+        Movement = GetComponent<EnemyMovement>() ?? throw new InvalidOperationException($"enemy '{Name}' has no movement");
+        Movement.OnFinishedPath += Die;
+        Movement.OnPathNotFounded += Die;
+        StartRoutine(InvulnerabilityRoutine());
+    }
+
+    protected override void OnEnable()
+    {
+        CurrentHP = _hp;
+        OnCurrentHPChanged?.Invoke();
+        _collider.Enabled = true;
+        _rb.Simulated = true;
+        _scaleTweener.KillIfActiveAndPlaying(false);
+        _spriteContainer.LocalScale = Vector3.Zero;
+        _scaleTweener = _spriteContainer.TweenScale(Vector3.One, 0.2f).From(Vector3.Zero).OnComplete(StartBreathing);
+        Shake();
+    }
+
+    protected override void OnDestroy()
+    {
+        _scaleTweener.KillIfActiveAndPlaying(false);
+        _shackingTweener.KillIfActiveAndPlaying(false);
+    }
+
+    private IEnumerator InvulnerabilityRoutine()
+    {
+        IsInvulnerable = true;
+        yield return new WaitForSeconds(_invulnerableTime);
+        IsInvulnerable = false;
+    }
+
+    private void StartBreathing()
+    {
+        var duration = Random.Range(_minScaleAnimDuration, _maxScaleAnimDuration);
+        _scaleTweener = Transform.TweenScale(Vector3.One * _animScale, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void Shake()
+    {
+        if (_shackingOffset == 0f || _shackingSpeed == 0f)
+            return;
+        var point = Random.InsideUnitCircle();
+        var direction = point.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(point);
+        _shackingTweener.KillIfActiveAndPlaying(false);
+        _shackingTweener = _spriteContainer
+            .TweenLocalPosition(new Vector3(direction * _shackingOffset, 0f), 1f / _shackingSpeed)
+            .SetEase(Ease.Linear)
+            .OnComplete(Shake);
+    }
+
+    private IEnumerator DestroyRoutine()
+    {
+        OnStartDestroying?.Invoke(this);
+        _scaleTweener.KillIfActiveAndPlaying(false);
+        _scaleTweener = _spriteContainer.TweenScale(Vector3.Zero, 0.2f);
+        yield return new WaitForSeconds(DestroyDelay);
+        GameObject.Destroy();
+    }
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
+
+namespace MosaicKeep.Game.Field;
+
+/// <summary>
+/// One cell of the field. What it is comes from its data: the authored default, or the one override that
+/// towers, spawn cells, switching cells and the road lay over it. Its colours are per-renderer overrides of
+/// three shared materials: slot 0 the main surface, slot 1 the edge band, slot 2 the outline.
+/// </summary>
+public sealed class Cell : Component
+{
+    public const string MeshObjectName = "CellMesh";
+    private const float ColorChangeDuration = 0.15f;
+
+    public event Action? OnCellDataChanged;
+
+    public event Action? OnSpawnCompleted;
+
+    public event Action? OnWalkableChanged;
+
+    public event Action? OnSelectedChanged;
+
+    /// <summary>While set by the placement tutorial, the cell is never buildable.</summary>
+    public bool TutorialLocked;
+
+    internal CellData _defaultCellData = null!;
+    internal CellBooster? _booster;
+    internal Cell[] _neighboringCells = [];
+    internal Transform _modelParent = null!;
+    internal SpriteRenderer? _busterIconDisplay;
+    internal Color _selectedColor = new(1f, 0.92156863f, 0.015686275f);
+    internal Material _mainMaterial = null!;
+    internal Material _edgeMaterial = null!;
+    internal Material _outlineMaterial = null!;
+
+    private readonly MaterialOverrides _mainOverrides = new();
+    private readonly MaterialOverrides _edgeOverrides = new();
+    private readonly MaterialOverrides _outlineOverrides = new();
+    private GameObject? _currentObjectOnCell;
+    private PolygonShape2D? _collider;
+    private MeshRenderer? _renderer;
+    private Tween? _colorTweener;
+    private Tween? _scaleTweener;
+
+    public bool IsSelected { get; private set; }
+
+    public CellData? OverridedCellData { get; private set; }
+
+    /// <summary>Width and height of the cell's picture, measured at its authored scale.</summary>
+    public Vector2 Bounds { get; private set; }
+
+    public CellBooster? Booster => _booster;
+
+    public CellData DefaultCellData => _defaultCellData;
+
+    /// <summary>The authored neighbours; routes follow this list in its order.</summary>
+    public Cell[] NeighboringCells => _neighboringCells;
+
+    public CellData CurrentData => OverridedCellData ?? _defaultCellData;
+
+    public bool IsWalkable => CurrentData.IsWalkable;
+
+    public bool IsBuildable => !TutorialLocked && CurrentData.IsBuildable;
+
+    /// <summary>Position of the cell in its field's list, so route searches can keep their marks in arrays.</summary>
+    internal int FieldIndex { get; set; } = -1;
+
+    /// <summary>The field's route search, told of every change of walkability before anyone else hears of it.</summary>
+    internal CellRouteSearch? RouteSearch { get; set; }
+
+    /// <summary>Gives the cell its picture: a "CellMesh" child under the model parent with the three shared materials.</summary>
+    public void Init(Mesh mesh)
+    {
+        var meshObject = new GameObject(MeshObjectName);
+        meshObject.Transform.SetParent(_modelParent);
+        meshObject.Transform.LocalPosition = Vector3.Zero;
+        var renderer = meshObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterials = [_mainMaterial, _edgeMaterial, _outlineMaterial];
+        if (GetComponent<PolygonShape2D>() is { } shape)
+            shape.Points = [.. mesh.Vertices];
+    }
+
+    public void ConnectNeighbords(Cell[] cells) => _neighboringCells = cells;
+
+    public void OverrideCellData(CellData? newData)
+    {
+        if (ReferenceEquals(newData, OverridedCellData))
+            return;
+        var wasWalkable = IsWalkable;
+        OverridedCellData = newData;
+        RouteSearch?.SetWalkable(this, IsWalkable);
+        SetColliderTrigger(IsWalkable);
+        UpdateColor();
+        if (IsWalkable != wasWalkable)
+            OnWalkableChanged?.Invoke();
+        if (!IsWalkable)
+            KillEnemeisInArea();
+        UpdateCurrentObjectOnCell();
+        OnCellDataChanged?.Invoke();
+    }
+
+    public void ClearOverridedCellData() => OverrideCellData(null);
+
+    public void SetSelected(bool selected)
+    {
+        if (IsSelected == selected)
+            return;
+        IsSelected = selected;
+        UpdateColor();
+        OnSelectedChanged?.Invoke();
+    }
+
+    public void StartSpawnAnimation()
+    {
+        GameObject.SetActive(true);
+        _scaleTweener.KillIfActiveAndPlaying(false);
+        _modelParent.LocalScale = Vector3.Zero;
+        _scaleTweener = _modelParent.TweenScale(Vector3.One, 0.2f).From(Vector3.Zero).OnComplete(() => OnSpawnCompleted?.Invoke());
+    }
+
+    protected override void Awake()
+    {
+        _collider = GetComponent<PolygonShape2D>();
+        _renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (_renderer is not null)
+        {
+            var bounds = _renderer.WorldBounds;
+            Bounds = bounds.Max - bounds.Min;
+        }
+        ApplyDefaultColors();
+        ShowBoosterIcon();
+        SetColliderTrigger(IsWalkable);
+        UpdateCurrentObjectOnCell();
+        UpdateColor();
+    }
+
+    protected override void OnDestroy()
+    {
+        _colorTweener.KillIfActiveAndPlaying(false);
+        _scaleTweener.KillIfActiveAndPlaying(false);
+    }
+
+    private void ApplyDefaultColors()
+    {
+        if (_renderer is null)
+            return;
+        _mainOverrides.SetColor(CellMaterialParameters.BaseColor, _defaultCellData.MainColor);
+        _edgeOverrides.SetColor(CellMaterialParameters.BaseColor, _defaultCellData.EdgeColor);
+        _outlineOverrides.SetColor(CellMaterialParameters.OutlineColor, _defaultCellData.OutlineColor);
+        ApplyOverrides();
+    }
+
+    private void ShowBoosterIcon()
+    {
+        if (_busterIconDisplay is null)
+            return;
+        _busterIconDisplay.Sprite = _booster?.Icon;
+        _busterIconDisplay.Transform.Parent?.GameObject.SetActive(_booster is not null);
+    }
+
+    private void SetColliderTrigger(bool walkable)
+    {
+        if (_collider is not null)
+            _collider.IsTrigger = walkable;
+    }
+
+    private void KillEnemeisInArea()
+    {
+        if (_collider is not null && Scene is { } scene)
+        {
+            foreach (var shape in scene.GetSystem<PhysicsWorld>().OverlapShape(_collider))
+            {
+                if (shape.GetComponent<Enemy>() is { } enemy)
+                    enemy.TakeDamage(enemy.CurrentHP);
+            }
+        }
+        PlaySquash();
+    }
+
+    private void PlaySquash()
+    {
+        _scaleTweener.KillIfActiveAndPlaying(false);
+        _scaleTweener = _modelParent.TweenScale(new Vector3(0.925f), 0.075f).From(Vector3.One).SetDelay(0.1f).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private void UpdateCurrentObjectOnCell()
+    {
+        _currentObjectOnCell?.Destroy();
+        _currentObjectOnCell = null;
+        if (CurrentData.ObjectOnCellTemplate is not { } template || Scene is not { } scene)
+            return;
+        var decoration = scene.Instantiate(template, _modelParent);
+        decoration.LocalRotation += Random.Range(0, 360);
+        _currentObjectOnCell = decoration.GameObject;
+    }
+
+    private void UpdateColor()
+    {
+        if (_renderer is null)
+            return;
+        var data = CurrentData;
+        var targetMain = IsSelected ? _selectedColor : data.MainColor;
+        var targetEdge = IsSelected ? _selectedColor : data.EdgeColor;
+        _renderer.GetOverrides(0, _mainOverrides);
+        _renderer.GetOverrides(1, _edgeOverrides);
+        _renderer.GetOverrides(2, _outlineOverrides);
+        var slots = _renderer.SharedMaterials.Length;
+        if (slots >= 1)
+            SetOverlay(_mainOverrides, data, 0);
+        if (slots >= 2)
+            SetOverlay(_edgeOverrides, data, 1);
+        if (slots >= 3)
+        {
+            _outlineOverrides.SetFloat(CellMaterialParameters.ThicknessMultiplier, data.OutlineEnabled ? 1f : 0f);
+            _renderer.SetOverrides(2, _outlineOverrides);
+        }
+        var startMain = _mainOverrides.GetColor(CellMaterialParameters.BaseColor, data.MainColor);
+        var startEdge = _edgeOverrides.GetColor(CellMaterialParameters.BaseColor, data.EdgeColor);
+        var startOutline = _outlineOverrides.GetColor(CellMaterialParameters.OutlineColor, data.OutlineColor);
+        _colorTweener.KillIfActiveAndPlaying(false);
+        _colorTweener = LiveScene.Tweens.Float(static () => 0f, v =>
+        {
+            var t = Math.Clamp(v, 0f, 1f);
+            _mainOverrides.SetColor(CellMaterialParameters.BaseColor, Color.Lerp(startMain, targetMain, t));
+            _edgeOverrides.SetColor(CellMaterialParameters.BaseColor, Color.Lerp(startEdge, targetEdge, t));
+            _outlineOverrides.SetColor(CellMaterialParameters.OutlineColor, Color.Lerp(startOutline, data.OutlineColor, t));
+            ApplyOverrides();
+        }, 1f, ColorChangeDuration).From(0f).SetTarget(this);
+    }
+
+    private void SetOverlay(MaterialOverrides overrides, CellData data, int slot)
+    {
+        var texture = data.OverlayTexture;
+        overrides.SetFloat(CellMaterialParameters.OverlayStrength, texture is null ? 0f : 1f);
+        if (texture is not null && data.OverlayEnabled)
+        {
+            overrides.SetTexture(CellMaterialParameters.OverlayTexture, texture);
+            overrides.SetColor(CellMaterialParameters.OverlayColor, data.OverlayColor);
+        }
+        _renderer!.SetOverrides(slot, overrides);
+    }
+
+    private void ApplyOverrides()
+    {
+        _renderer!.SetOverrides(0, _mainOverrides);
+        _renderer.SetOverrides(1, _edgeOverrides);
+        _renderer.SetOverrides(2, _outlineOverrides);
+    }
+}

@@ -1,0 +1,196 @@
+namespace MosaicKeep.Game.Field;
+
+/// <summary>
+/// The breadth-first route search over a field's cells. Every step between neighbours costs the same, so the
+/// route is shortest in cells; neighbours are examined in their authored order, so among equally short routes
+/// the first found wins. Marks live in arrays indexed by the cells' field positions, reset by a stamp, so a
+/// search allocates nothing but its result. The cells keep their walkability in <see cref="SetWalkable"/> as
+/// their data changes, so a search reads plain arrays and still sees each cell's current data.
+/// </summary>
+internal sealed class CellRouteSearch
+{
+    private Cell[] _cells = [];
+    private int[][] _neighbours = [];
+    private bool[] _walkable = [];
+    private System.Numerics.Vector3[]? _positions;
+    private int[] _visited = [];
+    private int[] _ignored = [];
+    private int[] _cameFrom = [];
+    private int[] _queue = [];
+    private int[] _distance = [];
+    private int _stamp;
+    private int _treeStamp;
+    private int _treeRoot = -1;
+    private bool _treeCurrent;
+
+    public void Prepare(Cell[] cells)
+    {
+        _cells = cells;
+        _walkable = new bool[cells.Length];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i].RouteSearch = this;
+            _walkable[i] = cells[i].IsWalkable;
+        }
+        _neighbours = [.. cells.Select(c => c.NeighboringCells.Where(Owns).Select(n => n.FieldIndex).ToArray())];
+        _visited = new int[cells.Length];
+        _ignored = new int[cells.Length];
+        _cameFrom = new int[cells.Length];
+        _queue = new int[cells.Length];
+        _distance = new int[cells.Length];
+        _stamp = 0;
+        _treeRoot = -1;
+    }
+
+    /// <summary>
+    /// The walkable cell of the field nearest to a point, the earliest on a tie: what
+    /// <see cref="CellsField.GetClosestFreeCell"/> answers for all the field's cells, from positions kept once
+    /// (cells never move) instead of asked of every cell's transform.
+    /// </summary>
+    public Cell? ClosestWalkable(System.Numerics.Vector3 position)
+    {
+        _positions ??= [.. _cells.Select(c => c.Transform.Position)];
+        var closest = -1;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < _positions.Length; i++)
+        {
+            if (!_walkable[i])
+                continue;
+            var distance = System.Numerics.Vector3.Distance(_positions[i], position);
+            if (distance < best)
+            {
+                best = distance;
+                closest = i;
+            }
+        }
+        return closest < 0 ? null : _cells[closest];
+    }
+
+    public void SetWalkable(Cell cell, bool walkable)
+    {
+        if (!Owns(cell) || _walkable[cell.FieldIndex] == walkable)
+            return;
+        _walkable[cell.FieldIndex] = walkable;
+        _treeCurrent = false;
+    }
+
+    /// <summary>
+    /// From <paramref name="from"/> to <paramref name="to"/>, both included. The goal may be unwalkable; an
+    /// ignored cell is never entered (the goal included); the start is never tested. Cells outside the field
+    /// cannot be reached.
+    /// </summary>
+    public Cell[] Find(Cell from, Cell to, Cell[]? ignoringCells)
+    {
+        if (!Owns(from) || !Owns(to))
+            return [];
+        _treeCurrent = false;
+        var stamp = NextStamp();
+        if (ignoringCells is not null)
+        {
+            foreach (var cell in ignoringCells)
+            {
+                if (Owns(cell))
+                    _ignored[cell.FieldIndex] = stamp;
+            }
+        }
+        var goal = to.FieldIndex;
+        var head = 0;
+        var tail = 0;
+        _queue[tail++] = from.FieldIndex;
+        _visited[from.FieldIndex] = stamp;
+        while (head < tail)
+        {
+            var current = _queue[head++];
+            if (current == goal)
+                return WalkBack(from.FieldIndex, goal);
+            foreach (var index in _neighbours[current])
+            {
+                if ((index != goal && !_walkable[index]) || _ignored[index] == stamp || _visited[index] == stamp)
+                    continue;
+                _visited[index] = stamp;
+                _cameFrom[index] = current;
+                _queue[tail++] = index;
+            }
+        }
+        return [];
+    }
+
+    /// <summary>
+    /// One search from a start cell to every cell at once. Afterwards <see cref="RouteLengthTo"/> and
+    /// <see cref="RouteTo"/> answer, for any goal, exactly what <see cref="Find"/> from that start to that goal
+    /// (ignoring nothing) would: the search order does not depend on the goal, and an unwalkable goal is
+    /// reached through the first examined cell that lists it, just as a single search would reach it.
+    /// The answers hold until the next search or change of walkability, so enemies standing on the same cell
+    /// share one search.
+    /// </summary>
+    public void SearchFrom(Cell from)
+    {
+        if (_treeCurrent && _treeRoot == from.FieldIndex && Owns(from))
+            return;
+        _treeRoot = -1;
+        _treeCurrent = false;
+        if (!Owns(from))
+            return;
+        var stamp = NextStamp();
+        _treeStamp = stamp;
+        _treeRoot = from.FieldIndex;
+        var head = 0;
+        var tail = 0;
+        _queue[tail++] = _treeRoot;
+        _visited[_treeRoot] = stamp;
+        _distance[_treeRoot] = 0;
+        while (head < tail)
+        {
+            var current = _queue[head++];
+            foreach (var index in _neighbours[current])
+            {
+                if (_visited[index] == stamp)
+                    continue;
+                _visited[index] = stamp;
+                _cameFrom[index] = current;
+                _distance[index] = _distance[current] + 1;
+                if (_walkable[index])
+                    _queue[tail++] = index;
+            }
+        }
+        _treeCurrent = true;
+    }
+
+    /// <summary>Cells in the route from the last <see cref="SearchFrom"/> start to the goal; 0 when unreachable.</summary>
+    public int RouteLengthTo(Cell to)
+    {
+        if (_treeRoot < 0 || !Owns(to) || _visited[to.FieldIndex] != _treeStamp)
+            return 0;
+        return _distance[to.FieldIndex] + 1;
+    }
+
+    public Cell[] RouteTo(Cell to) => RouteLengthTo(to) == 0 ? [] : WalkBack(_treeRoot, to.FieldIndex);
+
+    private bool Owns(Cell cell) => (uint)cell.FieldIndex < (uint)_cells.Length && ReferenceEquals(_cells[cell.FieldIndex], cell);
+
+    private int NextStamp()
+    {
+        if (_stamp == int.MaxValue)
+        {
+            Array.Clear(_visited);
+            Array.Clear(_ignored);
+            _stamp = 0;
+        }
+        return ++_stamp;
+    }
+
+    private Cell[] WalkBack(int start, int goal)
+    {
+        var length = 1;
+        for (var i = goal; i != start; i = _cameFrom[i])
+            length++;
+        var route = new Cell[length];
+        var at = goal;
+        for (var i = length - 1; i >= 0; i--)
+        {
+            route[i] = _cells[at];
+            at = i > 0 ? _cameFrom[at] : at;
+        }
+        return route;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.Game.Field;
+
+/// <summary>
+/// The level's field: finds its cells, reveals them from the centre outwards, places the main tower and marks
+/// the spawn cells, then relays cell changes and answers every route question of the game.
+/// </summary>
+public sealed class CellsField : Component
+{
+    private const float RevealStep = 0.025f;
+
+    public event Action? OnFieldSpawned;
+
+    public event Action? OnSomeCellWalkableChanged;
+
+    public event Action? OnSomeCellSelectedChanged;
+
+    internal EnemySpawnSetting[] _enemySpawnSettings = [];
+    internal Cell _cellForMainTower = null!;
+    internal CellData _enemySpawnerCellData = null!;
+    internal Template<PlayerMainTower> _mainBuildingTemplate = null!;
+
+    [Inject] private readonly LevelManager _levelManager = null!;
+
+    private readonly CellRouteSearch _search = new();
+
+    public Cell[] Cells { get; private set; } = [];
+
+    public PlayerMainTower? PlayerMainTower { get; private set; }
+
+    public bool IsSpawned { get; private set; }
+
+    public EnemySpawnSetting[] EnemySpawnSettings => _enemySpawnSettings;
+
+    public Cell CellForMainTower => _cellForMainTower;
+
+    /// <summary>The field's route search, for callers that need many routes from one start at once.</summary>
+    internal CellRouteSearch RouteSearch => _search;
+
+    /// <summary>The shortest route from one cell to another, both included; empty when the goal cannot be reached.</summary>
+    public Cell[] CalculatePath(Cell from, Cell to, Cell[]? ignoringCells) => _search.Find(from, to, ignoringCells);
+
+    /// <summary>The route as it would be with every switching cell and every selected cell blocked.</summary>
+    public Cell[] PredictCalculatePath(Cell from, Cell to)
+    {
+        var blocked = Cells.Where(c => c.GetComponent<CellExtension_DataSwitching>() is not null || c.IsSelected).ToArray();
+        return CalculatePath(from, to, blocked);
+    }
+
+    /// <summary>Whether blocking the cell (a tower dropped on it) leaves every current enemy route open.</summary>
+    public bool CanBeDisabled(Cell cell)
+    {
+        Cell[] blocked = [.. Cells.Where(c => c.GetComponent<CellExtension_DataSwitching>() is not null), cell];
+        foreach (var path in _levelManager.EnemySpawner.MainPathes)
+        {
+            if (CalculatePath(path.StartCell, _cellForMainTower, blocked).Length == 0)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The walkable cell of the list nearest to a point; the earliest in the list on a tie.</summary>
+    public static Cell? GetClosestFreeCell(Cell[] cells, Vector3 pos)
+    {
+        Cell? closest = null;
+        var best = float.PositiveInfinity;
+        foreach (var cell in cells)
+        {
+            if (!cell.IsWalkable)
+                continue;
+            var distance = Vector3.Distance(cell.Transform.Position, pos);
+            if (distance < best)
+            {
+                best = distance;
+                closest = cell;
+            }
+        }
+        return closest;
+    }
+
+    /// <summary>When the field is generated for authoring: the first cell becomes the main tower's if none is set.</summary>
+    public void OnEditorSpawned()
+    {
+        var first = GetComponentInChildren<Cell>();
+        if (first is not null)
+            _cellForMainTower ??= first;
+    }
+
+    protected override void Awake()
+    {
+        Cells = GetComponentsInChildren<Cell>();
+        for (var i = 0; i < Cells.Length; i++)
+            Cells[i].FieldIndex = i;
+        _search.Prepare(Cells);
+        StartRoutine(CellsSpawningAnimation());
+    }
+
+    private IEnumerator CellsSpawningAnimation()
+    {
+        foreach (var cell in Cells)
+            cell.GameObject.SetActive(false);
+        var wait = new WaitForSeconds(RevealStep);
+        foreach (var cell in RevealOrder())
+        {
+            cell.StartSpawnAnimation();
+            yield return wait;
+        }
+        yield return Wait.NextFrame;
+        foreach (var cell in Cells)
+        {
+            cell.OnWalkableChanged += CellWalkableChangedHandler;
+            cell.OnSelectedChanged += CellSelectedChangedHandler;
+        }
+        OnSomeCellWalkableChanged?.Invoke();
+        SpawnMainBuildings();
+        IsSpawned = true;
+        OnFieldSpawned?.Invoke();
+    }
+
+    /// <summary>Nearest the centre first; equal distances keep the order of <see cref="Cells"/>.</summary>
+    private IEnumerable<Cell> RevealOrder()
+    {
+        if (Cells.Length == 0)
+            return [];
+        var centre = Vector3.Zero;
+        foreach (var cell in Cells)
+            centre += cell.Transform.Position;
+        centre /= Cells.Length;
+        return Cells.OrderBy(c => Vector3.Distance(c.Transform.Position, centre)).ToArray();
+    }
+
+    private void SpawnMainBuildings()
+    {
+        var position = _cellForMainTower.Transform.Position + new Vector3(0f, 0f, -1f);
+        PlayerMainTower = LiveScene.Instantiate(_mainBuildingTemplate, position, Transform);
+        PlayerMainTower.ConnectToCell(_cellForMainTower);
+        foreach (var setting in _enemySpawnSettings)
+            setting.SpawnCell.OverrideCellData(_enemySpawnerCellData);
+    }
+
+    private void CellWalkableChangedHandler() => OnSomeCellWalkableChanged?.Invoke();
+
+    private void CellSelectedChangedHandler() => OnSomeCellSelectedChanged?.Invoke();
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+
+namespace MosaicKeep.Game.Field;
+
+/// <summary>Builds a field template from its definition: every instantiation makes the whole tree of cells afresh.</summary>
+public static class FieldTemplates
+{
+    /// <summary>Cells draw below everything that stands on them.</summary>
+    public const int CellSortingOrder = 0;
+    public const int DecorationSortingOrder = 1;
+    public const int BoosterIconSortingOrder = 2;
+
+    public static Template<CellsField> Build(FieldDefinition definition, CellMaterials materials) =>
+        new(definition.Name, () => BuildTree(definition, materials));
+
+    private static CellsField BuildTree(FieldDefinition definition, CellMaterials materials)
+    {
+        var root = new GameObject(definition.Name);
+        var field = root.AddComponent<CellsField>();
+        var cells = definition.Cells.Select(cell => BuildCell(cell, root.Transform, materials)).ToArray();
+        for (var i = 0; i < cells.Length; i++)
+            cells[i].ConnectNeighbords([.. definition.Cells[i].Neighbours.Select(n => cells[n])]);
+        field._cellForMainTower = cells[definition.MainTowerCell];
+        field._enemySpawnerCellData = definition.SpawnerCellData;
+        field._mainBuildingTemplate = definition.MainBuilding;
+        field._enemySpawnSettings = [.. definition.Spawns.Select(s => new EnemySpawnSetting(cells[s.Cell], s.Waves))];
+        return field;
+    }
+
+    private static Cell BuildCell(CellDefinition definition, Transform field, CellMaterials materials)
+    {
+        var cellObject = new GameObject(definition.Name);
+        cellObject.Transform.SetParent(field);
+        cellObject.Transform.LocalPosition = new Vector3(definition.Position, 0f);
+        var shape = cellObject.AddComponent<PolygonShape2D>();
+        shape.Layer = nameof(ECustomLayers.Cell);
+        var model = new GameObject("Model");
+        model.Transform.SetParent(cellObject.Transform);
+        var cell = cellObject.AddComponent<Cell>();
+        cell._defaultCellData = definition.Data;
+        cell._booster = definition.Booster;
+        cell._modelParent = model.Transform;
+        cell._mainMaterial = materials.Main;
+        cell._edgeMaterial = materials.Edge;
+        cell._outlineMaterial = materials.Outline;
+        cell._busterIconDisplay = BuildBoosterIcon(model.Transform);
+        cell.Init(new Mesh(definition.Polygon, definition.Triangles));
+        AddExtension(cellObject, definition.Extension);
+        return cell;
+    }
+
+    private static SpriteRenderer BuildBoosterIcon(Transform model)
+    {
+        var container = new GameObject("BoosterIcon");
+        container.Transform.SetParent(model);
+        container.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        var icon = new GameObject("Icon");
+        icon.Transform.SetParent(container.Transform);
+        var renderer = icon.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = BoosterIconSortingOrder;
+        return renderer;
+    }
+
+    private static void AddExtension(GameObject cellObject, CellExtensionDefinition? extension)
+    {
+        switch (extension)
+        {
+            case DataSwitchingDefinition switching:
+                var component = cellObject.AddComponent<CellExtension_DataSwitching>();
+                component._switchInterval = switching.Interval;
+                component._loop = switching.Loop;
+                component._switchData = switching.SwitchData;
+                break;
+        }
+    }
+}

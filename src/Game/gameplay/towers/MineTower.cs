@@ -1,0 +1,53 @@
+using System.Collections;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Field;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>
+/// A tower that pays money at a fixed interval of game time while it stands, into the level's money or the
+/// saved meta money. It pays on whatever the level's state, until it is sold or the scene ends.
+/// </summary>
+public sealed class MineTower : Tower
+{
+    public enum EMoneyType
+    {
+        ForLevel = 0,
+        ForMeta = 1,
+    }
+
+    internal float _mineTickInterval = 1f;
+    internal int _moneyPerTick = 1;
+    internal EMoneyType _moneyType = EMoneyType.ForLevel;
+
+    [Inject] private readonly MoneyManager _moneyManager = null!;
+    [Inject] private readonly SavesManager _savesManager = null!;
+
+    private Routine? _miningRoutine;
+
+    /// <summary>Seconds of game time between two payouts.</summary>
+    public float MineTickInterval => _mineTickInterval;
+
+    public int MoneyPerTick => _moneyPerTick;
+
+    public override void ConnectToCell(Cell cell)
+    {
+        base.ConnectToCell(cell);
+        StopRoutine(_miningRoutine);
+        _miningRoutine = StartRoutine(MiningRoutine());
+    }
+
+    private IEnumerator MiningRoutine()
+    {
+        var tick = new WaitForSeconds(_mineTickInterval);
+        while (true)
+        {
+            yield return tick;
+            if (_moneyType == EMoneyType.ForMeta)
+                _savesManager.AddMetaMoney(_moneyPerTick);
+            else
+                _moneyManager.AddMoney(_moneyPerTick);
+        }
+    }
+}

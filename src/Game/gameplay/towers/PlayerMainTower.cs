@@ -1,0 +1,46 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Enemies;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>The player's keep: every enemy that reaches it dies and costs it one hit point; at none the level is lost.</summary>
+public sealed class PlayerMainTower : Tower, IDamagable
+{
+    public event Action? OnDie;
+
+    public event Action? OnCurrentHPChanged;
+
+    public event Action? OnDamageTaken;
+
+    internal int _hp = 10;
+
+    public int CurrentHP { get; private set; }
+
+    public int MaxHP => _hp;
+
+    public void TakeDamage(int damage)
+    {
+        if (CurrentHP <= 0)
+            return;
+        CurrentHP -= damage;
+        OnCurrentHPChanged?.Invoke();
+        OnDamageTaken?.Invoke();
+        if (CurrentHP <= 0)
+            OnDie?.Invoke();
+    }
+
+    protected override void Awake()
+    {
+        CurrentHP = _hp;
+        OnCurrentHPChanged?.Invoke();
+        base.Awake();
+    }
+
+    protected override void OnTriggerEnter(Component otherShape)
+    {
+        if (otherShape.GetComponent<Enemy>() is not { } enemy)
+            return;
+        enemy.TakeDamage(enemy.CurrentHP);
+        TakeDamage(1);
+    }
+}

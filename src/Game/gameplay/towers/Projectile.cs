@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Enemies;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>
+/// Flies to its target in a time fixed at launch by the distance and its speed, following the target as it
+/// moves, then deals its damage to the target or to every living enemy around the impact. Its picture is hidden
+/// on impact and it lingers a second, so the impact effect can play, before it removes itself.
+/// </summary>
+public sealed class Projectile : Component
+{
+    private const float LingerAfterImpact = 1f;
+
+    /// <summary>Raised when the flight begins, with its duration in seconds.</summary>
+    public event Action<float>? OnStartMoving;
+
+    /// <summary>Raised right after the damage is dealt, also when nothing was hit.</summary>
+    public event Action? OnApplyDamage;
+
+    internal float _speed = 10f;
+    internal bool _aoeDamage;
+    internal float _aoeRadius = 1f;
+    internal Transform _sprite = null!;
+
+    private readonly List<Shape2D> _shapes = [];
+    private readonly List<Enemy> _struck = [];
+
+    /// <summary>Starts the flight to the enemy, or starts it again from here with a new target and damage.</summary>
+    public void AttackEnemy(Enemy enemy, int damage)
+    {
+        StopAllRoutines();
+        StartRoutine(Flight(enemy, damage));
+    }
+
+    private IEnumerator Flight(Enemy enemy, int damage)
+    {
+        var start = EnemyQueries.Plane(Transform.Position);
+        var target = EnemyQueries.Plane(enemy.Transform.Position);
+        var duration = Vector2.Distance(start, target) / _speed;
+        OnStartMoving?.Invoke(duration);
+        // Frame times are added up in double and compared with the clock's tolerance, as waits are, so a
+        // flight of 0.3 s lands in the 18th frame at 60 frames per second.
+        var elapsed = 0d;
+        while (duration - elapsed > GameTime.Tolerance)
+        {
+            if (!enemy.IsDestroyed)
+                target = EnemyQueries.Plane(enemy.Transform.Position);
+            var t = Math.Clamp((float)(elapsed / duration), 0f, 1f);
+            Transform.Position = new Vector3(start + ((target - start) * t), 0f);
+            yield return Wait.NextFrame;
+            elapsed += Time.DeltaTime;
+        }
+        ApplyDamage(enemy, damage);
+        _sprite.GameObject.SetActive(false);
+        yield return new WaitForSeconds(LingerAfterImpact);
+        GameObject.Destroy();
+    }
+
+    private void ApplyDamage(Enemy enemy, int damage)
+    {
+        if (_aoeDamage)
+        {
+            EnemyQueries.Living(LiveScene, EnemyQueries.Plane(Transform.Position), _aoeRadius, vulnerableOnly: false, _shapes, _struck);
+            foreach (var struck in _struck)
+                struck.TakeDamage(damage);
+            _struck.Clear();
+        }
+        else if (!enemy.IsDestroyed)
+        {
+            enemy.TakeDamage(damage);
+        }
+        OnApplyDamage?.Invoke();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Enemies;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>
+/// Picks the nearest or a random enemy, aims, and fires a projectile at it. A target that died during the aim
+/// is dropped without a shot, and the next one is looked for at once.
+/// </summary>
+public sealed class TargetAttacker : AttackerBase
+{
+    private const float FirstAttackDelay = 0.5f;
+    private const float LookAgainDelay = 0.2f;
+
+    public enum ETargetSelection
+    {
+        Near = 0,
+        Random = 1,
+    }
+
+    public override event Action? OnAttack;
+
+    /// <summary>Raised when a target is chosen, with the target's position.</summary>
+    public event Action<Vector3>? OnAimTarget;
+
+    /// <summary>Raised after each shot, with the target's position at firing.</summary>
+    public event Action<Vector3>? OnShoot;
+
+    internal Template<Projectile> _projectileTemplate = null!;
+    internal ETargetSelection _targetSelection = ETargetSelection.Near;
+    internal Transform _projectileSpawnPoint = null!;
+    internal float _delayForAim = 0.2f;
+
+    private readonly List<Shape2D> _shapes = [];
+    private readonly List<Enemy> _candidates = [];
+    private Routine? _shootingRoutine;
+
+    public override void StartAttacking()
+    {
+        StopAttacking();
+        _shootingRoutine = StartRoutine(ShootingRoutine());
+    }
+
+    public override void StopAttacking()
+    {
+        StopRoutine(_shootingRoutine);
+        _shootingRoutine = null;
+    }
+
+    private IEnumerator ShootingRoutine()
+    {
+        yield return new WaitForSeconds(FirstAttackDelay);
+        var lookAgain = new WaitForSeconds(LookAgainDelay);
+        var aim = new WaitForSeconds(_delayForAim);
+        while (true)
+        {
+            Enemy? target;
+            while ((target = ChooseTarget()) is null)
+                yield return lookAgain;
+            OnAimTarget?.Invoke(target.Transform.Position);
+            yield return aim;
+            if (!EnemyQueries.IsLiving(target))
+                continue;
+            Fire(target);
+            OnShoot?.Invoke(target.Transform.Position);
+            OnAttack?.Invoke();
+            yield return new WaitForSeconds(MathF.Max(0f, CurrentInterval - _delayForAim));
+        }
+    }
+
+    private Enemy? ChooseTarget()
+    {
+        var origin = EnemyQueries.Plane(Transform.Position);
+        EnemyQueries.Living(LiveScene, origin, CurrentRadius, vulnerableOnly: true, _shapes, _candidates);
+        var target = _candidates.Count == 0 ? null
+            : _targetSelection == ETargetSelection.Random ? _candidates[Random.Range(0, _candidates.Count)]
+            : EnemyQueries.Nearest(_candidates, origin);
+        _candidates.Clear();
+        return target;
+    }
+
+    /// <summary>The projectile is a scene object of its own, so it lands even if the tower is sold meanwhile.</summary>
+    private void Fire(Enemy target)
+    {
+        var projectile = LiveScene.Instantiate(_projectileTemplate, _projectileSpawnPoint.Position, null);
+        projectile.AttackEnemy(target, CurrentDamage);
+    }
+}

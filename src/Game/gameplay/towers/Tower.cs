@@ -1,0 +1,76 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Field;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>
+/// A tower standing on one cell. Connecting lays the tower's own cell data over the cell (which usually makes it
+/// unwalkable and reroutes the enemies), hands the cell's booster to the attacker, starts it, and locks the
+/// tower against further dragging.
+/// </summary>
+public class Tower : Component
+{
+    public event Action? OnTowerSold;
+
+    public event Action? OnTowerConnectedToCell;
+
+    public event Action? OnSelect;
+
+    public event Action? OnUnselect;
+
+    internal CellData _towerCellData = null!;
+
+    private Cell? _connectedCell;
+    private AttackerBase? _shooter;
+
+    /// <summary>The drag component of the same scene object; a tower always has one.</summary>
+    public DragableObject DragableObject { get; private set; } = null!;
+
+    public bool IsTowerConnected => _connectedCell is { IsDestroyed: false };
+
+    public Cell? ConnectedCell => _connectedCell;
+
+    public virtual void ConnectToCell(Cell cell)
+    {
+        _connectedCell?.ClearOverridedCellData();
+        _connectedCell = cell;
+        // Inside this call the cell kills the enemies on it and the field reroutes, before the attacker starts.
+        cell.OverrideCellData(_towerCellData);
+        if (cell.Booster is { } booster)
+            _shooter?.ApplyBuster(booster);
+        _shooter?.StartAttacking();
+        DragableObject.Takable = false;
+        OnTowerConnectedToCell?.Invoke();
+    }
+
+    /// <summary>Hands the kind's upgrade level to the attacker; the shop calls it once for every tower it makes.</summary>
+    public void SetLevel(int level) => _shooter?.ApplyLevelUpgrades(level);
+
+    public void SelectTower() => OnSelect?.Invoke();
+
+    public void UnselectTower() => OnUnselect?.Invoke();
+
+    public void Sell()
+    {
+        _connectedCell?.ClearOverridedCellData();
+        OnTowerSold?.Invoke();
+        GameObject.Destroy();
+    }
+
+    protected override void Awake()
+    {
+        _shooter = GetComponent<AttackerBase>();
+        DragableObject = GetComponent<DragableObject>() ?? GameObject.AddComponent<DragableObject>();
+        DragableObject.OnDroppedOnCell += ConnectToCell;
+        DragableObject.OnStartDragging += StartDraggingHandler;
+        DragableObject.OnStopDragging += StopDraggingHandler;
+    }
+
+    private void StartDraggingHandler() => _shooter?.StopAttacking();
+
+    private void StopDraggingHandler()
+    {
+        if (IsTowerConnected)
+            _shooter?.StartAttacking();
+    }
+}

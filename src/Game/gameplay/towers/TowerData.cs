@@ -1,0 +1,67 @@
+using MosaicKeep.Engine;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>
+/// One tower kind: its template, card face, unlock level, in-level prices and upgrade costs. Its progress (level,
+/// cards, announced) is not kept here: every read and write goes to the preferences store under the kind's
+/// asset name, so renaming the asset starts its progress afresh.
+/// </summary>
+public sealed class TowerData(string assetName, PreferencesStore preferences)
+{
+    public string AssetName { get; } = assetName;
+
+    public Template<Tower>? TowerTemplate { get; init; }
+
+    public Sprite? Icon { get; init; }
+
+    public string Name { get; init; } = "Tower";
+
+    public string Description { get; init; } = "Tower description";
+
+    /// <summary>1-based number of the level from which the kind is available.</summary>
+    public int LevelForUnlock { get; init; }
+
+    public int[] Prices { get; init; } = [50, 60, 80, 120, 200];
+
+    public Upgrade[] UpgradesSettings { get; init; } = [];
+
+    public int Level => preferences.GetInt(LevelKey);
+
+    public int CollectedCardsCount
+    {
+        get => preferences.GetInt(CardsKey);
+        set => preferences.SetInt(CardsKey, value);
+    }
+
+    public bool IsPresented
+    {
+        get => preferences.GetInt(PresentedKey) == 1;
+        set => preferences.SetInt(PresentedKey, value ? 1 : 0);
+    }
+
+    private string LevelKey => AssetName + "_Level";
+
+    private string CardsKey => AssetName + "_CollectedCardsCount";
+
+    private string PresentedKey => AssetName + "_IsPresented";
+
+    /// <summary>The price of the next tower when towersCount of this kind were bought in this level.</summary>
+    public int GetCurrentPrice(int towersCount) => Prices[Math.Clamp(towersCount, 0, Prices.Length - 1)];
+
+    public Upgrade GetCurrentMetaUpgradeSettings() => UpgradesSettings[Math.Clamp(Level, 0, UpgradesSettings.Length - 1)];
+
+    /// <summary>One upgrade step is bought: the level rises and the collected cards start again from 0.</summary>
+    public void LevelUp()
+    {
+        preferences.SetInt(LevelKey, Level + 1);
+        preferences.SetInt(CardsKey, 0);
+    }
+
+    public void DebugAddCards(int count) => CollectedCardsCount += count;
+
+    public override string ToString() => AssetName;
+
+    /// <summary>The cost of one upgrade step; entry i of the list goes from level i to level i + 1.</summary>
+    public readonly record struct Upgrade(int UpgradeLevel, int MetaMoneyCount, int CardsCount);
+}

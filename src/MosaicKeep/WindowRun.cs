@@ -1,0 +1,24 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Window;
+
+namespace MosaicKeep;
+
+/// <summary>Runs the game in a desktop window, with the screen layers drawn over the world.</summary>
+public static class WindowRun
+{
+    /// <summary>The one line printed when there is no window to be had.</summary>
+    public static string NoDisplayMessage(string? reason) =>
+        $"Mosaic Keep cannot open its window: {reason ?? "no display"}. Run it with --headless to play without a display.";
+
+    public static WindowRunResult Run(GameEngine engine, GameOptions options)
+    {
+        var host = new WindowHost(engine, new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotFile = options.ScreenshotFile,
+        });
+        return host.Run();
+    }
+}

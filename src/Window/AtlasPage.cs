@@ -1,0 +1,108 @@
+using Raylib_cs;
+
+namespace MosaicKeep.Window;
+
+/// <summary>
+/// One large texture on the card that many small pictures share, packed in shelves (rows of the tallest picture
+/// placed in them). Each picture has a gutter around it filled with its own edge pixels, so filtering and the
+/// first mipmap levels never mix in a neighbour. Mipmaps are made again before a frame uses a changed page.
+/// </summary>
+internal sealed unsafe class AtlasPage : IDisposable
+{
+    public const int Size = 2048;
+    public const int Gutter = 8;
+    private const int WhitePatch = 4;
+
+    /// <summary>The middle of a small white square every page keeps, for plain colours drawn along with pictures.</summary>
+    public static readonly System.Numerics.Vector2 WhiteUv = new((Gutter + (WhitePatch * 0.5f)) / Size, (Gutter + (WhitePatch * 0.5f)) / Size);
+
+    private readonly List<Shelf> _shelves = [];
+    private int _shelvesHeight;
+    private bool _mipmapsStale;
+
+    public AtlasPage()
+    {
+        var blank = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(255, 255, 255, 0));
+        Texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        var texture = Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Texture = texture;
+        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        TryPlace(WhitePatch, WhitePatch, out var x, out var y);
+        var white = new byte[WhitePatch * WhitePatch * 4];
+        Array.Fill(white, (byte)255);
+        Write(white, WhitePatch, WhitePatch, x, y);
+    }
+
+    public Texture2D Texture { get; private set; }
+
+    /// <summary>Pictures placed here that are still alive; a page with none left can be unloaded.</summary>
+    public int LiveCount { get; set; }
+
+    /// <summary>Finds room for a picture of this size; false when the page is full.</summary>
+    public bool TryPlace(int width, int height, out int x, out int y)
+    {
+        var (paddedWidth, paddedHeight) = (width + (2 * Gutter), height + (2 * Gutter));
+        x = y = 0;
+        if (paddedWidth > Size || paddedHeight > Size)
+            return false;
+        foreach (var shelf in _shelves)
+        {
+            if (shelf.Height >= paddedHeight && shelf.Used + paddedWidth <= Size)
+            {
+                (x, y) = (shelf.Used + Gutter, shelf.Top + Gutter);
+                shelf.Used += paddedWidth;
+                return true;
+            }
+        }
+        if (_shelvesHeight + paddedHeight > Size)
+            return false;
+        var added = new Shelf { Top = _shelvesHeight, Height = paddedHeight, Used = paddedWidth };
+        _shelves.Add(added);
+        _shelvesHeight += paddedHeight;
+        (x, y) = (Gutter, added.Top + Gutter);
+        return true;
+    }
+
+    /// <summary>Writes a picture (RGBA rows, top first) at its place, with its gutter.</summary>
+    public void Write(ReadOnlySpan<byte> rgba, int width, int height, int x, int y)
+    {
+        var (paddedWidth, paddedHeight) = (width + (2 * Gutter), height + (2 * Gutter));
+        var padded = new byte[paddedWidth * paddedHeight * 4];
+        for (var row = 0; row < paddedHeight; row++)
+        {
+            var sourceRow = Math.Clamp(row - Gutter, 0, height - 1);
+            for (var column = 0; column < paddedWidth; column++)
+            {
+                var sourceColumn = Math.Clamp(column - Gutter, 0, width - 1);
+                rgba.Slice(((sourceRow * width) + sourceColumn) * 4, 4).CopyTo(padded.AsSpan(((row * paddedWidth) + column) * 4, 4));
+            }
+        }
+        fixed (byte* data = padded)
+            Raylib.UpdateTextureRec(Texture, new Rectangle(x - Gutter, y - Gutter, paddedWidth, paddedHeight), data);
+        _mipmapsStale = true;
+    }
+
+    public void RefreshMipmaps()
+    {
+        if (!_mipmapsStale)
+            return;
+        var texture = Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Texture = texture;
+        _mipmapsStale = false;
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+
+    private sealed class Shelf
+    {
+        public int Top { get; init; }
+
+        public int Height { get; init; }
+
+        public int Used { get; set; }
+    }
+}

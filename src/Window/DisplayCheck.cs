@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace MosaicKeep.Window;
+
+/// <summary>
+/// Whether a desktop session is there to open a window on. On Linux the window library needs an X display
+/// (XWayland on a Wayland desktop), and it crashes instead of failing when it cannot reach one, so the display
+/// is tried here first with the X library itself.
+/// </summary>
+public static unsafe class DisplayCheck
+{
+    /// <summary>Why no window can be opened, or null when one can.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "no display is set (DISPLAY and WAYLAND_DISPLAY are empty)"
+                : "only a Wayland display is set and the window needs X (XWayland sets DISPLAY)";
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return "the X11 library (libX11.so.6) is not installed";
+        try
+        {
+            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var connection = open(null);
+            if (connection == 0)
+                return $"the X display '{display}' cannot be reached";
+            close(connection);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace MosaicKeep.Window;
+
+/// <summary>Sums of the frames' real times, for the run's means.</summary>
+internal sealed class FrameStats
+{
+    private readonly Stopwatch _run = new();
+    private double _updateSeconds;
+    private double _drawSeconds;
+    private long _vertices;
+
+    public int Frames { get; private set; }
+
+    public void Start() => _run.Start();
+
+    public void Add(double updateSeconds, double drawSeconds, int vertices)
+    {
+        Frames++;
+        _updateSeconds += updateSeconds;
+        _drawSeconds += drawSeconds;
+        _vertices += vertices;
+    }
+
+    public WindowRunResult ToResult(string? screenshotFile)
+    {
+        var seconds = _run.Elapsed.TotalSeconds;
+        var frames = Math.Max(1, Frames);
+        return new WindowRunResult
+        {
+            Opened = true,
+            Frames = Frames,
+            MeanFramesPerSecond = seconds > 0 ? Frames / seconds : 0,
+            MeanUpdateMilliseconds = _updateSeconds * 1000 / frames,
+            MeanDrawMilliseconds = _drawSeconds * 1000 / frames,
+            MeanVertices = (double)_vertices / frames,
+            ScreenshotFile = screenshotFile,
+        };
+    }
+}

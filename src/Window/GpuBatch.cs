@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace MosaicKeep.Window;
+
+/// <summary>
+/// Collects indexed triangles in memory and sends them to the graphics card in as few draw calls as it can: a
+/// call ends only when the vertex buffer is full, when shapes need another picture texture (another atlas page,
+/// or a repeating pattern), or before a change of view or clipping. Shapes are drawn in the order they were
+/// added.
+/// </summary>
+internal sealed unsafe class GpuBatch : IDisposable
+{
+    private const int MaxVertices = ushort.MaxValue;
+    private const int MaxIndices = MaxVertices * 3;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    private readonly GpuVertex[] _vertices = new GpuVertex[MaxVertices];
+    private readonly ushort[] _indices = new ushort[MaxIndices];
+    private readonly Shader _shader;
+    private readonly int _viewLocation;
+    private readonly uint _vertexArray;
+    private readonly uint _vertexBuffer;
+    private readonly uint _indexBuffer;
+    private readonly Action _beforeDraw;
+    private readonly Func<uint, bool> _isAtlasPage;
+    private int _vertexCount;
+    private int _indexCount;
+    private uint _texture;
+    private Vector4 _view;
+    private bool _disposed;
+
+    /// <param name="beforeDraw">Runs before every draw call (the texture cache brings its atlas pages up to date).</param>
+    /// <param name="isAtlasPage">Tells the atlas pages, which have a white patch at <see cref="AtlasPage.WhiteUv"/>.</param>
+    public GpuBatch(Action beforeDraw, Func<uint, bool> isAtlasPage)
+    {
+        _beforeDraw = beforeDraw;
+        _isAtlasPage = isAtlasPage;
+        _shader = Raylib.LoadShaderFromMemory(DrawingShader.Vertex, DrawingShader.Fragment);
+        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the graphics driver did not compile the drawing shader (OpenGL 3.3 is needed)");
+        _viewLocation = Raylib.GetShaderLocation(_shader, "view");
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "texture0"), 0, ShaderUniformDataType.Int);
+        Rlgl.DisableShader();
+        _vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vertexArray);
+        fixed (GpuVertex* vertices = _vertices)
+            _vertexBuffer = Rlgl.LoadVertexBuffer(vertices, MaxVertices * sizeof(GpuVertex), true);
+        DescribeVertex();
+        fixed (ushort* indices = _indices)
+            _indexBuffer = Rlgl.LoadVertexBufferElement(indices, MaxIndices * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+        WhiteTexture = Rlgl.GetTextureIdDefault();
+        _texture = WhiteTexture;
+    }
+
+    public uint WhiteTexture { get; }
+
+    public int VerticesThisFrame { get; private set; }
+
+    public void BeginFrame()
+    {
+        VerticesThisFrame = 0;
+    }
+
+    /// <summary>What the following shapes show, in world units or pixels, y up: the rectangle that fills the viewport.</summary>
+    public void SetView(Vector2 min, Vector2 max)
+    {
+        Flush();
+        var size = Vector2.Max(max - min, new Vector2(1e-6f));
+        _view = new Vector4(min.X, min.Y, 1f / size.X, 1f / size.Y);
+    }
+
+    /// <summary>
+    /// Makes room for a shape that samples this picture texture, sending what came before if the room runs out or
+    /// the texture differs. Returns the index of the shape's first vertex.
+    /// </summary>
+    public int Reserve(int vertices, int indices, uint texture)
+    {
+        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices || (texture != _texture && _vertexCount > 0))
+            Flush();
+        _texture = texture;
+        return _vertexCount;
+    }
+
+    /// <summary>Room for a shape that does not sample the picture texture (a cell without patterns): it never splits a draw call.</summary>
+    public int ReserveAny(int vertices, int indices) => Reserve(vertices, indices, _texture);
+
+    /// <summary>
+    /// Room for an untextured shape, and the coordinate of a white texel to give its vertices: atlas pages keep a
+    /// white patch, so plain colours go in the same draw call as the pictures around them.
+    /// </summary>
+    public int ReserveWhite(int vertices, int indices, out Vector2 whiteUv)
+    {
+        if (_isAtlasPage(_texture))
+        {
+            whiteUv = AtlasPage.WhiteUv;
+            return Reserve(vertices, indices, _texture);
+        }
+        whiteUv = Vector2.Zero;
+        return Reserve(vertices, indices, WhiteTexture);
+    }
+
+    public void Add(in GpuVertex vertex) => _vertices[_vertexCount++] = vertex;
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        _indices[_indexCount++] = (ushort)a;
+        _indices[_indexCount++] = (ushort)b;
+        _indices[_indexCount++] = (ushort)c;
+    }
+
+    /// <summary>Two triangles over four vertices given in order around the quad.</summary>
+    public void AddQuad(int a, int b, int c, int d)
+    {
+        AddTriangle(a, b, c);
+        AddTriangle(a, c, d);
+    }
+
+    public void Flush()
+    {
+        if (_indexCount > 0)
+            Submit();
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Rlgl.UnloadVertexArray(_vertexArray);
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        Raylib.UnloadShader(_shader);
+    }
+
+    private void Submit()
+    {
+        // The library's own batch may hold drawing from before; it goes first.
+        Rlgl.DrawRenderBatchActive();
+        _beforeDraw();
+        Rlgl.EnableShader(_shader.Id);
+        var view = _view;
+        Rlgl.SetUniform(_viewLocation, &view, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_texture);
+        Rlgl.EnableVertexArray(_vertexArray);
+        fixed (GpuVertex* vertices = _vertices)
+            Rlgl.UpdateVertexBuffer(_vertexBuffer, vertices, _vertexCount * sizeof(GpuVertex), 0);
+        fixed (ushort* indices = _indices)
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _indexCount * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        VerticesThisFrame += _vertexCount;
+    }
+
+    private void DescribeVertex()
+    {
+        var stride = sizeof(GpuVertex);
+        Attribute("position", 2, GlFloat, false, stride, 0);
+        Attribute("uv", 2, GlFloat, false, stride, 8);
+        Attribute("bandUv", 2, GlFloat, false, stride, 16);
+        Attribute("color", 4, GlUnsignedByte, true, stride, 24);
+        Attribute("overlay", 4, GlUnsignedByte, true, stride, 28);
+        Attribute("band", 4, GlUnsignedByte, true, stride, 32);
+        Attribute("bandOverlay", 4, GlUnsignedByte, true, stride, 36);
+        Attribute("outline", 4, GlUnsignedByte, true, stride, 40);
+        Attribute("cell", 4, GlFloat, false, stride, 44);
+    }
+
+    private void Attribute(string name, int components, int type, bool normalized, int stride, int offset)
+    {
+        var location = Raylib.GetShaderLocationAttrib(_shader, name);
+        if (location < 0)
+            return;
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+}

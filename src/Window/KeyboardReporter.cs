@@ -1,0 +1,58 @@
+using MosaicKeep.Engine;
+using Raylib_cs;
+
+namespace MosaicKeep.Window;
+
+/// <summary>Reports the keys the game reads. Presses come from the window's press queue too, so a key tapped between two frames still counts.</summary>
+internal static class KeyboardReporter
+{
+    private static readonly (KeyboardKey Window, Key Game)[] s_keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.F1, Key.F1),
+    ];
+
+    public static void Report(InputState input)
+    {
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (TryMap((KeyboardKey)pressed, out var key))
+                input.KeyDown(key);
+        }
+        foreach (var (window, game) in s_keys)
+        {
+            if (Raylib.IsKeyDown(window))
+                input.KeyDown(game);
+            else if (!AnyOtherDown(window, game))
+                input.KeyUp(game);
+        }
+    }
+
+    private static bool TryMap(KeyboardKey window, out Key key)
+    {
+        foreach (var (candidate, game) in s_keys)
+        {
+            if (candidate == window)
+            {
+                key = game;
+                return true;
+            }
+        }
+        key = default;
+        return false;
+    }
+
+    /// <summary>Both Enter keys are one game key: releasing one while the other is held keeps it down.</summary>
+    private static bool AnyOtherDown(KeyboardKey window, Key game)
+    {
+        foreach (var (candidate, mapped) in s_keys)
+        {
+            if (mapped == game && candidate != window && Raylib.IsKeyDown(candidate))
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+
+namespace MosaicKeep.Window;
+
+/// <summary>
+/// Draws lines and trails as ribbons of quads with mitred corners and flat ends, each side smoothed by a fringe
+/// one screen pixel wide. The texture's u comes with each point; v runs across from the right side to the left.
+/// A line's texture is sampled beyond 0 to 1, so it must repeat (a repeating texture has a card texture of its own).
+/// </summary>
+internal sealed class StripDrawer(ShapeBatch batch)
+{
+    private const float MaxMiter = 2f;
+
+    private StripPoint[] _points = new StripPoint[32];
+    private Vector2[] _normals = new Vector2[32];
+    private int _count;
+
+    public void Draw(LineRenderer line, float pixelSize)
+    {
+        if (line.Points.Count < 2 || line.Width <= 0f)
+            return;
+        var tiling = line.TilingOffset;
+        var color = ColorBytes.From(line.Color);
+        var half = line.Width * 0.5f;
+        _count = 0;
+        var along = 0f;
+        var previous = Vector2.Zero;
+        for (var i = 0; i < line.Points.Count; i++)
+        {
+            var point = line.GetWorldPoint(i);
+            if (i > 0)
+                along += Vector2.Distance(previous, point);
+            previous = point;
+            Add(new StripPoint(point, half, color, (along * tiling.X) + tiling.Z));
+        }
+        Emit(line.Texture, tiling.W, tiling.Y + tiling.W, pixelSize);
+    }
+
+    public void Draw(TrailRenderer trail, float pixelSize)
+    {
+        var lifetime = trail.Lifetime;
+        if (lifetime <= 0f || trail.PointCount == 0)
+            return;
+        var now = trail.Now;
+        var half = trail.Width * trail.WidthMultiplier * 0.5f;
+        _count = 0;
+        var along = 0f;
+        for (var i = 0; i < trail.PointCount; i++)
+        {
+            var point = trail.GetPoint(i);
+            AddAged(point.Position, (float)(now - point.Time) / lifetime, trail.Color, half, ref along);
+        }
+        if (trail.Emitting)
+            AddAged(trail.Head, 0f, trail.Color, half, ref along);
+        Emit(null, 0f, 1f, pixelSize);
+    }
+
+    /// <summary>Older points are narrower (down to half) and fainter (down to nothing).</summary>
+    private void AddAged(Vector2 position, float age, Engine.Color color, float half, ref float along)
+    {
+        age = Math.Clamp(age, 0f, 1f);
+        if (_count > 0)
+            along += Vector2.Distance(_points[_count - 1].Position, position);
+        Add(new StripPoint(position, half * (1f - (0.5f * age)), ColorBytes.From(color, 1f - age), along));
+    }
+
+    private void Add(StripPoint point)
+    {
+        // Points on top of each other have no direction; keep the later one's look.
+        if (_count > 0 && Vector2.DistanceSquared(_points[_count - 1].Position, point.Position) < 1e-10f)
+        {
+            _points[_count - 1] = point;
+            return;
+        }
+        if (_count == _points.Length)
+        {
+            Array.Resize(ref _points, _count * 2);
+            Array.Resize(ref _normals, _count * 2);
+        }
+        _points[_count++] = point;
+    }
+
+    private void Emit(Engine.Texture? texture, float vRight, float vLeft, float fringe)
+    {
+        if (_count < 2)
+            return;
+        ComputeNormals();
+        batch.UsePicture(texture);
+        for (var i = 0; i + 1 < _count; i++)
+        {
+            var (a, b) = (_points[i], _points[i + 1]);
+            var (na, nb) = (_normals[i], _normals[i + 1]);
+            var (leftA, leftB) = (a.Position + (na * a.HalfWidth), b.Position + (nb * b.HalfWidth));
+            var (rightA, rightB) = (a.Position - (na * a.HalfWidth), b.Position - (nb * b.HalfWidth));
+            var (clearA, clearB) = (ColorBytes.Transparent(a.Color), ColorBytes.Transparent(b.Color));
+            Quad(rightA, rightB, leftB, leftA, new(a.U, vRight), new(b.U, vRight), new(b.U, vLeft), new(a.U, vLeft), a.Color, b.Color, b.Color, a.Color);
+            Quad(leftA, leftB, leftB + (nb * fringe), leftA + (na * fringe), new(a.U, vLeft), new(b.U, vLeft), new(b.U, vLeft), new(a.U, vLeft), a.Color, b.Color, clearB, clearA);
+            Quad(rightA - (na * fringe), rightB - (nb * fringe), rightB, rightA, new(a.U, vRight), new(b.U, vRight), new(b.U, vRight), new(a.U, vRight), clearA, clearB, b.Color, a.Color);
+        }
+    }
+
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc, Raylib_cs.Color cd) =>
+        batch.TexturedQuad(a, b, c, d, ua, ub, uc, ud, ca, cb, cc, cd);
+
+    /// <summary>Left-pointing normals, mitred at inner corners and cut short at sharp ones.</summary>
+    private void ComputeNormals()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var incoming = i > 0 ? LeftNormal(_points[i].Position - _points[i - 1].Position) : Vector2.Zero;
+            var outgoing = i + 1 < _count ? LeftNormal(_points[i + 1].Position - _points[i].Position) : Vector2.Zero;
+            if (i == 0)
+                _normals[i] = outgoing;
+            else if (i + 1 == _count)
+                _normals[i] = incoming;
+            else
+                _normals[i] = Miter(incoming, outgoing);
+        }
+    }
+
+    private static Vector2 Miter(Vector2 incoming, Vector2 outgoing)
+    {
+        var denominator = 1f + Vector2.Dot(incoming, outgoing);
+        if (denominator < 1e-3f)
+            return outgoing;
+        var miter = (incoming + outgoing) / denominator;
+        var length = miter.Length();
+        return length > MaxMiter ? miter * (MaxMiter / length) : miter;
+    }
+
+    private static Vector2 LeftNormal(Vector2 direction)
+    {
+        var length = direction.Length();
+        return length > 0f ? new Vector2(-direction.Y, direction.X) / length : Vector2.Zero;
+    }
+}

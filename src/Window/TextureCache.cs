@@ -1,0 +1,202 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using Raylib_cs;
+
+namespace MosaicKeep.Window;
+
+/// <summary>
+/// The engine's textures on the graphics card, uploaded the first time each is drawn (by its id) and again when
+/// its version changes. Pictures that do not repeat share atlas pages, so shapes with different pictures still
+/// go in one draw call; repeating ones (line patterns) get a texture of their own, and so do pictures too large
+/// for a page. A texture whose object is gone is let go (an atlas page is unloaded once nothing on it is left),
+/// and so is a texture of its own that has not been drawn for a while; everything is unloaded when the window
+/// closes.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int SweepEveryFrames = 120;
+    private const int UnusedFramesBeforeUnload = 600;
+
+    private readonly Dictionary<int, Entry> _entries = [];
+    private readonly List<AtlasPage> _pages = [];
+    private readonly List<int> _expired = [];
+    private byte[] _scratch = [];
+    private int _frame;
+
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames == 0)
+            Sweep();
+    }
+
+    /// <summary>Where the texture is on the card, uploading it if needed.</summary>
+    public TextureRef Get(Engine.Texture texture)
+    {
+        if (_entries.TryGetValue(texture.Id, out var entry))
+        {
+            if (entry.Version != texture.Version)
+            {
+                Upload(texture, entry);
+                entry.Version = texture.Version;
+            }
+            entry.LastUsedFrame = _frame;
+            return entry.Ref;
+        }
+        entry = Create(texture);
+        _entries[texture.Id] = entry;
+        return entry.Ref;
+    }
+
+    public bool IsAtlasPage(uint textureId)
+    {
+        foreach (var page in _pages)
+        {
+            if (page.Texture.Id == textureId)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Makes the mipmaps of pages that changed since they were last drawn; called before each draw call.</summary>
+    public void RefreshPages()
+    {
+        foreach (var page in _pages)
+            page.RefreshMipmaps();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Page is null)
+                Raylib.UnloadTexture(entry.Own);
+        }
+        foreach (var page in _pages)
+            page.Dispose();
+        _entries.Clear();
+        _pages.Clear();
+    }
+
+    private Entry Create(Engine.Texture texture)
+    {
+        var pixels = Prepare(texture);
+        if (!texture.Repeat && TryPlace(texture, out var page, out var x, out var y))
+        {
+            page.Write(pixels, texture.Width, texture.Height, x, y);
+            page.LiveCount++;
+            var rect = new Vector4(x, y, texture.Width, texture.Height) / AtlasPage.Size;
+            return new Entry(new TextureRef(page.Texture.Id, rect), new WeakReference<Engine.Texture>(texture)) { Page = page, X = x, Y = y, Version = texture.Version, LastUsedFrame = _frame };
+        }
+        var own = UploadOwn(texture, pixels);
+        return new Entry(new TextureRef(own.Id, TextureRef.Whole), new WeakReference<Engine.Texture>(texture)) { Own = own, Version = texture.Version, LastUsedFrame = _frame };
+    }
+
+    private bool TryPlace(Engine.Texture texture, out AtlasPage page, out int x, out int y)
+    {
+        foreach (var candidate in _pages)
+        {
+            if (candidate.TryPlace(texture.Width, texture.Height, out x, out y))
+            {
+                page = candidate;
+                return true;
+            }
+        }
+        page = new AtlasPage();
+        if (page.TryPlace(texture.Width, texture.Height, out x, out y))
+        {
+            _pages.Add(page);
+            return true;
+        }
+        page.Dispose();
+        return false;
+    }
+
+    private void Upload(Engine.Texture texture, Entry entry)
+    {
+        var pixels = Prepare(texture);
+        if (entry.Page is { } page)
+        {
+            page.Write(pixels, texture.Width, texture.Height, entry.X, entry.Y);
+            return;
+        }
+        unsafe
+        {
+            fixed (byte* data = pixels)
+                Raylib.UpdateTexture(entry.Own, data);
+        }
+        var own = entry.Own;
+        Raylib.GenTextureMipmaps(ref own);
+    }
+
+    private static unsafe Texture2D UploadOwn(Engine.Texture texture, ReadOnlySpan<byte> pixels)
+    {
+        Texture2D gpu;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private ReadOnlySpan<byte> Prepare(Engine.Texture texture)
+    {
+        var length = texture.Pixels.Length;
+        if (_scratch.Length < length)
+            _scratch = new byte[length];
+        Array.Copy(texture.Pixels, _scratch, length);
+        TransparentEdgeBleed.Apply(_scratch.AsSpan(0, length), texture.Width, texture.Height);
+        return _scratch.AsSpan(0, length);
+    }
+
+    private void Sweep()
+    {
+        _expired.Clear();
+        foreach (var (id, entry) in _entries)
+        {
+            // Atlas space is not reused, so a live picture keeps its place however long it is not drawn.
+            var unused = entry.Page is null && _frame - entry.LastUsedFrame > UnusedFramesBeforeUnload;
+            if (unused || !entry.Source.TryGetTarget(out _))
+                _expired.Add(id);
+        }
+        foreach (var id in _expired)
+        {
+            var entry = _entries[id];
+            _entries.Remove(id);
+            if (entry.Page is { } page)
+                page.LiveCount--;
+            else
+                Raylib.UnloadTexture(entry.Own);
+        }
+        _pages.RemoveAll(static page =>
+        {
+            if (page.LiveCount > 0)
+                return false;
+            page.Dispose();
+            return true;
+        });
+    }
+
+    private sealed class Entry(TextureRef reference, WeakReference<Engine.Texture> source)
+    {
+        public TextureRef Ref { get; } = reference;
+
+        public WeakReference<Engine.Texture> Source { get; } = source;
+
+        public AtlasPage? Page { get; init; }
+
+        public Texture2D Own { get; init; }
+
+        public int X { get; init; }
+
+        public int Y { get; init; }
+
+        public int Version { get; set; }
+
+        public int LastUsedFrame { get; set; }
+    }
+}

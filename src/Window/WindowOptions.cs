@@ -1,0 +1,17 @@
+namespace MosaicKeep.Window;
+
+/// <summary>How the window opens and when it stops.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Mosaic Keep";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Close after this many frames; run until the player closes the window when null.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>With <see cref="Frames"/>, the last frame is written here as a PNG before the window closes.</summary>
+    public string? ScreenshotFile { get; init; }
+}

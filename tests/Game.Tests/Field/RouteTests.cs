@@ -1,0 +1,77 @@
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Tests.Fixtures;
+
+namespace MosaicKeep.Game.Tests.Field;
+
+public class RouteTests
+{
+    private static string Names(Cell[] route) => string.Join(" ", route.Select(c => c.Name));
+
+    [Fact]
+    public void Among_equally_short_routes_the_one_through_the_earlier_listed_neighbour_wins()
+    {
+        // Neighbours are listed right, up, left, down: from 0,1 the route goes right first.
+        var level = TestLevel.Of(["...", "..K"]);
+
+        Assert.Equal("0,1 1,1 2,1", Names(level.Field.CalculatePath(level.Cell(0, 1), level.Cell(2, 1), null)));
+        Assert.Equal("0,0 1,0 2,0 2,1", Names(level.Field.CalculatePath(level.Cell(0, 0), level.Cell(2, 1), null)));
+    }
+
+    [Fact]
+    public void The_goal_may_be_unwalkable_but_an_ignored_goal_or_a_walled_off_one_is_never_reached()
+    {
+        var level = TestLevel.Of(["..#", "#.#", "..K"]).Started();
+        var field = level.Field;
+
+        Assert.Equal("0,0 1,0 1,1 1,2 2,2", Names(field.CalculatePath(level.Cell(0, 0), field.CellForMainTower, null)));
+        Assert.Empty(field.CalculatePath(level.Cell(0, 0), field.CellForMainTower, [field.CellForMainTower]));
+        Assert.Empty(field.CalculatePath(level.Cell(0, 0), level.Cell(0, 2), [level.Cell(1, 1)]));
+        Assert.Equal("1,1", Names(field.CalculatePath(level.Cell(1, 1), level.Cell(1, 1), null)));
+    }
+
+    [Fact]
+    public void A_single_corridor_cannot_be_blocked_but_one_of_two_corridors_can()
+    {
+        var one = TestLevel.Of(["S", ".", "K"]).Started();
+        Assert.False(one.Field.CanBeDisabled(one.Cell(0, 1)));
+
+        var two = TestLevel.Of(["S.", "..", "K."]).Started();
+        Assert.True(two.Field.CanBeDisabled(two.Cell(0, 1)));
+        Assert.True(two.Field.CanBeDisabled(two.Cell(1, 1)));
+    }
+
+    [Fact]
+    public void A_switching_cell_counts_as_blocked_when_testing_the_other_corridor()
+    {
+        var level = TestLevel.Of(["S.", "..", "K."], switching: (1, 1)).Started();
+
+        Assert.False(level.Field.CanBeDisabled(level.Cell(0, 1)));
+    }
+
+    [Fact]
+    public void The_closest_free_cell_skips_unwalkable_ones_and_there_may_be_none()
+    {
+        var level = TestLevel.Of([".#", "#K"]).Started();
+        var field = level.Field;
+
+        Assert.Same(level.Cell(0, 0), CellsField.GetClosestFreeCell(field.Cells, new System.Numerics.Vector3(0.9f, -0.9f, 0f)));
+        Assert.Null(CellsField.GetClosestFreeCell([level.Cell(1, 0), level.Cell(0, 1)], System.Numerics.Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_route_that_stays_the_same_raises_no_second_change_and_a_first_empty_route_raises_once()
+    {
+        var level = TestLevel.Of(["S.K"]);
+        var path = new EnemyMainPath(level.Cell(0, 0));
+        var changes = 0;
+        path.OnPathChanged += () => changes++;
+
+        path.UpdatePath([]);
+        path.UpdatePath([]);
+        path.UpdatePath([level.Cell(0, 0), level.Cell(1, 0)]);
+        path.UpdatePath([level.Cell(0, 0), level.Cell(1, 0)]);
+
+        Assert.Equal(2, changes);
+        Assert.True(path.HasCell(level.Cell(1, 0)));
+    }
+}

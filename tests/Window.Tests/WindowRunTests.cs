@@ -1,0 +1,42 @@
+namespace MosaicKeep.Window.Tests;
+
+/// <summary>The real window: the render test scene drawn, written to a PNG and read back.</summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private static readonly uint s_background = 0x1F2A38FF;
+    private static readonly uint s_groundMain = 0xA8D5A2FF;
+
+    private readonly string _directory = Directory.CreateTempSubdirectory("mosaic-keep-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [Fact]
+    public void The_render_test_scene_is_drawn_at_the_window_size_in_its_colours()
+    {
+        if (!GameExecutable.HasDisplay && !GameExecutable.IsOnPath("xvfb-run"))
+            Assert.Fail("This test opens a window: run it with a display, or install xvfb (apt-get install xvfb) so it can use a virtual one.");
+        var shot = Path.Combine(_directory, "shot.png");
+
+        var (exitCode, _, errors) = GameExecutable.Run(
+            ["--scene", "render-test", "--frames", "30", "--screenshot", shot, "--size", "540x960", "--save-dir", _directory],
+            virtualScreen: !GameExecutable.HasDisplay);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.CountColours() > 200, $"only {image.CountColours()} colours");
+        Assert.Equal(s_background, image.Pixel(2, 2));
+        // The middle of the top-left hexagon, a plain ground cell: 60 pixels per world unit, centre (-3.49, 5.5).
+        Assert.Equal(s_groundMain, image.Pixel(61, 150));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_3()
+    {
+        var (exitCode, _, errors) = GameExecutable.Run(["--frames", "1", "--save-dir", _directory], withoutDisplay: true);
+
+        Assert.Equal(3, exitCode);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+}
