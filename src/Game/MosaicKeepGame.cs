@@ -14,9 +14,10 @@ public sealed class MosaicKeepGame
     public MosaicKeepGame(GameEngine engine, string contentDirectory, string? analyticsFile)
     {
         _engine = engine;
-        Content = ContentLoader.Load(contentDirectory, engine.Preferences, new GameArt());
+        var art = new GameArt();
+        Content = ContentLoader.Load(contentDirectory, engine.Preferences, art);
         Analytics = new AnalyticsReporter(analyticsFile);
-        var services = new GameServices(engine, Content, Analytics);
+        var services = new GameServices(engine, Content, Analytics, art);
         engine.Scenes.Register(new SceneDefinition(nameof(ESceneNames.Menu), static _ => { }));
         engine.Scenes.Register(new LevelScene(services));
     }

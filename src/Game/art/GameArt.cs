@@ -37,6 +37,12 @@ public sealed class GameArt
 
     public Sprite MainTowerPicture() => Sprite("keep", TowerPictures.Keep);
 
+    /// <summary>The round pad a shop slot's tower waits on.</summary>
+    public Sprite ShopPad() => Sprite("shop:pad", ShopPictures.Pad);
+
+    /// <summary>The attack radius circle, one world unit in radius at scale 1.</summary>
+    public Sprite RadiusCircle() => Sprite("tower:radius", ShopPictures.RadiusCircle);
+
     public Sprite TowerBase() => Sprite("tower:base", TowerPictures.Base);
 
     public Sprite TowerHead(ContentNode look) => Known(look, TowerPictures.Looks, name => Sprite($"tower:head:{name}", () => TowerPictures.Head(name)));

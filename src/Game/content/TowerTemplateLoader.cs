@@ -21,6 +21,7 @@ internal static class TowerTemplateLoader
             CellData = TowersLoader.CellKind(node["cellData"], cellKinds),
             BasePicture = art.TowerBase(),
             HeadPicture = art.TowerHead(look),
+            RadiusPicture = art.RadiusCircle(),
             Size = node["size"].AsFloatAtLeast(0.1f),
             Attacker = attacker,
             Mine = mine,

@@ -10,13 +10,18 @@ namespace MosaicKeep.Game.Tests.Fixtures;
 /// <summary>The real level scene around a hand-made field, headless.</summary>
 internal sealed class TestLevel
 {
-    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards)
+    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null)
     {
         Engine = new GameEngine(new EngineSettings { Log = TextWriter.Null });
         Host = new HeadlessHost(Engine);
         Analytics = new AnalyticsReporter(null);
+        var towers = shop?.Towers(Engine.Preferences) ?? [];
+        if (shop?.Deck is { } deck)
+            new SavesManager(Engine.Preferences).SelectedTowerDataIndeces = deck;
         var general = new GeneralData
         {
+            StartMoney = shop?.StartMoney ?? 100,
+            AvailableTowers = towers,
             Levels = [new LevelData { Field = FieldTemplates.Build(field, new CellMaterials()), RewardMetaMoney = rewardMetaMoney, RewardTowerCards = cards ?? [] }],
         };
         var content = new GameContent
@@ -29,7 +34,7 @@ internal sealed class TestLevel
             Fields = new Dictionary<string, Template<CellsField>>(),
             TowerKinds = new Dictionary<string, TowerData>(),
         };
-        Engine.Scenes.LoadNow(new LevelScene(new GameServices(Engine, content, Analytics)));
+        Engine.Scenes.LoadNow(new LevelScene(new GameServices(Engine, content, Analytics, new MosaicKeep.Game.Art.GameArt())));
         Level = Engine.Scenes.ActiveScene!.Roots.Select(r => r.GetComponent<LevelManager>()).First(l => l is not null)!;
     }
 
@@ -48,6 +53,12 @@ internal sealed class TestLevel
     public Scene Scene => Engine.Scenes.ActiveScene!;
 
     public static TestLevel Of(FieldDefinition field) => new(field, 0, null);
+
+    /// <summary>A level whose shop sells the given tower kinds from the given deck.</summary>
+    public static TestLevel WithShop(string[] rows, Shop shop, EnemyWavesData? waves = null) => new(GridField.Parse(rows, waves), 0, null, shop);
+
+    /// <summary>The tower kinds of a test level (made on its store), the deck and the start money.</summary>
+    public sealed record Shop(Func<PreferencesStore, TowerData[]> Towers, int[]? Deck = null, int StartMoney = 100);
 
     public static TestLevel Of(string[] rows, EnemyWavesData? waves = null, int rewardMetaMoney = 0, LevelData.TowerCardReward[]? cards = null, Template<PlayerMainTower>? mainTower = null, (int X, int Y)? switching = null) =>
         new(GridField.Parse(rows, waves, mainTower, switching), rewardMetaMoney, cards);

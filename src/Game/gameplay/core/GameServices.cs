@@ -1,12 +1,15 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 
 namespace MosaicKeep.Game.Core;
 
-/// <summary>What every scene's container offers besides its own bindings: the engine's stores and the content.</summary>
-public sealed class GameServices(GameEngine engine, GameContent content, AnalyticsReporter analytics)
+/// <summary>What every scene's container offers besides its own bindings: the engine's stores, the content and its pictures.</summary>
+public sealed class GameServices(GameEngine engine, GameContent content, AnalyticsReporter analytics, GameArt art)
 {
     public GameContent Content { get; } = content;
+
+    public GameArt Art { get; } = art;
 
     public void InstallBindings(ServiceContainer container)
     {
@@ -14,5 +17,6 @@ public sealed class GameServices(GameEngine engine, GameContent content, Analyti
         container.BindInstance(engine.Time);
         container.BindInstance(Content);
         container.BindInstance(analytics);
+        container.BindInstance(Art);
     }
 }

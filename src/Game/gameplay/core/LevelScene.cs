@@ -1,12 +1,14 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Core;
 
 /// <summary>
-/// The level scene: the camera, the spawner and the level manager, with the bindings of the level installer.
-/// The level manager loads the field of the stored level when it is created.
+/// The level scene: the camera, the input, the spawner and the level manager, the shop row and the tower
+/// controls, with the bindings of the level installer. The level manager loads the field of the stored level
+/// when it is created.
 /// </summary>
 public sealed class LevelScene(GameServices services) : ISceneDefinition
 {
@@ -14,6 +16,7 @@ public sealed class LevelScene(GameServices services) : ISceneDefinition
     public const float UnitsPerReferencePixel = 10f / 1080f;
     public const float TopBarPixels = 140f;
     public const float ShopRowPixels = 260f;
+    public const float ShopSlotSpacing = 2.4f;
 
     public string Name => nameof(ESceneNames.Level);
 
@@ -27,6 +30,23 @@ public sealed class LevelScene(GameServices services) : ISceneDefinition
         levelManager._enemySpawner = spawner;
         levelManager._generalData = services.Content.General;
         new LevelInstaller(levelManager, input).InstallBindings(scene.Container);
+        BuildTowerControls(scene);
+    }
+
+    /// <summary>The shop row in the world below the field, the dragging and selection, and the tower info popup.</summary>
+    private void BuildTowerControls(Scene scene)
+    {
+        var shop = scene.CreateObject("Shop");
+        var rowY = -(1920f * 0.5f * UnitsPerReferencePixel) - ((ShopRowPixels - TopBarPixels) * 0.5f * UnitsPerReferencePixel) + (ShopRowPixels * 0.5f * UnitsPerReferencePixel);
+        shop.Transform.LocalPosition = new Vector3(0f, rowY, -2f);
+        var loader = shop.AddComponent<TowerSaleAreaLoader>();
+        loader._towerSaleAreaTemplate = TowerShopTemplates.Slot(services.Art.ShopPad());
+        loader._spacing = ShopSlotSpacing;
+        scene.CreateObject("Dragging").AddComponent<ObjectsDragging>();
+        scene.CreateObject("Selecting").AddComponent<TowerSelecting>();
+        var canvas = scene.CreateObject("PopupCanvas").AddComponent<ScreenCanvas>();
+        canvas.SortOrder = 10;
+        scene.Container.BindInstance(TowerInfoPopupBuilder.Build(canvas.Transform));
     }
 
     private static void BuildCamera(Scene scene)

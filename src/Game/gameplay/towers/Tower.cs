@@ -20,6 +20,8 @@ public class Tower : Component
 
     internal CellData _towerCellData = null!;
 
+    [Inject] private readonly TowerAttackInfoPopup _towerAttackInfoPopup = null!;
+
     private Cell? _connectedCell;
     private AttackerBase? _shooter;
 
@@ -46,9 +48,20 @@ public class Tower : Component
     /// <summary>Hands the kind's upgrade level to the attacker; the shop calls it once for every tower it makes.</summary>
     public void SetLevel(int level) => _shooter?.ApplyLevelUpgrades(level);
 
-    public void SelectTower() => OnSelect?.Invoke();
+    /// <summary>Opens the info popup over a tower that attacks; every tower tells its radius view.</summary>
+    public void SelectTower()
+    {
+        if (_shooter is not null)
+            _towerAttackInfoPopup?.Show(_shooter);
+        OnSelect?.Invoke();
+    }
 
-    public void UnselectTower() => OnUnselect?.Invoke();
+    public void UnselectTower()
+    {
+        if (_shooter is not null)
+            _towerAttackInfoPopup?.Hide();
+        OnUnselect?.Invoke();
+    }
 
     public void Sell()
     {

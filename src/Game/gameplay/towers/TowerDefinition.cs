@@ -12,6 +12,9 @@ public sealed record TowerDefinition(string Name)
 
     public required Sprite HeadPicture { get; init; }
 
+    /// <summary>The attack radius circle shown while the tower is selected or dragged; one unit in radius.</summary>
+    public Sprite? RadiusPicture { get; init; }
+
     /// <summary>World units across the base disc.</summary>
     public float Size { get; init; } = 0.9f;
 

@@ -11,6 +11,7 @@ namespace MosaicKeep.Game.Towers;
 public static class TowerTemplates
 {
     /// <summary>Towers draw over the cells and under the enemies that walk past them.</summary>
+    public const int RadiusSortingOrder = 11;
     public const int BaseSortingOrder = 12;
     public const int HeadSortingOrder = 13;
 
@@ -33,6 +34,8 @@ public static class TowerTemplates
         var head = Node(HeadName, model);
         Picture(head, definition.HeadPicture, HeadSortingOrder);
         AddAttacker(root, head, definition.Attacker);
+        if (definition.Attacker is not null && definition.RadiusPicture is { } radius)
+            AddRadiusView(root, radius);
         var dragable = root.AddComponent<DragableObject>();
         dragable._modelContainer = model;
         var tower = definition.Mine is { } mine ? AddMine(root, mine) : root.AddComponent<Tower>();
@@ -55,6 +58,18 @@ public static class TowerTemplates
         attacker._baseAttackRadius = definition.BaseAttackRadius;
         attacker._baseAttackInterval = definition.BaseAttackInterval;
         attacker._upgradesStats = definition.Upgrades;
+    }
+
+    /// <summary>Under the tower root, not the model, so the pick-up enlargement leaves the circle at the true radius.</summary>
+    private static void AddRadiusView(GameObject root, Sprite circle)
+    {
+        var view = Node("RadiusView", root.Transform);
+        var container = Node("Radius", view);
+        container.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        var renderer = container.GameObject.AddComponent<SpriteRenderer>();
+        renderer.Sprite = circle;
+        renderer.SortingOrder = RadiusSortingOrder;
+        view.GameObject.AddComponent<TowerAttackRadiusView>()._radiusContainer = container;
     }
 
     private static LaserAttacker AddLaser(GameObject root, LaserAttackerDefinition definition)

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>
+/// One shop slot: a tower of its kind always waits on it, the next price shows below, and the waiting tower can
+/// be picked up only while the money covers that price. The price is charged when the tower is dropped on a
+/// cell; selling a tower the slot made refunds half the latest price.
+/// </summary>
+public sealed class TowerSalesArea : Component
+{
+    internal TowerData? _towerShopData;
+    internal WorldText _costDisplay = null!;
+
+    private ServiceContainer _instantiator = null!;
+    private MoneyManager _moneyManager = null!;
+    private Tower? _currentTower;
+    private int _spawnedTowers;
+    private bool _initialized;
+
+    public Tower? CurrentTower => _currentTower;
+
+    public TowerData? TowerShopData => _towerShopData;
+
+    public int CurrentPrice => _towerShopData!.GetCurrentPrice(_spawnedTowers);
+
+    public void Construct(MoneyManager moneyManager, ServiceContainer instantiator)
+    {
+        _moneyManager = moneyManager;
+        _instantiator = instantiator;
+    }
+
+    public void SetTowerShopData(TowerData towerShopData)
+    {
+        if (_initialized)
+            return;
+        _initialized = true;
+        _towerShopData = towerShopData;
+        SpawnTower();
+        _moneyManager.OnMoneyCountChanged += UpdateTakable;
+        UpdateCost();
+        UpdateTakable();
+    }
+
+    protected override void Awake()
+    {
+        if (_towerShopData is { } preset)
+            SetTowerShopData(preset);
+    }
+
+    protected override void OnDestroy() => _moneyManager.OnMoneyCountChanged -= UpdateTakable;
+
+    private void SpawnTower()
+    {
+        if (_currentTower is not null)
+            _currentTower.OnTowerConnectedToCell -= TowerDroppedHandler;
+        var tower = _instantiator.Instantiate(_towerShopData!.TowerTemplate!, Transform);
+        tower.SetLevel(_towerShopData.Level);
+        tower.OnTowerConnectedToCell += TowerDroppedHandler;
+        tower.OnTowerSold += TowerSoldHandler;
+        tower.Transform.LocalScale = new Vector3(0.1f);
+        tower.Transform.TweenScale(Vector3.One, 0.2f).From(new Vector3(0.1f)).SetEase(Ease.OutBack);
+        _currentTower = tower;
+    }
+
+    private void TowerDroppedHandler()
+    {
+        SpawnTower();
+        var price = _towerShopData!.GetCurrentPrice(_spawnedTowers);
+        _spawnedTowers++;
+        _moneyManager.TryTakeMoney(price);
+        UpdateCost();
+    }
+
+    private void TowerSoldHandler()
+    {
+        _spawnedTowers--;
+        var refund = _towerShopData!.GetCurrentPrice(_spawnedTowers) / 2;
+        _moneyManager.AddMoney(refund);
+        UpdateCost();
+    }
+
+    private void UpdateCost() => _costDisplay.Text = CurrentPrice.ToString(CultureInfo.InvariantCulture);
+
+    private void UpdateTakable()
+    {
+        var affordable = _moneyManager.MoneyCount >= CurrentPrice;
+        if (_currentTower is not null)
+            _currentTower.DragableObject.Takable = affordable;
+        _costDisplay.Color = affordable ? Color.White : Color.Red;
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.Game.Tests.Towers;
+
+/// <summary>The shop row and the dragging, driven through the real first-finger input path.</summary>
+public class ShopAndDraggingTests
+{
+    private static TestLevel.Shop Kinds(int startMoney, params int[][] prices) => new(
+        store => [.. prices.Select((p, i) => new TowerData($"T{i}", store) { TowerTemplate = TestTowers.Area(), Prices = p, UpgradesSettings = [new TowerData.Upgrade(1, 10, 1)] })],
+        StartMoney: startMoney);
+
+    private static TestLevel Level(TestLevel.Shop shop, params string[] rows) => TestLevel.WithShop(rows.Length == 0 ? ["S...", "....", "...K"] : rows, shop).Started();
+
+    private static TowerSalesArea Slot(TestLevel level, int index = 0) =>
+        level.Scene.Roots.Select(r => r.GetComponent<TowerSaleAreaLoader>()).First(l => l is not null)!.Areas[index];
+
+    private static MoneyManager Money(TestLevel level) => level.Scene.Container.Resolve<MoneyManager>();
+
+    private static Vector2 Screen(TestLevel level, Vector3 world)
+    {
+        var screen = Camera.MainOf(level.Scene)!.WorldToScreen(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Picks up the slot's tower, slides the finger so the tower hangs over the cell, and lets go.</summary>
+    private static Tower DragOnto(TestLevel level, TowerSalesArea slot, Cell cell, int frames = 30)
+    {
+        var tower = slot.CurrentTower!;
+        level.Engine.Input.FingerDown(0, Screen(level, tower.Transform.Position));
+        level.Host.Step();
+        level.Engine.Input.FingerMove(0, Screen(level, cell.Transform.Position) - new Vector2(0f, 50f));
+        level.Host.StepFrames(frames);
+        level.Engine.Input.FingerUp(0, Screen(level, cell.Transform.Position) - new Vector2(0f, 50f));
+        level.Host.StepFrames(2);
+        return tower;
+    }
+
+    [Fact]
+    public void The_row_has_one_slot_per_valid_deck_entry_centred_in_deck_order()
+    {
+        var level = TestLevel.WithShop(["S..K"], Kinds(100, [50], [60], [70]) with { Deck = [2, -1, 0, 3] });
+        level.Scene.Roots.Select(r => r.GetComponent<TowerSaleAreaLoader>()).First(l => l is not null)!._spacing = 3f;
+        level.Started();
+
+        Assert.Equal((-1.5f, "T2"), (Slot(level, 0).Transform.LocalPosition.X, Slot(level, 0).TowerShopData!.AssetName));
+        Assert.Equal((1.5f, "T0"), (Slot(level, 1).Transform.LocalPosition.X, Slot(level, 1).TowerShopData!.AssetName));
+    }
+
+    [Fact]
+    public void A_drop_charges_the_price_puts_out_the_next_tower_and_the_next_price_waits_for_the_money()
+    {
+        var level = Level(Kinds(55, [50, 60, 80]));
+        var slot = Slot(level);
+        Assert.Equal(("50", Color.White, true), (slot._costDisplay.Text, slot._costDisplay.Color, slot.CurrentTower!.DragableObject.Takable));
+
+        var placed = DragOnto(level, slot, level.Cell(1, 1));
+
+        Assert.True(placed.IsTowerConnected);
+        Assert.Equal(5, Money(level).MoneyCount);
+        Assert.NotSame(placed, slot.CurrentTower);
+        Assert.Equal(("60", Color.Red, false), (slot._costDisplay.Text, slot._costDisplay.Color, slot.CurrentTower!.DragableObject.Takable));
+        Money(level).AddMoney(55);
+        Assert.Equal((Color.White, true), (slot._costDisplay.Color, slot.CurrentTower.DragableObject.Takable));
+    }
+
+    [Theory]
+    [InlineData(80, 40)]
+    [InlineData(75, 37)]
+    public void Selling_refunds_half_the_latest_price_whichever_tower_is_sold(int third, int refund)
+    {
+        var level = Level(Kinds(1000, [50, 60, third]));
+        var slot = Slot(level);
+        var first = DragOnto(level, slot, level.Cell(1, 1));
+        DragOnto(level, slot, level.Cell(2, 1));
+        DragOnto(level, slot, level.Cell(1, 0));
+        var before = Money(level).MoneyCount;
+
+        first.Sell();
+
+        Assert.Equal(before + refund, Money(level).MoneyCount);
+        Assert.Equal(third.ToString(System.Globalization.CultureInfo.InvariantCulture), slot._costDisplay.Text);
+    }
+
+    [Fact]
+    public void A_drop_that_would_close_the_last_route_is_refused_charges_nothing_and_flies_back()
+    {
+        var level = Level(Kinds(100, [50]), "S..", "#.#", "..K");
+        var slot = Slot(level);
+        var tower = slot.CurrentTower!;
+        var home = tower.Transform.Position;
+        var events = new List<string>();
+        tower.DragableObject.OnStopDragging += () => events.Add("stop");
+        tower.DragableObject.OnDroppedOnCell += _ => events.Add("drop");
+
+        DragOnto(level, slot, level.Cell(1, 1));
+        level.Host.StepFrames(24);
+
+        Assert.Equal(["stop"], events);
+        Assert.Equal(100, Money(level).MoneyCount);
+        Assert.False(level.Cell(1, 1).IsSelected);
+        Assert.True(Vector3.Distance(home, tower.Transform.Position) < 0.001f);
+    }
+
+    [Fact]
+    public void An_allowed_drop_stops_the_drag_before_it_drops_and_lands_the_tower_just_in_front_of_the_cell()
+    {
+        var level = Level(Kinds(100, [50]));
+        var tower = Slot(level).CurrentTower!;
+        var events = new List<string>();
+        tower.DragableObject.OnStopDragging += () => events.Add("stop");
+        tower.DragableObject.OnDroppedOnCell += _ => events.Add("drop");
+
+        DragOnto(level, Slot(level), level.Cell(2, 1));
+        level.Host.StepFrames(24);
+
+        Assert.Equal(["stop", "drop"], events);
+        Assert.True(Vector3.Distance(level.Cell(2, 1).Transform.Position + new Vector3(0f, 0f, -0.1f), tower.Transform.Position) < 0.001f);
+    }
+
+    [Fact]
+    public void The_dragged_tower_follows_a_sixth_of_the_way_per_frame_towards_a_point_held_above_the_finger()
+    {
+        var level = Level(Kinds(100, [50]));
+        var tower = Slot(level).CurrentTower!;
+        var start = tower.Transform.Position;
+        var finger = Screen(level, level.Cell(1, 1).Transform.Position);
+
+        level.Engine.Input.FingerDown(0, Screen(level, start));
+        level.Host.Step();
+        level.Engine.Input.FingerMove(0, finger);
+        level.Host.Step();
+
+        var target = Camera.MainOf(level.Scene)!.ScreenToWorld(new Vector3(finger.X, finger.Y + 50f, 0f));
+        var afterFirst = tower.Transform.Position;
+        var expected = Vector3.Lerp(afterFirst, new Vector3(target.X, target.Y, afterFirst.Z), 10f / 60f);
+        level.Host.Step();
+        Assert.True(Vector3.Distance(expected, tower.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void Sliding_over_cells_selects_the_buildable_one_under_the_tower_and_deselects_it_when_leaving()
+    {
+        var level = Level(Kinds(100, [50]), "S#..", "....", "...K");
+        var tower = Slot(level).CurrentTower!;
+        var a = level.Cell(2, 0);
+        var b = level.Cell(3, 0);
+        void HoverOver(Cell cell)
+        {
+            level.Engine.Input.FingerMove(0, Screen(level, cell.Transform.Position) - new Vector2(0f, 50f));
+            level.Host.StepFrames(40);
+        }
+
+        level.Engine.Input.FingerDown(0, Screen(level, tower.Transform.Position));
+        level.Host.Step();
+        HoverOver(a);
+        Assert.True(a.IsSelected);
+        HoverOver(b);
+        Assert.Equal((false, true), (a.IsSelected, b.IsSelected));
+        HoverOver(level.Cell(1, 0));
+        Assert.False(b.IsSelected);
+        HoverOver(b);
+
+        Assert.True(b.IsSelected);
+    }
+}
