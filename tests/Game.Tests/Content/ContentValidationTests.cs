@@ -1,0 +1,59 @@
+using System.Text.RegularExpressions;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Content;
+
+namespace MosaicKeep.Game.Tests.Content;
+
+/// <summary>The shipped content with one value broken: the start stops with one message naming the file and the field.</summary>
+public sealed class ContentValidationTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("mosaic-keep-content-").FullName;
+
+    public ContentValidationTests()
+    {
+        foreach (var file in Directory.GetFiles(ContentFiles.DefaultDirectory, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(_directory, Path.GetRelativePath(ContentFiles.DefaultDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [Theory]
+    [InlineData("cells.json", "\"mainColor\": \"#A8D5A2\"", "\"mainColor\": \"green\"", "content/cells.json: cellData.Ground.mainColor")]
+    [InlineData("cells.json", "\"walkable\": true, \"buildable\": true, \"mainColor\": \"#A8D5A2\"", "\"buildable\": true, \"mainColor\": \"#A8D5A2\"", "content/cells.json: cellData.Ground.walkable: is missing")]
+    [InlineData("waves.json", "\"enemy\": \"Walker\"", "\"enemy\": \"Ghost\"", "there is no enemy named 'Ghost'")]
+    [InlineData("fields/Field_Level01.json", "\"neighbours\": [\"C001\",", "\"neighbours\": [\"C999\",", "content/fields/Field_Level01.json: cells[0].neighbours[0]: there is no cell named 'C999'")]
+    [InlineData("fields/Field_Level01.json", "\"data\": \"Ground\"", "\"data\": \"Lava\"", "content/fields/Field_Level01.json: cells[0].data: there is no cell kind named 'Lava'")]
+    [InlineData("general.json", "\"startMoney\": 100", "\"startMoney\": \"lots\"", "content/general.json: startMoney: must be a whole number")]
+    public void A_broken_value_is_named_with_its_file_and_field(string file, string from, string to, string message)
+    {
+        var path = Path.Combine(_directory, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, new Regex(Regex.Escape(from)).Replace(text, to, 1));
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(_directory, PreferencesStore.InMemory(), new GameArt()));
+
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_polygon_of_two_points_and_a_file_that_is_not_json_are_refused()
+    {
+        var field = Path.Combine(_directory, "fields", "Field_Level01.json");
+        var text = File.ReadAllText(field);
+        var polygon = new Regex("\"polygon\": \\[\\[.*?\\]\\],");
+        File.WriteAllText(field, polygon.Replace(text, "\"polygon\": [[0, 0], [1, 0]],", 1));
+        var twoPoints = Assert.Throws<ContentException>(() => ContentLoader.Load(_directory, PreferencesStore.InMemory(), new GameArt()));
+        File.WriteAllText(Path.Combine(_directory, "general.json"), "{ not json");
+        File.WriteAllText(field, text);
+        var notJson = Assert.Throws<ContentException>(() => ContentLoader.Load(_directory, PreferencesStore.InMemory(), new GameArt()));
+
+        Assert.Contains("cells[0].polygon", twoPoints.Message);
+        Assert.StartsWith("content/general.json: is not valid JSON", notJson.Message);
+    }
+}
