@@ -22,6 +22,9 @@ public sealed record GameOptions
 
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>The built-in player plays through the same first-finger touches a player makes.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A level index to store and open directly, whatever scene the game would start in.</summary>
     public int? Level { get; init; }
 

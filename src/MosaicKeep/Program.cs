@@ -5,6 +5,7 @@ using MosaicKeep;
 using MosaicKeep.DemoScenes;
 using MosaicKeep.Engine;
 using MosaicKeep.Game;
+using MosaicKeep.Game.Autoplay;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Towers;
@@ -19,11 +20,12 @@ var report = new Option<string?>("--report") { Description = "At quit, write a J
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames, write the last frame as a PNG and quit" };
 var level = new Option<int?>("--level") { Description = "Store N as the level index and open that level directly" };
 var scene = new Option<string?>("--scene") { Description = $"Open a development scene instead of the game: {string.Join(", ", DemoSceneCatalog.Names)}" };
+var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play, through the same touches a player makes" };
 var place = new Option<string[]>("--place") { Description = "Put a tower of kind KIND on cell CELL once the level's field has spawned, as if dropped there (KIND@CELL, repeatable)" };
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay,
 };
 root.SetAction(parsed =>
 {
@@ -50,6 +52,7 @@ root.SetAction(parsed =>
         Level = parsed.GetValue(level),
         Scene = parsed.GetValue(scene),
         Placements = placements,
+        Autoplay = parsed.GetValue(autoplay),
     };
     if (options.Level is < 0)
     {
@@ -98,6 +101,8 @@ static int Run(GameOptions options)
     }
     if (options.Placements.Count > 0)
         DevelopmentPlacements.Install(engine, game.Content.TowerKinds, options.Placements);
+    if (options.Autoplay)
+        AutoplayPlayer.Install(engine);
     var clock = Stopwatch.StartNew();
     if (options.Scene is { } demoName)
         DemoSceneCatalog.Open(engine, demoName);
