@@ -13,21 +13,8 @@ public sealed class AreaAttacker : AttackerBase
 
     private readonly List<Shape2D> _shapes = [];
     private readonly List<Enemy> _targets = [];
-    private Routine? _attackingRoutine;
 
-    public override void StartAttacking()
-    {
-        StopAttacking();
-        _attackingRoutine = StartRoutine(AttackRoutine());
-    }
-
-    public override void StopAttacking()
-    {
-        StopRoutine(_attackingRoutine);
-        _attackingRoutine = null;
-    }
-
-    private IEnumerator AttackRoutine()
+    protected override IEnumerator AttackRoutine()
     {
         yield return new WaitForSeconds(FirstAttackDelay);
         while (true)

@@ -1,3 +1,4 @@
+using System.Collections;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
 
@@ -96,10 +97,23 @@ public abstract class AttackerBase : Component
         _extraDamageForLevel += RoundHalfToEven(damage);
     }
 
-    /// <summary>Stops the running attack routine, if any, and starts it again from its beginning.</summary>
-    public abstract void StartAttacking();
+    private Routine? _attackRoutine;
 
-    public abstract void StopAttacking();
+    /// <summary>Stops the running attack routine, if any, and starts it again from its beginning.</summary>
+    public void StartAttacking()
+    {
+        StopAttacking();
+        _attackRoutine = StartRoutine(AttackRoutine());
+    }
+
+    public void StopAttacking()
+    {
+        StopRoutine(_attackRoutine);
+        _attackRoutine = null;
+    }
+
+    /// <summary>The kind's own attack: its waits, its choice of targets and its hits.</summary>
+    protected abstract IEnumerator AttackRoutine();
 
     private static int RoundHalfToEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 

@@ -32,24 +32,11 @@ public sealed class LaserAttacker : AttackerBase
     private readonly List<Enemy> _candidates = [];
     private readonly List<CircleCastHit> _hits = [];
     private readonly List<Enemy> _struck = [];
-    private Routine? _shootingRoutine;
 
     /// <summary>Radius of the circle swept along the beam.</summary>
     public float LaserWidth => _laserWidth;
 
-    public override void StartAttacking()
-    {
-        StopAttacking();
-        _shootingRoutine = StartRoutine(ShootingRoutine());
-    }
-
-    public override void StopAttacking()
-    {
-        StopRoutine(_shootingRoutine);
-        _shootingRoutine = null;
-    }
-
-    private IEnumerator ShootingRoutine()
+    protected override IEnumerator AttackRoutine()
     {
         yield return new WaitForSeconds(FirstAttackDelay);
         var lookAgain = new WaitForSeconds(LookAgainDelay);

@@ -35,21 +35,8 @@ public sealed class TargetAttacker : AttackerBase
 
     private readonly List<Shape2D> _shapes = [];
     private readonly List<Enemy> _candidates = [];
-    private Routine? _shootingRoutine;
 
-    public override void StartAttacking()
-    {
-        StopAttacking();
-        _shootingRoutine = StartRoutine(ShootingRoutine());
-    }
-
-    public override void StopAttacking()
-    {
-        StopRoutine(_shootingRoutine);
-        _shootingRoutine = null;
-    }
-
-    private IEnumerator ShootingRoutine()
+    protected override IEnumerator AttackRoutine()
     {
         yield return new WaitForSeconds(FirstAttackDelay);
         var lookAgain = new WaitForSeconds(LookAgainDelay);
