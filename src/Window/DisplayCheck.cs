@@ -21,21 +21,16 @@ public static unsafe class DisplayCheck
                 ? "no display is set (DISPLAY and WAYLAND_DISPLAY are empty)"
                 : "only a Wayland display is set and the window needs X (XWayland sets DISPLAY)";
         }
+        // The library stays loaded: the window opens its own connection through it next, and unloading X11 under
+        // the connection machinery it has set up can crash that later start.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "the X11 library (libX11.so.6) is not installed";
-        try
-        {
-            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            var connection = open(null);
-            if (connection == 0)
-                return $"the X display '{display}' cannot be reached";
-            close(connection);
-            return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var connection = open(null);
+        if (connection == 0)
+            return $"the X display '{display}' cannot be reached";
+        close(connection);
+        return null;
     }
 }
