@@ -2,6 +2,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game;
 
@@ -18,7 +19,7 @@ public sealed class MosaicKeepGame
         Content = ContentLoader.Load(contentDirectory, engine.Preferences, art);
         Analytics = new AnalyticsReporter(analyticsFile);
         var services = new GameServices(engine, Content, Analytics, art);
-        engine.Scenes.Register(new SceneDefinition(nameof(ESceneNames.Menu), static _ => { }));
+        engine.Scenes.Register(new MenuScene(services));
         engine.Scenes.Register(new LevelScene(services));
     }
 
@@ -28,8 +29,8 @@ public sealed class MosaicKeepGame
 
     public SavesManager Saves => new(_engine.Preferences);
 
-    /// <summary>Opens the level scene; until the menu exists the game starts in the level.</summary>
-    public void Start() => _engine.Scenes.LoadScene(nameof(ESceneNames.Level));
+    /// <summary>Opens the menu, which sends a player who has not yet won the first level straight into it.</summary>
+    public void Start() => _engine.Scenes.LoadScene(nameof(ESceneNames.Menu));
 
     /// <summary>Stores a level index and opens that level, whatever scene the game would start in.</summary>
     public void StartAtLevel(int levelIndex)

@@ -33,4 +33,7 @@ public sealed record GameOptions
 
     /// <summary>Towers to put on the field of every level once it has spawned, as if dropped there.</summary>
     public IReadOnlyList<TowerPlacement> Placements { get; init; } = [];
+
+    /// <summary>Keys to press at given frames, for screenshots of pages that a key opens.</summary>
+    public IReadOnlyList<ScriptedKeyPress> KeyPresses { get; init; } = [];
 }

@@ -22,10 +22,11 @@ var level = new Option<int?>("--level") { Description = "Store N as the level in
 var scene = new Option<string?>("--scene") { Description = $"Open a development scene instead of the game: {string.Join(", ", DemoSceneCatalog.Names)}" };
 var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play, through the same touches a player makes" };
 var place = new Option<string[]>("--place") { Description = "Put a tower of kind KIND on cell CELL once the level's field has spawned, as if dropped there (KIND@CELL, repeatable)" };
+var press = new Option<string[]>("--press") { Description = "Press key KEY at frame N, as if the player had tapped it (KEY@N, repeatable; Escape opens the pause page)" };
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, press,
 };
 root.SetAction(parsed =>
 {
@@ -37,6 +38,11 @@ root.SetAction(parsed =>
     if (!TryParsePlacements(parsed.GetValue(place) ?? [], out var placements, out var badPlacement))
     {
         Console.Error.WriteLine($"--place must look like Turret@C042 (a tower kind and a cell name), not '{badPlacement}'");
+        return 2;
+    }
+    if (!TryParseKeyPresses(parsed.GetValue(press) ?? [], out var keyPresses, out var badPress))
+    {
+        Console.Error.WriteLine($"--press must look like Escape@600 (one of {string.Join(", ", Enum.GetNames<Key>())} and a frame from 1), not '{badPress}'");
         return 2;
     }
     var options = new GameOptions
@@ -53,6 +59,7 @@ root.SetAction(parsed =>
         Scene = parsed.GetValue(scene),
         Placements = placements,
         Autoplay = parsed.GetValue(autoplay),
+        KeyPresses = keyPresses,
     };
     if (options.Level is < 0)
     {
@@ -103,6 +110,7 @@ static int Run(GameOptions options)
         DevelopmentPlacements.Install(engine, game.Content.TowerKinds, options.Placements);
     if (options.Autoplay)
         AutoplayPlayer.Install(engine);
+    ScriptedKeyPress.Install(engine, options.KeyPresses);
     var clock = Stopwatch.StartNew();
     if (options.Scene is { } demoName)
         DemoSceneCatalog.Open(engine, demoName);
@@ -156,6 +164,22 @@ static bool TryParsePlacements(string[] texts, out List<TowerPlacement> placemen
             return false;
         }
         placements.Add(placement);
+    }
+    return true;
+}
+
+static bool TryParseKeyPresses(string[] texts, out List<ScriptedKeyPress> presses, out string? bad)
+{
+    presses = [];
+    bad = null;
+    foreach (var text in texts)
+    {
+        if (!ScriptedKeyPress.TryParse(text, out var keyPress))
+        {
+            bad = text;
+            return false;
+        }
+        presses.Add(keyPress);
     }
     return true;
 }

@@ -19,6 +19,7 @@ public static class WindowRun
             Frames = options.Frames,
             ScreenshotFile = options.ScreenshotFile,
         });
+        host.ScreenLayers.Add(new WidgetLayerDrawer());
         return host.Run();
     }
 }

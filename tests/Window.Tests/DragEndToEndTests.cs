@@ -34,25 +34,34 @@ public sealed class DragEndToEndTests : IDisposable
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await errors}");
         var level = JsonNode.Parse(await File.ReadAllTextAsync(report))!["level"]!;
         Assert.Single(level["towers"]!.AsArray());
-        // The run ends before the first enemy can reach the tower, so no kill reward is in the money yet.
-        Assert.Equal(100 - 50, level["money"]!.GetValue<int>());
+        // 100 to start, 50 for the tower, and 5 for every walker that has died by the end of the run.
+        var dead = level["enemiesSpawned"]!.GetValue<int>() - level["enemiesAlive"]!.GetValue<int>();
+        Assert.Equal(100 - 50 + (5 * dead), level["money"]!.GetValue<int>());
     }
 
     /// <summary>
-    /// The window is 540 x 960: the shop tower sits at (270, 895) from the top left and the free cell C059 at
-    /// (137, 518); the tower hangs 50 pixels above the finger, so the finger lets go 50 pixels lower.
+    /// The first level opens with its placement hint, which stops time until its OK button (at (270, 750)) is
+    /// tapped; then the field is revealed. The window is 540 x 960: the shop tower sits at (270, 895) from the top
+    /// left and the tutorial's cell C051, the only one open, at (344, 455); the tower hangs 50 pixels above the
+    /// finger, so the finger lets go 50 pixels lower.
     /// </summary>
     private string PlayScript(string report) => $"""
         set -e
-        dotnet "{GameExecutable.AssemblyPath}" --size 540x960 --frames 420 --save-dir "{_directory}" --report "{report}" &
+        dotnet "{GameExecutable.AssemblyPath}" --size 540x960 --frames 660 --save-dir "{_directory}" --report "{report}" &
         game=$!
         window=$(xdotool search --sync --name "Mosaic Keep" | head -n 1)
         sleep 4
+        xdotool mousemove --window "$window" 270 750
+        xdotool mousedown 1
+        sleep 0.2
+        xdotool mouseup 1
+        sleep 3
         xdotool mousemove --window "$window" 270 895
         sleep 0.3
         xdotool mousedown 1
-        for y in 860 800 740 680 620 568; do
-          x=$(( 270 - (895 - y) * 133 / 327 ))
+        sleep 0.2
+        for y in 860 800 740 680 620 560 505; do
+          x=$(( 270 + (895 - y) * 74 / 390 ))
           xdotool mousemove --window "$window" "$x" "$y"
           sleep 0.08
         done

@@ -4,6 +4,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Autoplay;
 
@@ -17,6 +18,7 @@ public sealed class AutoplayPlayer : Component
     private const int SlideFrames = 14;
     private const int HoldFrames = 12;
     private const float VerticalDragOffset = 50f;
+    private const int ReadingFrames = 40;
 
     [Inject] private readonly LevelManager _levelManager = null!;
 
@@ -36,6 +38,7 @@ public sealed class AutoplayPlayer : Component
 
     private IEnumerator Play()
     {
+        yield return CloseTutorialPage();
         yield return Wait.Until(() => _levelManager.ActiveState != ELevelState.FieldSpawning);
         while (_levelManager.ActiveState == ELevelState.Started)
         {
@@ -43,6 +46,22 @@ public sealed class AutoplayPlayer : Component
                 yield return Drag(slot.CurrentTower!, cell);
             yield return _think;
         }
+    }
+
+    /// <summary>The first level opens with a hint that stops the game; a player reads it and taps its button.</summary>
+    private IEnumerator CloseTutorialPage()
+    {
+        // The hint slides in on real time; counting frames works while game time stands still.
+        for (var i = 0; i < ReadingFrames; i++)
+            yield return Wait.NextFrame;
+        var page = LiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<Tutorial_Page>()).FirstOrDefault();
+        if (page?.GetComponentInChildren<ButtonWidget>() is not { } ok)
+            yield break;
+        var centre = ok.Layout.WorldRect.Center;
+        Engine.Input.FingerDown(0, centre);
+        yield return Wait.NextFrame;
+        Engine.Input.FingerUp(0, centre);
+        yield return Wait.NextFrame;
     }
 
     private TowerSalesArea? AffordableSlot()

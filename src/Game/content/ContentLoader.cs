@@ -23,7 +23,7 @@ public static class ContentLoader
         var towersFile = reader.Read(ContentFiles.Towers);
         var mainTower = TowersLoader.LoadMainTower(towersFile, cellKinds, art);
         var towerKinds = TowersLoader.LoadKinds(towersFile, cellKinds, preferences, art);
-        var fieldsLoader = new FieldsLoader(cellKinds, boosters, waves, mainTower);
+        var fieldsLoader = new FieldsLoader(cellKinds, boosters, waves, mainTower, enemies, towerKinds);
         var materials = new CellMaterials();
         var fields = new Dictionary<string, Template<CellsField>>(StringComparer.Ordinal);
         foreach (var path in reader.FilesIn(ContentFiles.FieldsFolder))
@@ -42,6 +42,7 @@ public static class ContentLoader
             Waves = waves,
             Fields = fields,
             TowerKinds = towerKinds,
+            Road = RoadLoader.Load(cellsFile, cellKinds),
         };
     }
 }

@@ -13,7 +13,9 @@ internal sealed class FieldsLoader(
     IReadOnlyDictionary<string, CellData> cellKinds,
     IReadOnlyDictionary<string, CellBooster> boosters,
     IReadOnlyDictionary<string, EnemyWavesData> waves,
-    Template<PlayerMainTower> mainTower)
+    Template<PlayerMainTower> mainTower,
+    IReadOnlyDictionary<string, Template<Enemy>> enemies,
+    IReadOnlyDictionary<string, TowerData> towerKinds)
 {
     public FieldDefinition Load(ContentNode file)
     {
@@ -22,14 +24,42 @@ internal sealed class FieldsLoader(
             throw file["cells"].Fail("must list at least one cell");
         var indexByName = IndexCells(cellNodes);
         var cells = cellNodes.Select(node => ReadCell(node, indexByName)).ToArray();
+        var mainTowerCell = CellIndex(file["mainTowerCell"], indexByName);
+        var spawns = file["spawns"].Items().Select(spawn => (CellIndex(spawn["cell"], indexByName), Waves(spawn["waves"]))).ToArray();
+        CheckSpecialCellsStandAlone(cellNodes, cells, mainTowerCell, spawns);
+        var tutorialCell = file.Optional("tutorialCell") is { } tutorialNode ? TutorialCell(tutorialNode, indexByName, cells, mainTowerCell, spawns) : (int?)null;
         return new FieldDefinition(file["name"].AsString())
         {
             Cells = cells,
-            MainTowerCell = CellIndex(file["mainTowerCell"], indexByName),
-            Spawns = [.. file["spawns"].Items().Select(spawn => (CellIndex(spawn["cell"], indexByName), Waves(spawn["waves"])))],
+            MainTowerCell = mainTowerCell,
+            Spawns = spawns,
             SpawnerCellData = TowersLoader.CellKind(file["enemySpawnerCellData"], cellKinds),
             MainBuilding = mainTower,
+            TutorialCell = tutorialCell,
         };
+    }
+
+    /// <summary>Every other cell is locked until a tower stands here, so a cell that takes no tower would lock the level for good.</summary>
+    private static int TutorialCell(ContentNode node, Dictionary<string, int> indexByName, CellDefinition[] cells, int mainTowerCell, (int Cell, EnemyWavesData Waves)[] spawns)
+    {
+        var index = CellIndex(node, indexByName);
+        var takesATower = cells[index].Data.IsBuildable && cells[index].Extension is null
+            && index != mainTowerCell && !spawns.Any(spawn => spawn.Cell == index);
+        return takesATower ? index : throw node.Fail($"the tutorial cell '{node.AsString()}' must be a plain buildable cell, not the main tower's or a spawn cell");
+    }
+
+    /// <summary>The main tower and the spawn cells lay their own data over their cells, which a special cell would fight.</summary>
+    private static void CheckSpecialCellsStandAlone(ContentNode[] cellNodes, CellDefinition[] cells, int mainTowerCell, (int Cell, EnemyWavesData Waves)[] spawns)
+    {
+        for (var i = 0; i < cells.Length; i++)
+        {
+            if (cells[i].Extension is null)
+                continue;
+            if (i == mainTowerCell)
+                throw cellNodes[i]["extension"].Fail("the main tower's cell cannot be a special cell");
+            if (spawns.Any(spawn => spawn.Cell == i))
+                throw cellNodes[i]["extension"].Fail("a spawn cell cannot be a special cell");
+        }
     }
 
     private static Dictionary<string, int> IndexCells(ContentNode[] cellNodes)
@@ -76,8 +106,30 @@ internal sealed class FieldsLoader(
                 node["interval"].AsFloatAtLeast(0.1f),
                 node.AsBool("loop", true),
                 TowersLoader.CellKind(node["switchData"], cellKinds)),
-            _ => throw kind.Fail($"'{kind.AsString()}' is not a kind of special cell (switching)"),
+            "spawner" => new EnemySpawnerDefinition(
+                EnemyTemplate(node["enemy"]),
+                TowersLoader.CellKind(node["activationData"], cellKinds),
+                node["interval"].AsFloatAtLeast(0.1f)),
+            "refuge" => new RefugeDefinition(
+                RewardTower(node["rewardTower"]),
+                TowersLoader.CellKind(node["countedData"], cellKinds),
+                node["progressPerTower"].AsFloatAtLeast(0.001f)),
+            _ => throw kind.Fail($"'{kind.AsString()}' is not a kind of special cell (switching, spawner, refuge)"),
         };
+    }
+
+    private Template<Enemy> EnemyTemplate(ContentNode node)
+    {
+        var name = node.AsString();
+        return enemies.TryGetValue(name, out var enemy) ? enemy : throw node.Fail($"there is no enemy named '{name}' in content/{ContentFiles.Enemies}");
+    }
+
+    private Template<Tower> RewardTower(ContentNode node)
+    {
+        var name = node.AsString();
+        if (!towerKinds.TryGetValue(name, out var kind))
+            throw node.Fail($"there is no tower kind named '{name}' in content/{ContentFiles.Towers}");
+        return kind.TowerTemplate ?? throw node.Fail($"the tower kind '{name}' has no tower to give");
     }
 
     private static int CellIndex(ContentNode node, Dictionary<string, int> indexByName)

@@ -22,4 +22,7 @@ public sealed class GameContent
     public required IReadOnlyDictionary<string, Template<CellsField>> Fields { get; init; }
 
     public required IReadOnlyDictionary<string, TowerData> TowerKinds { get; init; }
+
+    /// <summary>The route lines and the road marking; by default lines only.</summary>
+    public RoadDefinition Road { get; init; } = new();
 }

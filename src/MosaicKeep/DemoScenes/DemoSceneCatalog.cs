@@ -5,7 +5,7 @@ namespace MosaicKeep.DemoScenes;
 /// <summary>The development scenes that --scene opens instead of the game.</summary>
 public static class DemoSceneCatalog
 {
-    private static readonly ISceneDefinition[] s_scenes = [RenderTestScene.Definition, RenderBenchScene.Definition];
+    private static readonly ISceneDefinition[] s_scenes = [RenderTestScene.Definition, RenderBenchScene.Definition, WidgetTestScene.Definition];
 
     public static IEnumerable<string> Names => s_scenes.Select(static s => s.Name);
 

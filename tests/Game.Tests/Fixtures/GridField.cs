@@ -12,7 +12,9 @@ namespace MosaicKeep.Game.Tests.Fixtures;
 /// </summary>
 internal static class GridField
 {
-    public static FieldDefinition Parse(string[] rows, EnemyWavesData? waves = null, Template<PlayerMainTower>? mainTower = null, (int X, int Y)? switching = null)
+    /// <summary>A switching cell loops every 5 s between its ground and rock; other special cells are given by position.</summary>
+    public static FieldDefinition Parse(string[] rows, EnemyWavesData? waves = null, Template<PlayerMainTower>? mainTower = null, (int X, int Y)? switching = null,
+        IReadOnlyDictionary<(int X, int Y), CellExtensionDefinition>? extensions = null)
     {
         var height = rows.Length;
         var width = rows[0].Length;
@@ -31,7 +33,7 @@ internal static class GridField
                     spawns.Add((index, waves ?? new EnemyWavesData("none")));
                 cells.Add(new CellDefinition($"{x},{y}", new Vector2(x, -y), Square, [0, 1, 2, 0, 2, 3], Neighbours(x, y, width, height), mark == '#' ? TestContent.Rock : TestContent.Ground)
                 {
-                    Extension = switching == (x, y) ? new DataSwitchingDefinition(5f, true, TestContent.Rock) : null,
+                    Extension = switching == (x, y) ? new DataSwitchingDefinition(5f, true, TestContent.Rock) : extensions?.GetValueOrDefault((x, y)),
                 });
             }
         }

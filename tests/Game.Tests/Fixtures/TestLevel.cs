@@ -10,7 +10,7 @@ namespace MosaicKeep.Game.Tests.Fixtures;
 /// <summary>The real level scene around a hand-made field, headless.</summary>
 internal sealed class TestLevel
 {
-    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null)
+    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null, int? screensAtLevel = null)
     {
         Engine = new GameEngine(new EngineSettings { Log = TextWriter.Null });
         Host = new HeadlessHost(Engine);
@@ -34,7 +34,9 @@ internal sealed class TestLevel
             Fields = new Dictionary<string, Template<CellsField>>(),
             TowerKinds = new Dictionary<string, TowerData>(),
         };
-        Engine.Scenes.LoadNow(new LevelScene(new GameServices(Engine, content, Analytics, new MosaicKeep.Game.Art.GameArt())));
+        if (screensAtLevel is { } storedLevel)
+            new SavesManager(Engine.Preferences).Level = storedLevel;
+        Engine.Scenes.LoadNow(new LevelScene(new GameServices(Engine, content, Analytics, new MosaicKeep.Game.Art.GameArt()), withScreens: screensAtLevel is not null));
         Level = Engine.Scenes.ActiveScene!.Roots.Select(r => r.GetComponent<LevelManager>()).First(l => l is not null)!;
     }
 
@@ -62,6 +64,13 @@ internal sealed class TestLevel
 
     public static TestLevel Of(string[] rows, EnemyWavesData? waves = null, int rewardMetaMoney = 0, LevelData.TowerCardReward[]? cards = null, Template<PlayerMainTower>? mainTower = null, (int X, int Y)? switching = null) =>
         new(GridField.Parse(rows, waves, mainTower, switching), rewardMetaMoney, cards);
+
+    /// <summary>A level with its screens, at a stored level index (0, the first level, opens the tutorial page on the first frame).</summary>
+    public static TestLevel WithScreens(string[] rows, EnemyWavesData? waves = null, int storedLevel = 1, int rewardMetaMoney = 0, LevelData.TowerCardReward[]? cards = null, Template<PlayerMainTower>? mainTower = null) =>
+        new(GridField.Parse(rows, waves, mainTower), rewardMetaMoney, cards, screensAtLevel: storedLevel);
+
+    /// <summary>The level's screens; only a level made <see cref="WithScreens"/> has them.</summary>
+    public MosaicKeep.Game.UI.UIManager Screens => Scene.Container.Resolve<MosaicKeep.Game.UI.UIManager>();
 
     public Cell Cell(int x, int y) => Field.Cells.First(c => c.Name == $"{x},{y}");
 

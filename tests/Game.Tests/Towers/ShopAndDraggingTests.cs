@@ -120,6 +120,7 @@ public class ShopAndDraggingTests
 
         Assert.Equal(["stop", "drop"], events);
         Assert.True(Vector3.Distance(level.Cell(2, 1).Transform.Position + new Vector3(0f, 0f, -0.1f), tower.Transform.Position) < 0.001f);
+        Assert.True(Vector3.Distance(Vector3.One, tower.DragableObject._modelContainer!.LocalScale) < 1e-4f, "the put-down ends at the model's own size");
     }
 
     [Fact]

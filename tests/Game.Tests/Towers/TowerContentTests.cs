@@ -105,7 +105,8 @@ public class TowerContentTests
         Assert.All(deck, kind =>
         {
             var tower = host.Scene.Instantiate(kind.TowerTemplate!, null);
-            var model = tower.Transform.GetChild(0);
+            var model = tower.Transform.GetChild(0).GetChild(0);
+            Assert.Equal(TowerTemplates.ModelName, model.GameObject.Name);
             Assert.Equal([TowerTemplates.BaseName, TowerTemplates.HeadName], model.Children.Select(c => c.GameObject.Name));
         });
     }

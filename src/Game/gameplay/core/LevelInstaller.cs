@@ -1,9 +1,10 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Core;
 
-/// <summary>Fills the level scene's service container: the three services, and the scene's own managers.</summary>
-public sealed class LevelInstaller(LevelManager levelManager, InputManager inputManager)
+/// <summary>Fills the level scene's service container: the three services, and the scene's own managers (the UI manager when the level has screens).</summary>
+public sealed class LevelInstaller(LevelManager levelManager, InputManager inputManager, UIManager? uiManager = null)
 {
     public void InstallBindings(ServiceContainer container)
     {
@@ -12,5 +13,7 @@ public sealed class LevelInstaller(LevelManager levelManager, InputManager input
         container.BindSingle<TimeManager>();
         container.BindInstance(levelManager);
         container.BindInstance(inputManager);
+        if (uiManager is not null)
+            container.BindInstance(uiManager);
     }
 }

@@ -13,6 +13,7 @@ public sealed class LevelManager : Component
     public event Action? OnLevelStateChanged;
 
     internal EnemySpawner _enemySpawner = null!;
+    internal CellsPathRoad _cellsRoad = null!;
     internal GeneralData _generalData = null!;
 
     private ServiceContainer _instantiator = null!;
@@ -28,6 +29,9 @@ public sealed class LevelManager : Component
     public int MetaMoneyReward { get; private set; }
 
     public LevelData.TowerCardReward[] TowerCardRewards { get; private set; } = [];
+
+    /// <summary>The scene's road: the route lines and the marking of the route cells.</summary>
+    public CellsPathRoad CellsRoad => _cellsRoad;
 
     public EnemySpawner EnemySpawner => _enemySpawner;
 

@@ -1,16 +1,19 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Core;
 
 /// <summary>
 /// The level scene: the camera, the input, the spawner and the level manager, the shop row and the tower
-/// controls, with the bindings of the level installer. The level manager loads the field of the stored level
-/// when it is created.
+/// controls, the screens with the first level's placement tutorial, with the bindings of the level installer.
+/// The level manager loads the field of the stored level when it is created. Without screens (for tests of the
+/// play alone) nothing pauses the first level and no cell is locked.
 /// </summary>
-public sealed class LevelScene(GameServices services) : ISceneDefinition
+public sealed class LevelScene(GameServices services, bool withScreens = true) : ISceneDefinition
 {
     /// <summary>World units per reference pixel: the designed 1080 pixels show a field of 10 units across.</summary>
     public const float UnitsPerReferencePixel = 10f / 1080f;
@@ -29,12 +32,19 @@ public sealed class LevelScene(GameServices services) : ISceneDefinition
         var levelManager = scene.CreateObject("Level").AddComponent<LevelManager>();
         levelManager._enemySpawner = spawner;
         levelManager._generalData = services.Content.General;
-        new LevelInstaller(levelManager, input).InstallBindings(scene.Container);
-        BuildTowerControls(scene);
+        levelManager._cellsRoad = CellsPathRoadBuilder.Create(scene, services.Content.Road);
+        var screens = withScreens ? LevelScreens.Build(scene) : null;
+        new LevelInstaller(levelManager, input, screens).InstallBindings(scene.Container);
+        var shop = BuildTowerControls(scene);
+        if (screens is not null)
+        {
+            LevelScreens.LinkTowerInfoPopup(screens, scene.Container);
+            PlacementTutorialBuilder.Build(scene, screens, shop);
+        }
     }
 
     /// <summary>The shop row in the world below the field, the dragging and selection, and the tower info popup.</summary>
-    private void BuildTowerControls(Scene scene)
+    private Transform BuildTowerControls(Scene scene)
     {
         var shop = scene.CreateObject("Shop");
         var rowY = -(1920f * 0.5f * UnitsPerReferencePixel) - ((ShopRowPixels - TopBarPixels) * 0.5f * UnitsPerReferencePixel) + (ShopRowPixels * 0.5f * UnitsPerReferencePixel);
@@ -47,6 +57,7 @@ public sealed class LevelScene(GameServices services) : ISceneDefinition
         var canvas = scene.CreateObject("PopupCanvas").AddComponent<ScreenCanvas>();
         canvas.SortOrder = 10;
         scene.Container.BindInstance(TowerInfoPopupBuilder.Build(canvas.Transform));
+        return shop.Transform;
     }
 
     private static void BuildCamera(Scene scene)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Enemies;
 
@@ -56,6 +57,9 @@ public static class EnemyTemplates
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = definition.Picture;
         renderer.SortingOrder = PictureSortingOrder;
+        // On the picture's container, so the number pops in and shrinks away with the enemy.
+        if (definition.ShowHitPoints)
+            HitPointsBadge.AddText(container.Transform, new Vector2(0f, (definition.Size * 0.5f) + 0.2f), 0.28f);
         return container.Transform;
     }
 

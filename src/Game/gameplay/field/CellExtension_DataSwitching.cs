@@ -26,6 +26,8 @@ public sealed class CellExtension_DataSwitching : CellExtension
 
     protected override void CellSpawned()
     {
+        // The view is woken first so that it hears the very first start of a wait.
+        GetComponentInChildren<CellVisualView_DataSwitching>(includeInactive: true)?.GameObject.SetActive(true);
         StopRoutine(_switchingRoutine);
         _switchingRoutine = StartRoutine(_loop ? LoopRoutine() : OnceRoutine());
     }

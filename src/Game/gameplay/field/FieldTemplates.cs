@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Field;
 
@@ -26,6 +27,8 @@ public static class FieldTemplates
         field._enemySpawnerCellData = definition.SpawnerCellData;
         field._mainBuildingTemplate = definition.MainBuilding;
         field._enemySpawnSettings = [.. definition.Spawns.Select(s => new EnemySpawnSetting(cells[s.Cell], s.Waves))];
+        if (definition.TutorialCell is { } tutorialCell)
+            cells[tutorialCell].GameObject.AddComponent<TutorialCell>();
         return field;
     }
 
@@ -47,7 +50,7 @@ public static class FieldTemplates
         cell._outlineMaterial = materials.Outline;
         cell._busterIconDisplay = BuildBoosterIcon(model.Transform);
         cell.Init(new Mesh(definition.Polygon, definition.Triangles));
-        AddExtension(cellObject, definition.Extension);
+        AddExtension(cell, definition.Extension);
         return cell;
     }
 
@@ -63,15 +66,31 @@ public static class FieldTemplates
         return renderer;
     }
 
-    private static void AddExtension(GameObject cellObject, CellExtensionDefinition? extension)
+    private static void AddExtension(Cell cell, CellExtensionDefinition? extension)
     {
         switch (extension)
         {
             case DataSwitchingDefinition switching:
-                var component = cellObject.AddComponent<CellExtension_DataSwitching>();
-                component._switchInterval = switching.Interval;
-                component._loop = switching.Loop;
-                component._switchData = switching.SwitchData;
+                var gate = cell.GameObject.AddComponent<CellExtension_DataSwitching>();
+                gate._switchInterval = switching.Interval;
+                gate._loop = switching.Loop;
+                gate._switchData = switching.SwitchData;
+                SpecialCellViews.AddSwitchingView(cell.Transform);
+                break;
+            case EnemySpawnerDefinition spawner:
+                var nest = cell.GameObject.AddComponent<CellExtension_EnemySpawner>();
+                nest._enemyTemplate = spawner.Enemy;
+                nest._activationCellData = spawner.ActivationData;
+                nest._spawnInterval = spawner.Interval;
+                SpecialCellViews.AddMark(cell._modelParent, SpecialCellPictures.Nest);
+                break;
+            case RefugeDefinition refuge:
+                var shrine = cell.GameObject.AddComponent<CellExtension_Refuge>();
+                shrine._rewardTower = refuge.RewardTower;
+                shrine._neighboringCellsDataForProgress = refuge.CountedData;
+                shrine._progressPerTower = refuge.ProgressPerTower;
+                SpecialCellViews.AddMark(cell._modelParent, SpecialCellPictures.Shrine);
+                SpecialCellViews.AddRefugeView(cell.Transform);
                 break;
         }
     }

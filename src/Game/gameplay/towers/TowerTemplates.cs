@@ -15,6 +15,7 @@ public static class TowerTemplates
     public const int BaseSortingOrder = 12;
     public const int HeadSortingOrder = 13;
 
+    public const string ModelContainerName = "ModelContainer";
     public const string ModelName = "Model";
     public const string BaseName = "Base";
     public const string HeadName = "Head";
@@ -28,18 +29,22 @@ public static class TowerTemplates
         var touchArea = root.AddComponent<CircleShape2D>();
         touchArea.IsTrigger = true;
         touchArea.Radius = definition.Size * 0.5f;
-        var model = Node(ModelName, root.Transform);
+        // The drag animations scale the container from and back to 1, so the model's own size lives one level down.
+        var container = Node(ModelContainerName, root.Transform);
+        var model = Node(ModelName, container);
         model.LocalScale = new Vector3(definition.Size / TowerPictures.BaseDiscDiameter, definition.Size / TowerPictures.BaseDiscDiameter, 1f);
-        Picture(Node(BaseName, model), definition.BasePicture, BaseSortingOrder);
+        var basePivot = Node(BaseName, model);
+        Picture(basePivot, definition.BasePicture, BaseSortingOrder);
         var head = Node(HeadName, model);
         Picture(head, definition.HeadPicture, HeadSortingOrder);
         AddAttacker(root, head, definition.Attacker);
         if (definition.Attacker is not null && definition.RadiusPicture is { } radius)
             AddRadiusView(root, radius);
         var dragable = root.AddComponent<DragableObject>();
-        dragable._modelContainer = model;
+        dragable._modelContainer = container;
         var tower = definition.Mine is { } mine ? AddMine(root, mine) : root.AddComponent<Tower>();
         tower._towerCellData = definition.CellData;
+        TowerFeedbackTemplates.Add(root, basePivot, head, definition);
         return tower;
     }
 

@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using MosaicKeep.Engine;
+
+namespace MosaicKeep.Game.Art;
+
+/// <summary>
+/// The pictures of the screens: white shapes that widgets tint (panels, buttons, badges, bars) and the small
+/// symbols on the buttons. Every picture is drawn at one texture pixel per reference pixel at the size it is
+/// shown, because a stretched rounded corner would look squashed; each is drawn once and kept.
+/// </summary>
+public static class ScreenPictures
+{
+    private static readonly ConcurrentDictionary<string, Sprite> s_sprites = new(StringComparer.Ordinal);
+
+    /// <summary>A white rectangle with round corners, exactly width × height reference pixels.</summary>
+    public static Sprite RoundedRect(int width, int height, int cornerRadius) =>
+        Cached($"rounded:{width}x{height}:{cornerRadius}", () =>
+            new TextureCanvas(width, height)
+                .FillRoundedRect(Vector2.Zero, new Vector2(width, height), cornerRadius, Color.White)
+                .ToSprite("RoundedRect", 1f));
+
+    public static Sprite Disc(int diameter) =>
+        Cached($"disc:{diameter}", () =>
+        {
+            var canvas = new TextureCanvas(diameter, diameter);
+            return canvas.FillCircle(canvas.Center, diameter * 0.5f, Color.White).ToSprite("Disc", 1f);
+        });
+
+    public static Sprite Coin => Cached("coin", () => IconPictures.Draw("Coin"));
+
+    public static Sprite Crystal => Cached("crystal", () => IconPictures.Draw("Crystal"));
+
+    public static Sprite Heart => Cached("heart", () => IconPictures.Draw("Heart"));
+
+    /// <summary>Two upright bars.</summary>
+    public static Sprite Pause => Cached("pause", () =>
+    {
+        var canvas = new TextureCanvas(64, 64);
+        canvas.FillRoundedRect(new Vector2(14f, 10f), new Vector2(27f, 54f), 4f, Color.White);
+        canvas.FillRoundedRect(new Vector2(37f, 10f), new Vector2(50f, 54f), 4f, Color.White);
+        return canvas.ToSprite("Pause", 1f);
+    });
+
+    /// <summary>One, two or three arrow heads for the game speeds Normal, Fast and Max.</summary>
+    public static Sprite Speed(int arrows) => Cached($"speed:{arrows}", () =>
+    {
+        var canvas = new TextureCanvas(96, 64);
+        const float width = 22f;
+        const float step = 26f;
+        var left = (96f - width - ((arrows - 1) * step)) * 0.5f;
+        for (var i = 0; i < arrows; i++)
+        {
+            var x = left + (i * step);
+            canvas.FillPolygon([new Vector2(x, 12f), new Vector2(x + width, 32f), new Vector2(x, 52f)], Color.White);
+        }
+        return canvas.ToSprite($"Speed{arrows}", 1f);
+    });
+
+    /// <summary>A small fanned stack of cards: the kind is still collecting towards its next upgrade.</summary>
+    public static Sprite Cards => Cached("cards", () =>
+    {
+        var canvas = new TextureCanvas(48, 48);
+        canvas.FillRoundedRect(new Vector2(6f, 8f), new Vector2(30f, 40f), 4f, Palette.Shade(Palette.PlayerBlue, 0.3f));
+        canvas.FillRoundedRect(new Vector2(14f, 6f), new Vector2(38f, 38f), 4f, Palette.PlayerBlue);
+        canvas.FillRoundedRect(new Vector2(18f, 10f), new Vector2(34f, 34f), 3f, Palette.Shade(Palette.PlayerBlue, -0.45f));
+        return canvas.ToSprite("Cards", 1f);
+    });
+
+    /// <summary>An arrow pointing up in a green disc: the kind has the cards for its next upgrade.</summary>
+    public static Sprite UpgradeReady => Cached("upgrade", () =>
+    {
+        var canvas = new TextureCanvas(48, 48);
+        canvas.FillCircle(canvas.Center, 23f, Palette.Shade(Palette.Leaf, 0.2f));
+        canvas.FillCircle(canvas.Center, 20f, Palette.Leaf);
+        canvas.FillPolygon([new Vector2(24f, 39f), new Vector2(37f, 24f), new Vector2(11f, 24f)], Color.White);
+        canvas.FillRoundedRect(new Vector2(19f, 10f), new Vector2(29f, 26f), 2f, Color.White);
+        return canvas.ToSprite("UpgradeReady", 1f);
+    });
+
+    private static Sprite Cached(string key, Func<Sprite> draw) => s_sprites.GetOrAdd(key, _ => draw());
+}

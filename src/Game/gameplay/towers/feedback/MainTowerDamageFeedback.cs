@@ -1,0 +1,42 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>
+/// The keep flinches and flashes red at every hit. Each hit starts the flinch again from full size and white,
+/// so a burst of hits ends on the keep's own look.
+/// </summary>
+public sealed class MainTowerDamageFeedback : Component
+{
+    private const float HalfDuration = 0.1f;
+    private const float FlinchScale = 0.9f;
+
+    internal SpriteRenderer _spriteRenderer = null!;
+    internal Transform _modelContainer = null!;
+
+    private Sequence? _animSequence;
+
+    protected override void Awake()
+    {
+        if (GetComponent<IDamagable>() is { } damagable)
+            damagable.OnDamageTaken += Feedback;
+    }
+
+    protected override void OnDestroy() => _animSequence.KillIfActiveAndPlaying(false);
+
+    private void Feedback()
+    {
+        _animSequence.KillIfActiveAndPlaying(false);
+        var renderer = _spriteRenderer;
+        var flash = LiveScene.Tweens.Color(() => renderer.Color, color => renderer.Color = color, Color.Red, HalfDuration)
+            .From(Color.White)
+            .SetLoops(2, LoopType.Yoyo)
+            .SetTarget(renderer);
+        _animSequence = LiveScene.Tweens.Sequence()
+            .Append(_modelContainer.TweenScale(FlinchScale, HalfDuration).From(Vector3.One).SetLoops(2, LoopType.Yoyo))
+            .Join(flash);
+    }
+}

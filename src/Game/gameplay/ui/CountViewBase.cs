@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+
+namespace MosaicKeep.Game.UI;
+
+/// <summary>
+/// A balance on screen that counts to every new value in 0.2 s from the number on display (so it never jumps),
+/// pulses its icon at each change and blinks red when a payment is refused. The money and meta-money counters
+/// differ only in the balance they watch.
+/// </summary>
+public abstract class CountViewBase : Component
+{
+    private const float CountDuration = 0.2f;
+    private static readonly Color s_refusedColor = new(1f, 0f, 0f, 1f);
+
+    internal TextWidget _countDisplay = null!;
+    internal Transform _moneyIcon = null!;
+
+    private Tween? _iconScaleTweener;
+    private Tween? _colorTweener;
+    private Tween? _scaleTweener;
+    private Tween? _textCountTweener;
+    private Color _defaultColor;
+    private int _currentCount;
+
+    protected abstract int Balance { get; }
+
+    protected abstract void Subscribe(Action changed, Action refused);
+
+    protected abstract void Unsubscribe(Action changed, Action refused);
+
+    protected override void Awake()
+    {
+        _defaultColor = _countDisplay.Color;
+        Subscribe(UpdateDisplay, BlinkDisplay);
+        _currentCount = Balance;
+        UpdateDisplay();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe(UpdateDisplay, BlinkDisplay);
+        _iconScaleTweener.KillIfActiveAndPlaying(false);
+        _colorTweener.KillIfActiveAndPlaying(false);
+        _scaleTweener.KillIfActiveAndPlaying(false);
+        _textCountTweener.KillIfActiveAndPlaying(false);
+    }
+
+    private void UpdateDisplay()
+    {
+        _iconScaleTweener.KillIfActiveAndPlaying(false);
+        _iconScaleTweener = _moneyIcon.TweenScale(new Vector3(1.1f), 0.1f).From(Vector3.One).SetLoops(2, LoopType.Yoyo);
+        _textCountTweener.KillIfActiveAndPlaying(false);
+        _textCountTweener = LiveScene.Tweens
+            .Float(() => _currentCount, ShowCount, Balance, CountDuration)
+            .From(_currentCount)
+            .SetTarget(this);
+    }
+
+    private void BlinkDisplay()
+    {
+        _colorTweener.KillIfActiveAndPlaying(false);
+        _colorTweener = _countDisplay.TweenColor(s_refusedColor, 0.1f).From(_defaultColor).SetLoops(4, LoopType.Yoyo);
+        _scaleTweener.KillIfActiveAndPlaying(false);
+        _scaleTweener = _countDisplay.Transform.TweenScale(new Vector3(1.35f), 0.15f).From(Vector3.One).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private void ShowCount(float value)
+    {
+        _currentCount = (int)value;
+        _countDisplay.Text = _currentCount.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,39 @@
+using MosaicKeep.Engine;
+using SmartUI;
+
+namespace MosaicKeep.Game.UI;
+
+/// <summary>
+/// The keyboard on the desktop: Escape opens and closes the pause page, Space cycles the game speed. Both work
+/// only while the level is being played (the playing page is open and no tutorial is), and Space not while paused.
+/// </summary>
+public sealed class LevelShortcuts : Component
+{
+    internal Page_SUI _playingPage = null!;
+    internal Page_Pause _pausePage = null!;
+    internal Page_SUI _tutorialPage = null!;
+    internal ChangeSpeedButton _speedButton = null!;
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (input.WasKeyPressed(Key.Escape))
+            TogglePause();
+        if (input.WasKeyPressed(Key.Space) && IsPlaying() && !IsOpen(_pausePage))
+            _speedButton.ChangeSpeed();
+    }
+
+    /// <summary>A page that was never shown reads Shown, so an inactive page counts as closed whatever it reports.</summary>
+    private static bool IsOpen(Page_SUI page) =>
+        page.GameObject.ActiveSelf && page.Status is PageStatus_SUI.Shown or PageStatus_SUI.Showing;
+
+    private bool IsPlaying() => IsOpen(_playingPage) && !IsOpen(_tutorialPage);
+
+    private void TogglePause()
+    {
+        if (IsOpen(_pausePage))
+            _pausePage.StartHiding();
+        else if (IsPlaying())
+            _pausePage.StartShowing();
+    }
+}

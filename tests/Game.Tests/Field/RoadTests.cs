@@ -1,0 +1,123 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Tests.Fixtures;
+
+namespace MosaicKeep.Game.Tests.Field;
+
+public class RoadTests
+{
+    private static readonly CellData Road = new("Road") { IsWalkable = true, IsBuildable = true };
+
+    /// <summary>A level whose road marks the ground cells of the routes.</summary>
+    private static TestLevel Level(string[] rows, int? lineCount = null)
+    {
+        var level = TestLevel.Of(rows);
+        var road = level.Level.CellsRoad;
+        road._pathCellData = Road;
+        road._overridesCellData = [TestContent.Ground];
+        if (lineCount is { } count)
+            road._lines = road._lines[..count];
+        return level.Started();
+    }
+
+    private static LineRenderer[] ShownLines(TestLevel level) => [.. level.Level.CellsRoad._lines.Where(l => l.GameObject.ActiveSelf)];
+
+    private static Vector2 At(int x, int y) => new(x, -y);
+
+    private static string[] Marked(TestLevel level) =>
+        [.. level.Field.Cells.Where(c => ReferenceEquals(c.OverridedCellData, Road)).Select(c => c.Name)];
+
+    [Fact]
+    public void A_later_route_is_drawn_only_up_to_the_first_cell_it_shares_with_the_first_route()
+    {
+        // Both routes run through 1,0 and 1,1 to the keep at 1,2.
+        var level = Level(["S.S", "...", ".K."]);
+
+        var lines = ShownLines(level);
+
+        Assert.Equal(2, lines.Length);
+        Assert.Equal([At(2, 0), At(1, 0)], lines[1].Points);
+        Assert.Equal(At(0, 0), lines[0].Points[0]);
+        Assert.Equal(At(1, 2), lines[0].Points[^1]);
+        Assert.Contains(At(1, 1), lines[0].Points);
+    }
+
+    [Fact]
+    public void A_two_cell_route_is_a_straight_segment_and_a_route_that_starts_on_the_first_route_is_not_drawn()
+    {
+        // The second spawn cell lies on the first route, so its own route shares its very first cell.
+        var level = Level(["SSK"]);
+
+        Assert.Equal([At(0, 0), At(1, 0), At(2, 0)], Assert.Single(ShownLines(level)).Points);
+        var twoCells = Level(["SK"]);
+        Assert.Equal([At(0, 0), At(1, 0)], Assert.Single(ShownLines(twoCells)).Points);
+    }
+
+    [Fact]
+    public void Routes_beyond_the_number_of_lines_are_not_shown()
+    {
+        var level = Level(["S#S#S", ".#.#.", ".....", "..K.."], lineCount: 2);
+
+        var lines = ShownLines(level);
+
+        Assert.Equal(3, level.Spawner.MainPathes.Count);
+        Assert.Equal([At(0, 0), At(2, 0)], lines.Select(l => l.Points[0]));
+    }
+
+    [Fact]
+    public void Route_cells_are_marked_and_a_cell_that_leaves_the_routes_loses_its_marking()
+    {
+        var level = Level(["S..", "...", "..K"]);
+        Assert.Equal(["1,0", "2,0", "2,1"], Marked(level));
+
+        level.Cell(1, 0).OverrideCellData(TestContent.TowerCell);
+
+        Assert.Equal(["0,1", "1,1", "2,1"], Marked(level));
+        Assert.Null(level.Cell(2, 0).OverridedCellData);
+        Assert.Same(TestContent.TowerCell, level.Cell(1, 0).OverridedCellData);
+    }
+
+    [Fact]
+    public void Hovering_a_route_cell_shows_the_detour_and_leaving_it_for_another_cell_shows_the_routes_again()
+    {
+        var level = Level(["S..", ".#.", "..K"]);
+        var line = ShownLines(level)[0];
+        Assert.Contains(At(1, 0), line.Points);
+
+        level.Cell(1, 0).SetSelected(true);
+
+        Assert.Contains(At(0, 2), line.Points);
+        Assert.DoesNotContain(At(1, 0), line.Points);
+        Assert.Equal(["1,0", "2,0", "2,1"], Marked(level));
+
+        level.Cell(1, 0).SetSelected(false);
+        level.Cell(1, 2).SetSelected(true);
+
+        Assert.Contains(At(1, 0), line.Points);
+        Assert.DoesNotContain(At(0, 2), line.Points);
+    }
+
+    [Fact]
+    public void Hovering_the_only_corridor_leaves_the_lines_as_they_were()
+    {
+        var level = Level(["S.K"]);
+        var before = ShownLines(level)[0].Points.ToArray();
+
+        level.Cell(1, 0).SetSelected(true);
+
+        Assert.Equal(before, Assert.Single(ShownLines(level)).Points);
+    }
+
+    [Fact]
+    public void The_arrows_scroll_forwards_along_the_lines_towards_the_main_tower()
+    {
+        var level = Level(["S..K"]);
+        var line = ShownLines(level)[0];
+        var before = line.TilingOffset.Z;
+
+        level.Host.StepFrames(60);
+
+        Assert.Equal(-0.5f, line.TilingOffset.Z - before, 3);
+    }
+}

@@ -1,0 +1,97 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Tests.UI;
+
+public class ResultPageTests
+{
+    private static TowerData Kind(string name, int needed, int collected)
+    {
+        var kind = new TowerData($"T_{name}", PreferencesStore.InMemory()) { Name = name, UpgradesSettings = [new TowerData.Upgrade(1, 10, needed)] };
+        kind.CollectedCardsCount = collected;
+        return kind;
+    }
+
+    /// <summary>A level without spawn cells, won as soon as it starts, paying 25 meta money and three card rewards.</summary>
+    private static (TestLevel Level, Transform Cards, TextWidget MetaMoney) WonWithThreeRewards()
+    {
+        LevelData.TowerCardReward[] rewards = [new(Kind("Turret", 5, 0), 3), new(Kind("Mortar", 5, 0), 2), new(Kind("Pulse", 5, 0), 1)];
+        var level = TestLevel.WithScreens(["..K"], rewardMetaMoney: 25, cards: rewards).Started();
+        var page = (Page_Results)level.Screens._winPage;
+        return (level, page._towerCardsViewsContainer, page._metaMoneyRewardDisplay);
+    }
+
+    [Fact]
+    public void The_reward_cards_pop_in_at_0_2_0_3_and_0_4_s_each_in_0_5_s()
+    {
+        var (level, cards, _) = WonWithThreeRewards();
+        level.Host.StepUntil(() => cards.ChildCount == 3, 600);
+        var scales = new List<float[]>();
+        for (var frame = 1; frame <= 42; frame++)
+        {
+            level.Host.Step();
+            scales.Add([.. cards.Children.Select(c => c.LocalScale.X)]);
+        }
+
+        Assert.Equal(0f, scales[11][0]);
+        Assert.True(scales[12][0] > 0f);
+        Assert.Equal(0f, scales[17][1]);
+        Assert.True(scales[18][1] > 0f);
+        Assert.Equal(0f, scales[23][2]);
+        Assert.True(scales[24][2] > 0f);
+        Assert.True(scales[40][0] > 1f, "out-back overshoots before it settles");
+        Assert.Equal(1f, scales[41][0]);
+    }
+
+    [Fact]
+    public void The_meta_money_counts_up_from_0_after_0_2_s_and_ends_at_25_after_1_2_s()
+    {
+        var (level, cards, metaMoney) = WonWithThreeRewards();
+        level.Host.StepUntil(() => cards.ChildCount == 3, 600);
+        var shown = new List<string>();
+        for (var frame = 1; frame <= 80; frame++)
+        {
+            level.Host.Step();
+            shown.Add(metaMoney.Text);
+        }
+
+        Assert.Equal("0", shown[11]);
+        Assert.Equal("21", shown[47]);
+        Assert.Equal("24", shown[59]);
+        Assert.Equal("25", shown[71]);
+        Assert.Equal("25", shown[79]);
+        Assert.Equal(25, level.Level.MetaMoneyReward);
+    }
+
+    [Fact]
+    public void A_reward_card_shows_the_count_paid_and_the_kinds_progress_including_this_levels_cards()
+    {
+        var (level, cards, _) = WonWithThreeRewards();
+        level.Host.StepUntil(() => cards.ChildCount == 3, 600);
+
+        var first = cards.GetChild(0).GetComponent<TowerCardViewReward>()!;
+
+        Assert.Equal(("x3", "Turret", "Lvl 1", "3/5"), (first._countDisplay.Text, first._nameDisplay.Text, first._levelDisplay.Text, first._currentCardsCountDisplay.Text));
+        Assert.Equal(0.6f, first._currentCardsFillImage.FillAmount, 5);
+    }
+
+    [Theory]
+    [InlineData(5, 5, "5/5", 1f, true)]
+    [InlineData(5, 2, "2/5", 0.4f, false)]
+    [InlineData(0, 0, "0/0", 0f, false)]
+    public void A_reward_card_shows_upgrade_ready_only_with_all_the_cards_needed(int needed, int collected, string count, float fill, bool ready)
+    {
+        var host = HeadlessHost.WithEmptyScene();
+        var canvas = host.Scene.CreateObject("canvas").AddComponent<ScreenCanvas>();
+        var card = host.Scene.Instantiate(RewardCardTemplate.Template, canvas.Transform);
+
+        card.Setup(new LevelData.TowerCardReward(Kind("Laser", needed, collected), 1), 0f);
+
+        Assert.Equal(count, card._currentCardsCountDisplay.Text);
+        Assert.Equal(fill, card._currentCardsFillImage.FillAmount, 5);
+        Assert.Equal((ready, !ready), (card._employedView.ActiveSelf, card._progressView.ActiveSelf));
+    }
+}
