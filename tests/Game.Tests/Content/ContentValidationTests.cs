@@ -2,25 +2,18 @@ using System.Text.RegularExpressions;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
+using MosaicKeep.Game.Tests.Fixtures;
 
 namespace MosaicKeep.Game.Tests.Content;
 
 /// <summary>The shipped content with one value broken: the start stops with one message naming the file and the field.</summary>
 public sealed class ContentValidationTests : IDisposable
 {
-    private readonly string _directory = Directory.CreateTempSubdirectory("mosaic-keep-content-").FullName;
+    private readonly ContentCopy _content = new();
 
-    public ContentValidationTests()
-    {
-        foreach (var file in Directory.GetFiles(ContentFiles.DefaultDirectory, "*.json", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_directory, Path.GetRelativePath(ContentFiles.DefaultDirectory, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
+    private string ContentDirectory => _content.Directory;
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData("cells.json", "\"mainColor\": \"#A8D5A2\"", "\"mainColor\": \"green\"", "content/cells.json: cellData.Ground.mainColor")]
@@ -31,12 +24,12 @@ public sealed class ContentValidationTests : IDisposable
     [InlineData("general.json", "\"startMoney\": 100", "\"startMoney\": \"lots\"", "content/general.json: startMoney: must be a whole number")]
     public void A_broken_value_is_named_with_its_file_and_field(string file, string from, string to, string message)
     {
-        var path = Path.Combine(_directory, file);
+        var path = Path.Combine(ContentDirectory, file);
         var text = File.ReadAllText(path);
         Assert.Contains(from, text);
         File.WriteAllText(path, new Regex(Regex.Escape(from)).Replace(text, to, 1));
 
-        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(_directory, PreferencesStore.InMemory(), new GameArt()));
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
 
         Assert.Contains(message, error.Message);
     }
@@ -44,14 +37,14 @@ public sealed class ContentValidationTests : IDisposable
     [Fact]
     public void A_polygon_of_two_points_and_a_file_that_is_not_json_are_refused()
     {
-        var field = Path.Combine(_directory, "fields", "Field_Level01.json");
+        var field = Path.Combine(ContentDirectory, "fields", "Field_Level01.json");
         var text = File.ReadAllText(field);
         var polygon = new Regex("\"polygon\": \\[\\[.*?\\]\\],");
         File.WriteAllText(field, polygon.Replace(text, "\"polygon\": [[0, 0], [1, 0]],", 1));
-        var twoPoints = Assert.Throws<ContentException>(() => ContentLoader.Load(_directory, PreferencesStore.InMemory(), new GameArt()));
-        File.WriteAllText(Path.Combine(_directory, "general.json"), "{ not json");
+        var twoPoints = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
+        File.WriteAllText(Path.Combine(ContentDirectory, "general.json"), "{ not json");
         File.WriteAllText(field, text);
-        var notJson = Assert.Throws<ContentException>(() => ContentLoader.Load(_directory, PreferencesStore.InMemory(), new GameArt()));
+        var notJson = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
 
         Assert.Contains("cells[0].polygon", twoPoints.Message);
         Assert.StartsWith("content/general.json: is not valid JSON", notJson.Message);

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
+using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
 
@@ -12,19 +13,11 @@ public sealed class SpecialCellContentTests : IDisposable
 {
     private const string SpecialField = "fields/Field_Special.json";
 
-    private readonly string _directory = Directory.CreateTempSubdirectory("mosaic-keep-special-").FullName;
+    private readonly ContentCopy _content = new();
 
-    public SpecialCellContentTests()
-    {
-        foreach (var file in Directory.GetFiles(ContentFiles.DefaultDirectory, "*.json", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_directory, Path.GetRelativePath(ContentFiles.DefaultDirectory, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
+    private string ContentDirectory => _content.Directory;
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData(SpecialField, "\"rewardTower\": \"Laser\"", "\"rewardTower\": \"Catapult\"", "content/fields/Field_Special.json: cells[38].extension.rewardTower: there is no tower kind named 'Catapult'")]
@@ -35,12 +28,12 @@ public sealed class SpecialCellContentTests : IDisposable
     [InlineData("cells.json", "\"covers\": [\"Ground\"]", "\"covers\": [\"Rock\"]", "content/cells.json: road.covers[0]: 'Rock' is not walkable but the road marking 'Road' is walkable")]
     public void A_broken_special_cell_or_road_is_named_with_its_file_and_field(string file, string from, string to, string message)
     {
-        var path = Path.Combine(_directory, file);
+        var path = Path.Combine(ContentDirectory, file);
         var text = File.ReadAllText(path);
         Assert.Contains(from, text);
         File.WriteAllText(path, new Regex(Regex.Escape(from)).Replace(text, to, 1));
 
-        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(_directory, PreferencesStore.InMemory(), new GameArt()));
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
 
         Assert.Contains(message, error.Message);
     }
