@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using MosaicKeep.Engine;
-using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Tests.Fixtures;
 
@@ -24,12 +22,9 @@ public sealed class ContentValidationTests : IDisposable
     [InlineData("general.json", "\"startMoney\": 100", "\"startMoney\": \"lots\"", "content/general.json: startMoney: must be a whole number")]
     public void A_broken_value_is_named_with_its_file_and_field(string file, string from, string to, string message)
     {
-        var path = Path.Combine(ContentDirectory, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(from, text);
-        File.WriteAllText(path, new Regex(Regex.Escape(from)).Replace(text, to, 1));
+        _content.ReplaceFirst(file, from, to);
 
-        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
+        var error = _content.LoadFails();
 
         Assert.Contains(message, error.Message);
     }
@@ -41,10 +36,10 @@ public sealed class ContentValidationTests : IDisposable
         var text = File.ReadAllText(field);
         var polygon = new Regex("\"polygon\": \\[\\[.*?\\]\\],");
         File.WriteAllText(field, polygon.Replace(text, "\"polygon\": [[0, 0], [1, 0]],", 1));
-        var twoPoints = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
+        var twoPoints = _content.LoadFails();
         File.WriteAllText(Path.Combine(ContentDirectory, "general.json"), "{ not json");
         File.WriteAllText(field, text);
-        var notJson = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
+        var notJson = _content.LoadFails();
 
         Assert.Contains("cells[0].polygon", twoPoints.Message);
         Assert.StartsWith("content/general.json: is not valid JSON", notJson.Message);

@@ -1,3 +1,6 @@
+using System.Text.RegularExpressions;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 
 namespace MosaicKeep.Game.Tests.Fixtures;
@@ -17,6 +20,19 @@ internal sealed class ContentCopy : IDisposable
     }
 
     public string Directory { get; }
+
+    /// <summary>Replaces the first place of a text in one file of the copy; the text must be there.</summary>
+    public void ReplaceFirst(string file, string from, string to)
+    {
+        var path = Path.Combine(Directory, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, new Regex(Regex.Escape(from)).Replace(text, to, 1));
+    }
+
+    /// <summary>Loads the copy, which the test expects to be refused.</summary>
+    public ContentException LoadFails() =>
+        Assert.Throws<ContentException>(() => ContentLoader.Load(Directory, PreferencesStore.InMemory(), new GameArt()));
 
     public void Dispose() => System.IO.Directory.Delete(Directory, recursive: true);
 }

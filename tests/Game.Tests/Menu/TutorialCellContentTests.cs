@@ -1,5 +1,3 @@
-using MosaicKeep.Engine;
-using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Tests.Fixtures;
 
@@ -26,7 +24,7 @@ public sealed class TutorialCellContentTests : IDisposable
         Assert.Contains("\"tutorialCell\": \"C051\"", text);
         File.WriteAllText(path, text.Replace("\"tutorialCell\": \"C051\"", $"\"tutorialCell\": \"{cell}\"", StringComparison.Ordinal));
 
-        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
+        var error = _content.LoadFails();
 
         Assert.StartsWith("content/fields/Field_Level01.json: tutorialCell: ", error.Message);
         Assert.Contains(problem, error.Message);

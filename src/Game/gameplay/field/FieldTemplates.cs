@@ -75,22 +75,22 @@ public static class FieldTemplates
                 gate._switchInterval = switching.Interval;
                 gate._loop = switching.Loop;
                 gate._switchData = switching.SwitchData;
-                SpecialCellViews.AddSwitchingView(cell.Transform);
+                CellExtensionViews.AddSwitchingView(cell.Transform);
                 break;
             case EnemySpawnerDefinition spawner:
                 var nest = cell.GameObject.AddComponent<CellExtension_EnemySpawner>();
                 nest._enemyTemplate = spawner.Enemy;
                 nest._activationCellData = spawner.ActivationData;
                 nest._spawnInterval = spawner.Interval;
-                SpecialCellViews.AddMark(cell._modelParent, SpecialCellPictures.Nest);
+                CellExtensionViews.AddMark(cell._modelParent, CellExtensionPictures.Nest);
                 break;
             case RefugeDefinition refuge:
                 var shrine = cell.GameObject.AddComponent<CellExtension_Refuge>();
                 shrine._rewardTower = refuge.RewardTower;
                 shrine._neighboringCellsDataForProgress = refuge.CountedData;
                 shrine._progressPerTower = refuge.ProgressPerTower;
-                SpecialCellViews.AddMark(cell._modelParent, SpecialCellPictures.Shrine);
-                SpecialCellViews.AddRefugeView(cell.Transform);
+                CellExtensionViews.AddMark(cell._modelParent, CellExtensionPictures.Shrine);
+                CellExtensionViews.AddRefugeView(cell.Transform);
                 break;
         }
     }

@@ -5,7 +5,7 @@ using MosaicKeep.Game.Art;
 namespace MosaicKeep.Game.Field;
 
 /// <summary>The marks that tell special cells apart at a glance, drawn once at unit size for a cell to scale.</summary>
-internal static class SpecialCellPictures
+internal static class CellExtensionPictures
 {
     private const int Size = 128;
 

@@ -1,6 +1,3 @@
-using System.Text.RegularExpressions;
-using MosaicKeep.Engine;
-using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Core;
@@ -9,7 +6,7 @@ using MosaicKeep.Game.Field;
 namespace MosaicKeep.Game.Tests.Field;
 
 /// <summary>The special cells and the road as the shipped content describes them.</summary>
-public sealed class SpecialCellContentTests : IDisposable
+public sealed class CellExtensionContentTests : IDisposable
 {
     private const string SpecialField = "fields/Field_Special.json";
 
@@ -28,12 +25,9 @@ public sealed class SpecialCellContentTests : IDisposable
     [InlineData("cells.json", "\"covers\": [\"Ground\"]", "\"covers\": [\"Rock\"]", "content/cells.json: road.covers[0]: 'Rock' is not walkable but the road marking 'Road' is walkable")]
     public void A_broken_special_cell_or_road_is_named_with_its_file_and_field(string file, string from, string to, string message)
     {
-        var path = Path.Combine(ContentDirectory, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(from, text);
-        File.WriteAllText(path, new Regex(Regex.Escape(from)).Replace(text, to, 1));
+        _content.ReplaceFirst(file, from, to);
 
-        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentDirectory, PreferencesStore.InMemory(), new GameArt()));
+        var error = _content.LoadFails();
 
         Assert.Contains(message, error.Message);
     }

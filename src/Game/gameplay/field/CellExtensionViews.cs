@@ -8,7 +8,7 @@ namespace MosaicKeep.Game.Field;
 /// Builds what special cells show: the gate's timer ring, the shrine's lines and progress ring, and the marks of
 /// nests and shrines. The views start hidden; their extension wakes them when the cell has spawned.
 /// </summary>
-internal static class SpecialCellViews
+internal static class CellExtensionViews
 {
     public const int MarkSortingOrder = FieldTemplates.DecorationSortingOrder;
 
