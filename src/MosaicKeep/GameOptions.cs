@@ -25,6 +25,12 @@ public sealed record GameOptions
     /// <summary>The built-in player plays through the same first-finger touches a player makes.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: quit once this many levels have been played to their end.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the built-in player places no tower.</summary>
+    public bool Idle { get; init; }
+
     /// <summary>A level index to store and open directly, whatever scene the game would start in.</summary>
     public int? Level { get; init; }
 

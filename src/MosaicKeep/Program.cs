@@ -21,12 +21,14 @@ var screenshot = new Option<string?>("--screenshot") { Description = "With --fra
 var level = new Option<int?>("--level") { Description = "Store N as the level index and open that level directly" };
 var scene = new Option<string?>("--scene") { Description = $"Open a development scene instead of the game: {string.Join(", ", DemoSceneCatalog.Names)}" };
 var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play, through the same touches a player makes" };
+var idle = new Option<bool>("--idle") { Description = "With --autoplay, the built-in player places no tower" };
+var levels = new Option<int?>("--levels") { Description = "With --autoplay, quit once this many levels have been played to their end" };
 var place = new Option<string[]>("--place") { Description = "Put a tower of kind KIND on cell CELL once the level's field has spawned, as if dropped there (KIND@CELL, repeatable)" };
 var press = new Option<string[]>("--press") { Description = "Press key KEY at frame N, as if the player had tapped it (KEY@N, repeatable; Escape opens the pause page)" };
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, press,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, press,
 };
 root.SetAction(parsed =>
 {
@@ -59,11 +61,23 @@ root.SetAction(parsed =>
         Scene = parsed.GetValue(scene),
         Placements = placements,
         Autoplay = parsed.GetValue(autoplay),
+        Levels = parsed.GetValue(levels),
+        Idle = parsed.GetValue(idle),
         KeyPresses = keyPresses,
     };
     if (options.Level is < 0)
     {
         Console.Error.WriteLine("--level must be 0 or more");
+        return 2;
+    }
+    if (options.Levels is not null && (options.Levels < 1 || !options.Autoplay))
+    {
+        Console.Error.WriteLine("--levels needs --autoplay and a count of 1 or more");
+        return 2;
+    }
+    if (options.Idle && !options.Autoplay)
+    {
+        Console.Error.WriteLine("--idle needs --autoplay");
         return 2;
     }
     if (options.Scene is not null && DemoSceneCatalog.Find(options.Scene) is null)
@@ -108,8 +122,7 @@ static int Run(GameOptions options)
     }
     if (options.Placements.Count > 0)
         DevelopmentPlacements.Install(engine, game.Content.TowerKinds, options.Placements);
-    if (options.Autoplay)
-        AutoplayPlayer.Install(engine);
+    var autoplayer = options.Autoplay ? AutoplayPlayer.Install(engine, options.Levels, options.Idle) : null;
     ScriptedKeyPress.Install(engine, options.KeyPresses);
     var clock = Stopwatch.StartNew();
     if (options.Scene is { } demoName)
@@ -131,7 +144,7 @@ static int Run(GameOptions options)
     }
     if (options.ReportFile is not null)
     {
-        var summary = RunReport.Describe(engine, clock.Elapsed.TotalSeconds);
+        var summary = RunReport.Describe(engine, clock.Elapsed.TotalSeconds, autoplayer?.PlayedLevels);
         RunReport.Write(options.ReportFile, window is null ? summary : RunReport.WithWindowFigures(summary, window));
     }
     if (window is not null && options.ScreenshotFile is not null && window.ScreenshotFile is null)

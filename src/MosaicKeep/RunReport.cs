@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using MosaicKeep.Engine;
 using MosaicKeep.Window;
+using MosaicKeep.Game.Autoplay;
 using MosaicKeep.Game.Core;
 
 namespace MosaicKeep;
@@ -11,7 +12,7 @@ public static class RunReport
 {
     private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
-    public static JsonObject Describe(GameEngine engine, double realSeconds)
+    public static JsonObject Describe(GameEngine engine, double realSeconds, IReadOnlyList<PlayedLevel>? playedLevels = null)
     {
         var errors = new JsonArray();
         foreach (var error in engine.Errors.Errors)
@@ -24,8 +25,19 @@ public static class RunReport
             ["scene"] = engine.Scenes.ActiveScene?.Name,
             ["errors"] = errors,
             ["level"] = LevelReport.Describe(engine.Scenes.ActiveScene),
+            ["levels"] = playedLevels is null ? null : new JsonArray([.. playedLevels.Select(Describe)]),
         };
     }
+
+    private static JsonObject Describe(PlayedLevel level) => new()
+    {
+        ["index"] = level.Index,
+        ["outcome"] = level.Outcome.ToString(),
+        ["gameSeconds"] = Math.Round(level.GameSeconds, 2),
+        ["mainTowerHp"] = level.MainTowerHp,
+        ["metaMoney"] = level.MetaMoney,
+        ["cards"] = level.Cards,
+    };
 
     /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went.</summary>
     public static JsonObject WithWindowFigures(JsonObject report, WindowRunResult window)

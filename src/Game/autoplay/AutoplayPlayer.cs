@@ -1,102 +1,60 @@
-using System.Collections;
-using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Autoplay;
 
 /// <summary>
-/// A built-in player for test runs: it plays a level only through the first finger, as a person would, picking
-/// up the tower waiting on an affordable shop slot and dragging it onto the cell that <see cref="BuildSpotChooser"/>
-/// thinks best. It knows nothing a player could not see.
+/// A built-in player for test runs. It puts a hand into every menu and level scene the engine loads — the
+/// <see cref="MenuAutoplay"/> and the <see cref="LevelAutoplay"/> — which play only through first-finger touches,
+/// as a person would, and it keeps the list of levels played. Given a number of levels, it quits the game once
+/// that many have ended and their result page has been left.
 /// </summary>
-public sealed class AutoplayPlayer : Component
+public sealed class AutoplayPlayer
 {
-    private const int SlideFrames = 14;
-    private const int HoldFrames = 12;
-    private const float VerticalDragOffset = 50f;
-    private const int ReadingFrames = 40;
+    private readonly GameEngine _engine;
+    private readonly int? _levelsToPlay;
+    private readonly bool _idle;
+    private readonly List<PlayedLevel> _playedLevels = [];
 
-    [Inject] private readonly LevelManager _levelManager = null!;
-
-    private readonly WaitForSeconds _think = new(0.3f);
-
-    /// <summary>Places every level scene the engine loads from now on in the autoplayer's hands.</summary>
-    public static void Install(GameEngine engine) => engine.Scenes.SceneLoaded += scene =>
+    private AutoplayPlayer(GameEngine engine, int? levelsToPlay, bool idle)
     {
-        if (scene.Name != nameof(ESceneNames.Level))
+        _engine = engine;
+        _levelsToPlay = levelsToPlay;
+        _idle = idle;
+    }
+
+    public IReadOnlyList<PlayedLevel> PlayedLevels => _playedLevels;
+
+    /// <summary>From now on every menu and level scene is in the autoplayer's hands; an idle player places no tower.</summary>
+    public static AutoplayPlayer Install(GameEngine engine, int? levelsToPlay = null, bool idle = false)
+    {
+        var player = new AutoplayPlayer(engine, levelsToPlay, idle);
+        engine.Scenes.SceneLoaded += player.SceneLoadedHandler;
+        return player;
+    }
+
+    internal void LevelEnded(PlayedLevel level) => _playedLevels.Add(level);
+
+    private void SceneLoadedHandler(Scene scene)
+    {
+        // A menu that sends the player straight on to the first level is replaced before its load is announced.
+        if (scene != _engine.Scenes.ActiveScene)
             return;
-        var holder = new GameObject(nameof(AutoplayPlayer));
-        scene.Container.Inject(holder.AddComponent<AutoplayPlayer>());
+        if (_playedLevels.Count >= _levelsToPlay)
+        {
+            _engine.Quit();
+            return;
+        }
+        if (scene.Name == nameof(ESceneNames.Level))
+            AddHand(scene, new LevelAutoplay { Player = this, Idle = _idle });
+        else if (scene.Name == nameof(ESceneNames.Menu))
+            AddHand(scene, new MenuAutoplay());
+    }
+
+    private static void AddHand(Scene scene, Component hand)
+    {
+        var holder = new GameObject(hand.GetType().Name);
+        scene.Container.Inject(holder.AddComponent(hand));
         scene.Add(holder);
-    };
-
-    protected override void Start() => StartRoutine(Play());
-
-    private IEnumerator Play()
-    {
-        yield return CloseTutorialPage();
-        yield return Wait.Until(() => _levelManager.ActiveState != ELevelState.FieldSpawning);
-        while (_levelManager.ActiveState == ELevelState.Started)
-        {
-            if (AffordableSlot() is { } slot && BuildSpotChooser.Choose(_levelManager.Field, _levelManager.EnemySpawner) is { } cell)
-                yield return Drag(slot.CurrentTower!, cell);
-            yield return _think;
-        }
-    }
-
-    /// <summary>The first level opens with a hint that stops the game; a player reads it and taps its button.</summary>
-    private IEnumerator CloseTutorialPage()
-    {
-        // The hint slides in on real time; counting frames works while game time stands still.
-        for (var i = 0; i < ReadingFrames; i++)
-            yield return Wait.NextFrame;
-        var page = LiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<Tutorial_Page>()).FirstOrDefault();
-        if (page?.GetComponentInChildren<ButtonWidget>() is not { } ok)
-            yield break;
-        var centre = ok.Layout.WorldRect.Center;
-        Engine.Input.FingerDown(0, centre);
-        yield return Wait.NextFrame;
-        Engine.Input.FingerUp(0, centre);
-        yield return Wait.NextFrame;
-    }
-
-    private TowerSalesArea? AffordableSlot()
-    {
-        foreach (var root in LiveScene.Roots)
-        {
-            if (root.GetComponent<TowerSaleAreaLoader>() is not { } loader)
-                continue;
-            // The dearest affordable kind first: a player saves up for the stronger towers of the deck.
-            return loader.Areas.Where(a => a.CurrentTower is { DragableObject.Takable: true }).OrderByDescending(a => a.CurrentPrice).FirstOrDefault();
-        }
-        return null;
-    }
-
-    private IEnumerator Drag(Tower tower, Cell cell)
-    {
-        var input = Engine.Input;
-        var from = ScreenOf(tower.Transform.Position);
-        var to = ScreenOf(cell.Transform.Position) - new Vector2(0f, VerticalDragOffset);
-        input.FingerDown(0, from);
-        yield return Wait.NextFrame;
-        for (var i = 1; i <= SlideFrames; i++)
-        {
-            input.FingerMove(0, Vector2.Lerp(from, to, (float)i / SlideFrames));
-            yield return Wait.NextFrame;
-        }
-        for (var i = 0; i < HoldFrames; i++)
-            yield return Wait.NextFrame;
-        input.FingerUp(0, to);
-        yield return Wait.NextFrame;
-    }
-
-    private Vector2 ScreenOf(Vector3 world)
-    {
-        var screen = Camera.MainOf(Scene)!.WorldToScreen(world);
-        return new Vector2(screen.X, screen.Y);
     }
 }

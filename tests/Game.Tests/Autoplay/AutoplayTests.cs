@@ -21,4 +21,38 @@ public class AutoplayTests
         Assert.Contains(towers, t => t.IsTowerConnected && t is not PlayerMainTower);
         Assert.Empty(game.Engine.Errors.Errors);
     }
+
+    [Fact]
+    public void After_a_won_level_the_player_leaves_through_the_result_page_upgrades_in_the_menu_and_plays_on()
+    {
+        var game = new GameHarness();
+        var player = AutoplayPlayer.Install(game.Engine);
+        game.Game.Start();
+        var turret = game.Game.Content.General.AvailableTowers.Single(k => k.AssetName == "Turret");
+
+        game.Host.StepUntil(() => game.Engine.Scenes.ActiveScene?.Name == nameof(ESceneNames.Menu), 7200);
+        game.Host.StepUntil(() => game.Engine.Scenes.ActiveScene?.Name == nameof(ESceneNames.Level), 600);
+
+        var first = Assert.Single(player.PlayedLevels);
+        Assert.Equal((0, ELevelState.Victory), (first.Index, first.Outcome));
+        Assert.True(first.MetaMoney > 0 && first.Cards > 0 && first.MainTowerHp > 0);
+        Assert.Equal(1, turret.Level);
+        Assert.Equal(1, game.Game.Saves.Level);
+        Assert.Contains(0, game.Game.Saves.SelectedTowerDataIndeces);
+        Assert.Empty(game.Engine.Errors.Errors);
+    }
+
+    [Fact]
+    public void Given_a_number_of_levels_the_player_quits_once_they_are_played()
+    {
+        var game = new GameHarness();
+        var player = AutoplayPlayer.Install(game.Engine, levelsToPlay: 1, idle: true);
+        game.Game.Start();
+
+        game.Host.StepUntil(() => game.Engine.IsQuitRequested, 7200);
+
+        var played = Assert.Single(player.PlayedLevels);
+        Assert.Equal(ELevelState.Defeat, played.Outcome);
+        Assert.Equal(0, played.MainTowerHp);
+    }
 }

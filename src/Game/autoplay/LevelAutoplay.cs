@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI;
+using SmartUI;
+
+namespace MosaicKeep.Game.Autoplay;
+
+/// <summary>
+/// The autoplayer's hand in a level: it closes the first level's hint, turns the speed up to Max, then keeps
+/// picking up the tower waiting on an affordable shop slot and dragging it onto the cell that
+/// <see cref="BuildSpotChooser"/> thinks best, and at the end leaves through the result page's button. It knows
+/// nothing a player could not see.
+/// </summary>
+public sealed class LevelAutoplay : Component
+{
+    private const float VerticalDragOffset = 50f;
+    private const int ReadingFrames = 40;
+
+    [Inject] private readonly LevelManager _levelManager = null!;
+    [Inject] private readonly SavesManager _savesManager = null!;
+    [Inject] private readonly TimeManager _timeManager = null!;
+
+    private readonly WaitForSeconds _think = new(0.3f);
+
+    internal AutoplayPlayer Player { get; init; } = null!;
+
+    /// <summary>An idle player places nothing: what a level does to someone who only watches.</summary>
+    internal bool Idle { get; init; }
+
+    protected override void Start() => StartRoutine(Play());
+
+    private IEnumerator Play()
+    {
+        var index = _savesManager.Level;
+        var startedAt = Time.Seconds;
+        yield return FingerTouches.Frames(ReadingFrames);
+        yield return CloseTutorialPage();
+        yield return Wait.Until(() => _levelManager.ActiveState != ELevelState.FieldSpawning);
+        yield return SpeedUpToMax();
+        while (_levelManager.ActiveState == ELevelState.Started)
+        {
+            if (!Idle && AffordableSlot() is { } slot && BuildSpotChooser.Choose(_levelManager.Field, _levelManager.EnemySpawner) is { } cell)
+                yield return Drag(slot.CurrentTower!, cell);
+            yield return _think;
+        }
+        Player.LevelEnded(Result(index, Time.Seconds - startedAt));
+        yield return LeaveThroughResultPage();
+    }
+
+    private PlayedLevel Result(int index, double gameSeconds) => new(
+        index,
+        _levelManager.ActiveState,
+        gameSeconds,
+        _levelManager.Field.PlayerMainTower?.CurrentHP ?? 0,
+        _levelManager.MetaMoneyReward,
+        _levelManager.TowerCardRewards.Sum(r => r.Count));
+
+    /// <summary>The first level opens with a hint that stops the game; a player reads it and taps its button.</summary>
+    private IEnumerator CloseTutorialPage()
+    {
+        var page = Find<Tutorial_Page>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+        if (page?.GetComponentInChildren<ButtonWidget>() is { } ok)
+            yield return FingerTouches.Tap(Engine.Input, ok);
+    }
+
+    /// <summary>Taps the speed button until the game runs at Max, as an impatient player does.</summary>
+    private IEnumerator SpeedUpToMax()
+    {
+        if (Find<ChangeSpeedButton>().FirstOrDefault()?.GetComponent<ButtonWidget>() is not { } button)
+            yield break;
+        while (_timeManager.CurrentSpeed != TimeManager.ETimeSpeed.Max)
+            yield return FingerTouches.Tap(Engine.Input, button);
+    }
+
+    private IEnumerator LeaveThroughResultPage()
+    {
+        Page_Results? page = null;
+        yield return Wait.Until(() => (page = ShownResultPage()) is not null);
+        if (page!.GetComponentInChildren<LevelRestartButton>()?.GetComponent<ButtonWidget>() is { } leave)
+            yield return FingerTouches.Tap(Engine.Input, leave);
+    }
+
+    private Page_Results? ShownResultPage() =>
+        Find<Page_Results>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy && p.Status == PageStatus_SUI.Shown);
+
+    private TowerSalesArea? AffordableSlot()
+    {
+        // The dearest affordable kind first: a player saves up for the stronger towers of the deck.
+        return Find<TowerSalesArea>()
+            .Where(a => a.CurrentTower is { DragableObject.Takable: true })
+            .OrderByDescending(a => a.CurrentPrice)
+            .FirstOrDefault();
+    }
+
+    private IEnumerator Drag(Tower tower, Cell cell)
+    {
+        var to = ScreenOf(cell.Transform.Position) - new Vector2(0f, VerticalDragOffset);
+        yield return FingerTouches.Drag(Engine.Input, ScreenOf(tower.Transform.Position), to);
+    }
+
+    private IEnumerable<T> Find<T>() where T : Component => LiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<T>());
+
+    private Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Camera.MainOf(Scene)!.WorldToScreen(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+}

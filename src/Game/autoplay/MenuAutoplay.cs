@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI;
+using SmartUI;
+
+namespace MosaicKeep.Game.Autoplay;
+
+/// <summary>
+/// The autoplayer's hand in the menu: it closes the announcement of a new tower, buys every upgrade it can
+/// afford (the deck's kinds first), taps the cards until the deck holds the kinds it wants, and taps Play.
+/// </summary>
+public sealed class MenuAutoplay : Component
+{
+    private const int ReadingFrames = 40;
+    private const int AfterTapFrames = 4;
+
+    /// <summary>A tap on a card aims above its middle, clear of the upgrade control that sits there.</summary>
+    private static readonly Vector2 s_cardFaceAim = new(0f, 0.3f);
+
+    [Inject] private readonly SavesManager _savesManager = null!;
+
+    protected override void Start() => StartRoutine(Play());
+
+    private IEnumerator Play()
+    {
+        yield return FingerTouches.Frames(ReadingFrames);
+        if (Find<Page_SelectingCards>().FirstOrDefault() is not { } cards)
+            yield break;
+        yield return CloseNewTowerPage();
+        yield return BuyUpgrades(cards);
+        yield return FillDeck(cards);
+        if (Find<MenuButtonPlay>().FirstOrDefault()?.GetComponent<ButtonWidget>() is { } play)
+            yield return FingerTouches.Tap(Engine.Input, play);
+    }
+
+    private IEnumerator CloseNewTowerPage()
+    {
+        var page = Find<Page_NewTower>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+        if (page is null)
+            yield break;
+        yield return Wait.Until(() => page.Status == PageStatus_SUI.Shown);
+        if (page.GetComponentInChildren<ButtonWidget>() is { } close)
+            yield return FingerTouches.Tap(Engine.Input, close);
+        yield return Wait.Until(() => page.Status == PageStatus_SUI.Hidden);
+    }
+
+    private IEnumerator BuyUpgrades(Page_SelectingCards cards)
+    {
+        while (AffordableUpgrade(cards) is { } card)
+        {
+            var before = card.TowerData.Level;
+            yield return FingerTouches.Tap(Engine.Input, card.UpgradeButton);
+            yield return FingerTouches.Frames(AfterTapFrames);
+            if (card.TowerData.Level == before)
+                yield break;
+        }
+    }
+
+    /// <summary>The deck's kinds first, then the cheapest upgrade: what a player saving crystals would buy.</summary>
+    private TowerCardViewCollection? AffordableUpgrade(Page_SelectingCards cards) => cards.TowerCardViews
+        .Where(c => c.IsUnlocked && c.UpgradeButton.GameObject.ActiveInHierarchy)
+        .Where(c => c.TowerData.GetCurrentMetaUpgradeSettings().MetaMoneyCount <= _savesManager.MetaMoney)
+        .OrderByDescending(c => c.IsEquiped)
+        .ThenBy(c => c.TowerData.GetCurrentMetaUpgradeSettings().MetaMoneyCount)
+        .FirstOrDefault();
+
+    private IEnumerator FillDeck(Page_SelectingCards cards)
+    {
+        var wanted = DeckChoice.Choose(cards.TowerCardViews.Where(c => c.IsUnlocked).Select(c => c.TowerData), cards.DeckTowerCardViews.Length);
+        foreach (var card in cards.TowerCardViews.Where(c => c.IsEquiped && !wanted.Contains(c.TowerData)).ToArray())
+            yield return TapCard(card);
+        foreach (var card in cards.TowerCardViews.Where(c => !c.IsEquiped && wanted.Contains(c.TowerData)).ToArray())
+            yield return TapCard(card);
+    }
+
+    private IEnumerator TapCard(TowerCardViewCollection card)
+    {
+        var rect = card.GetComponentInChildren<ButtonWidget>()!.Layout.WorldRect;
+        yield return FingerTouches.Tap(Engine.Input, rect.Center + (rect.Size * s_cardFaceAim));
+        yield return FingerTouches.Frames(AfterTapFrames);
+    }
+
+    private IEnumerable<T> Find<T>() where T : Component => LiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<T>());
+}

@@ -1,0 +1,7 @@
+using MosaicKeep.Game.Core;
+
+namespace MosaicKeep.Game.Autoplay;
+
+/// <summary>One level the autoplayer played to its end: the stored index, how it ended, how long it took in game
+/// seconds, the main tower's hit points left, and what it paid out.</summary>
+public sealed record PlayedLevel(int Index, ELevelState Outcome, double GameSeconds, int MainTowerHp, int MetaMoney, int Cards);
