@@ -142,6 +142,13 @@ public sealed class GameObject
 
     internal void JoinScene(Scene? scene)
     {
+        if (Scene != scene)
+        {
+            if (Scene is not null)
+                Scene.Engine.LiveObjectCount--;
+            if (scene is not null)
+                scene.Engine.LiveObjectCount++;
+        }
         Scene = scene;
         foreach (var child in Transform.Children)
             child.GameObject.JoinScene(scene);
@@ -216,6 +223,8 @@ public sealed class GameObject
 
     private void MarkDestroyed()
     {
+        if (Scene is not null)
+            Scene.Engine.LiveObjectCount--;
         IsDestroyed = true;
         Scene = null;
         foreach (var child in Transform.Children)

@@ -39,6 +39,12 @@ public sealed class GameEngine
 
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>
+    /// Objects that belong to a scene and are not destroyed, whatever scene they are in: right after a scene
+    /// change it equals the new scene's own count, unless something of an old scene outlived it.
+    /// </summary>
+    public int LiveObjectCount { get; internal set; }
+
     public void Quit() => IsQuitRequested = true;
 
     /// <summary>Runs one frame that lasted the given real time.</summary>

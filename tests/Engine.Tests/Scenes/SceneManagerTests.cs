@@ -36,6 +36,30 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void The_live_object_count_follows_joins_moves_and_destruction_and_a_scene_change_leaves_only_the_new_scene()
+    {
+        var engine = new GameEngine(new EngineSettings { Log = TextWriter.Null });
+        engine.Scenes.Register(new SceneDefinition("Menu", static scene => scene.CreateObject("child", scene.CreateObject("root").Transform)));
+        engine.Scenes.Register(new SceneDefinition("Level", static scene => scene.CreateObject("only")));
+        engine.Scenes.LoadScene("Menu");
+        var menu = engine.Scenes.ActiveScene!;
+        var detached = new GameObject("detached");
+        new GameObject("grandchild").Transform.SetParent(detached.Transform);
+        Assert.Equal(2, engine.LiveObjectCount);
+
+        detached.Transform.SetParent(menu.Roots[0].Transform);
+        Assert.Equal(4, engine.LiveObjectCount);
+        detached.Transform.SetParent(null);
+        Assert.Equal((4, 4), (engine.LiveObjectCount, menu.CountObjects()));
+        detached.Destroy();
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(2, engine.LiveObjectCount);
+
+        engine.Scenes.LoadScene("Level");
+        Assert.Equal((1, 1), (engine.LiveObjectCount, engine.Scenes.ActiveScene!.CountObjects()));
+    }
+
+    [Fact]
     public void Unsaved_preferences_are_written_when_a_scene_loads()
     {
         var directory = Path.Combine(Path.GetTempPath(), "mk-scenes-" + Guid.NewGuid().ToString("N"));
