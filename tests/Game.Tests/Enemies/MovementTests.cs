@@ -46,6 +46,24 @@ public class MovementTests
     }
 
     [Fact]
+    public void An_enemy_held_up_inside_the_cell_it_aims_for_moves_on_to_the_next()
+    {
+        var waves = new EnemyWavesData("one") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(), 1f, 1)] };
+        var level = TestLevel.Of(["S..#", "##.#", "##.K"], waves).Started();
+        // Something solid on the corner cell's centre, as a crowd of others can be: the centre cannot be reached.
+        var obstacle = level.Scene.CreateObject("Obstacle");
+        obstacle.Transform.Position = level.Cell(2, 0).Transform.Position;
+        obstacle.AddComponent<RigidBody2D>().BodyKind = BodyKind.Static;
+        var shape = obstacle.AddComponent<CircleShape2D>();
+        shape.Radius = 0.3f;
+        shape.Layer = "Ground";
+
+        level.Host.StepUntil(() => level.Field.PlayerMainTower!.CurrentHP < 10, 60 * 30);
+
+        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
+    }
+
+    [Fact]
     public void Walking_enemies_take_the_detour_at_once_when_their_route_is_blocked()
     {
         var waves = new EnemyWavesData("one") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(speed: 1.5f), 1f, 1)] };

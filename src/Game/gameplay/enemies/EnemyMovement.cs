@@ -14,6 +14,9 @@ public sealed class EnemyMovement : Component
 {
     private const float ArrivalDistance = 0.1f;
 
+    /// <summary>How long an enemy is held up inside the cell it aims for before it counts as there.</summary>
+    private const int HeldUpStepsToArrive = 10;
+
     public event Action? OnFinishedPath;
 
     public event Action? OnPathNotFounded;
@@ -79,6 +82,7 @@ public sealed class EnemyMovement : Component
         var offset = _randomOffset;
         var previous = Position;
         var step = Time.FixedDeltaTime;
+        var heldUpSteps = 0;
         while (true)
         {
             if (route.Count == 0)
@@ -87,7 +91,9 @@ public sealed class EnemyMovement : Component
                 yield break;
             }
             var target = route.Peek();
-            if (Vector2.Distance(Position, previous) < _currentSpeed * 0.5f * step)
+            var heldUp = Vector2.Distance(Position, previous) < _currentSpeed * 0.5f * step;
+            heldUpSteps = heldUp ? heldUpSteps + 1 : 0;
+            if (heldUp)
                 offset = Vector2.Lerp(offset, Vector2.Zero, MathF.Min(1f, 5f * step));
             CurrentOffset = offset;
             var cellPosition = target.Transform.Position;
@@ -95,15 +101,23 @@ public sealed class EnemyMovement : Component
             var toAim = aim - Position;
             var direction = toAim.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(toAim);
             _rb.MovePosition(Position + (direction * _currentSpeed * step));
-            if (Vector2.Distance(Position, aim) <= ArrivalDistance)
+            if (Vector2.Distance(Position, aim) <= ArrivalDistance || HeldUpInside(target, heldUpSteps))
             {
                 route.Dequeue();
                 offset = _randomOffset;
+                heldUpSteps = 0;
             }
             previous = Position;
             yield return Wait.PhysicsStep;
         }
     }
+
+    /// <summary>
+    /// A crowd all aiming for one cell centre can hold itself up for good, the ones already past the centre
+    /// pushing back against those behind; so an enemy held up for a moment inside the cell it aims for counts as
+    /// there and moves on, and the jam drains from its front.
+    /// </summary>
+    private bool HeldUpInside(Cell target, int heldUpSteps) => heldUpSteps >= HeldUpStepsToArrive && target.Contains(Position);
 
     private Vector2 Position
     {

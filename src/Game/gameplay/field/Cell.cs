@@ -86,6 +86,15 @@ public sealed class Cell : Component
 
     public void ConnectNeighbords(Cell[] cells) => _neighboringCells = cells;
 
+    /// <summary>Whether a point of the field lies inside the cell's outline; a cell without an outline contains nothing.</summary>
+    public bool Contains(Vector2 point)
+    {
+        if (_collider is null)
+            return false;
+        var position = Transform.Position;
+        return Polygon.Contains(_collider.Points, point - new Vector2(position.X, position.Y) - _collider.Offset);
+    }
+
     public void OverrideCellData(CellData? newData)
     {
         if (ReferenceEquals(newData, OverridedCellData))
