@@ -31,6 +31,9 @@ public sealed record GameOptions
     /// <summary>With <see cref="Autoplay"/>: the built-in player places no tower.</summary>
     public bool Idle { get; init; }
 
+    /// <summary>Check the game's rules every frame and after every scene change; a breach is reported as an error.</summary>
+    public bool Check { get; init; }
+
     /// <summary>A level index to store and open directly, whatever scene the game would start in.</summary>
     public int? Level { get; init; }
 

@@ -21,6 +21,7 @@ var screenshot = new Option<string?>("--screenshot") { Description = "With --fra
 var level = new Option<int?>("--level") { Description = "Store N as the level index and open that level directly" };
 var scene = new Option<string?>("--scene") { Description = $"Open a development scene instead of the game: {string.Join(", ", DemoSceneCatalog.Names)}" };
 var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play, through the same touches a player makes" };
+var check = new Option<bool>("--check") { Description = "Check the game's rules every frame and report any breach as an error" };
 var idle = new Option<bool>("--idle") { Description = "With --autoplay, the built-in player places no tower" };
 var levels = new Option<int?>("--levels") { Description = "With --autoplay, quit once this many levels have been played to their end" };
 var place = new Option<string[]>("--place") { Description = "Put a tower of kind KIND on cell CELL once the level's field has spawned, as if dropped there (KIND@CELL, repeatable)" };
@@ -28,7 +29,7 @@ var press = new Option<string[]>("--press") { Description = "Press key KEY at fr
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, press,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, check, press,
 };
 root.SetAction(parsed =>
 {
@@ -63,6 +64,7 @@ root.SetAction(parsed =>
         Autoplay = parsed.GetValue(autoplay),
         Levels = parsed.GetValue(levels),
         Idle = parsed.GetValue(idle),
+        Check = parsed.GetValue(check),
         KeyPresses = keyPresses,
     };
     if (options.Level is < 0)
@@ -122,6 +124,11 @@ static int Run(GameOptions options)
     }
     if (options.Placements.Count > 0)
         DevelopmentPlacements.Install(engine, game.Content.TowerKinds, options.Placements);
+    if (options.Check)
+    {
+        LevelChecks.Install(engine);
+        SceneObjectCensus.Install(engine);
+    }
     var autoplayer = options.Autoplay ? AutoplayPlayer.Install(engine, options.Levels, options.Idle) : null;
     ScriptedKeyPress.Install(engine, options.KeyPresses);
     var clock = Stopwatch.StartNew();

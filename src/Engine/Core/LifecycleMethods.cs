@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace MosaicKeep.Engine;
 
-/// <summary>Which per-frame methods a component type overrides, so the frame loop calls only those.</summary>
+/// <summary>Which per-frame methods and contact callbacks a component type overrides, so the engine calls only those.</summary>
 [Flags]
 internal enum LifecycleMethods
 {
@@ -11,6 +11,7 @@ internal enum LifecycleMethods
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    TriggerEnter = 8,
 }
 
 internal static class LifecycleMethodsOfType
@@ -28,12 +29,14 @@ internal static class LifecycleMethodsOfType
             found |= LifecycleMethods.FixedUpdate;
         if (Overrides(type, nameof(Component.LateUpdate)))
             found |= LifecycleMethods.LateUpdate;
+        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Component)))
+            found |= LifecycleMethods.TriggerEnter;
         return found;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

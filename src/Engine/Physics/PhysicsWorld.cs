@@ -31,6 +31,19 @@ public sealed class PhysicsWorld : SceneSystem
     private const float KinematicArrivalTolerance = 1e-4f;
 
     private readonly World _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+
+    /// <summary>
+    /// Fewer solver passes than Aether's defaults (8 and 3): bodies here are crowds pushing apart and walls
+    /// holding them back, never stacks that must rest still, and the passes are most of a crowded step.
+    /// </summary>
+    private SolverIterations _solverIterations = new()
+    {
+        VelocityIterations = 4,
+        PositionIterations = 2,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+        AutoClearForces = true,
+    };
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<RigidBody2D> _moves = [];
     private readonly List<AetherShape> _pieces = [];
@@ -135,7 +148,7 @@ public sealed class PhysicsWorld : SceneSystem
         StartMoves(step);
         foreach (var body in _bodies)
             body.PrepareSweep(step);
-        _world.Step(step);
+        _world.Step(step, ref _solverIterations);
         FinishMoves();
         WriteBack();
         FindTriggerTouches();
@@ -345,13 +358,35 @@ public sealed class PhysicsWorld : SceneSystem
         }
     }
 
-    /// <summary>Touches that involve a moving body; two static shapes never begin touching by themselves.</summary>
+    /// <summary>
+    /// Touches that involve a moving body (two static shapes never begin touching by themselves), searched from
+    /// the shapes whose objects listen for them: a crowd of enemies that nobody asks about costs nothing here.
+    /// </summary>
     private void FindTriggerTouches()
     {
         foreach (var body in _bodies)
         {
-            if (!body.IsStatic && body.Body.Enabled)
-                _queries.FindTriggerTouches(body, _triggers);
+            if (!body.Body.Enabled)
+                continue;
+            foreach (var shape in body.Shapes)
+            {
+                if (ListensForTriggers(shape))
+                    _queries.FindTriggerTouches(shape, _triggers);
+            }
         }
+    }
+
+    /// <summary>The objects a touch is told to: the shape's own, and its body's when the shape sits on a child of it.</summary>
+    private static bool ListensForTriggers(Shape2D shape) =>
+        HasTriggerListener(shape.GameObject) || (shape.AttachedBody is { } owner && owner.GameObject != shape.GameObject && HasTriggerListener(owner.GameObject));
+
+    private static bool HasTriggerListener(GameObject gameObject)
+    {
+        foreach (var component in gameObject.Components)
+        {
+            if ((component.Overrides & LifecycleMethods.TriggerEnter) != 0)
+                return true;
+        }
+        return false;
     }
 }

@@ -104,29 +104,27 @@ internal sealed class ShapeQueries
     }
 
     /// <summary>
-    /// Reports to the triggers every shape that the body's shapes touch, where at least one of the two is a
-    /// trigger. Shapes closer than Aether's skin count as touching, so a body that a solid wall holds back
-    /// touches it. A pair of two moving bodies is tested from the body with the lower index only.
+    /// Reports to the triggers every shape that the given shape touches, where at least one of the two is a
+    /// trigger and at least one is on a moving body. Shapes closer than Aether's skin count as touching, so a body
+    /// that a solid wall holds back touches it.
     /// </summary>
-    public void FindTriggerTouches(PhysicsBody body, TriggerContacts triggers)
+    public void FindTriggerTouches(Shape2D shape, TriggerContacts triggers)
     {
         Span<Vector2> own = stackalloc Vector2[Settings.MaxPolygonVertices];
         Span<Vector2> buffer = stackalloc Vector2[Settings.MaxPolygonVertices];
-        foreach (var shape in body.Shapes)
+        var body = shape.Body!;
+        foreach (var fixture in shape.Fixtures)
         {
-            foreach (var fixture in shape.Fixtures)
+            var probe = WorldPiece.Of(fixture, own);
+            Gather(probe);
+            foreach (var candidate in _candidates)
             {
-                var probe = WorldPiece.Of(fixture, own);
-                Gather(probe);
-                foreach (var candidate in _candidates)
-                {
-                    var other = (Shape2D)candidate.Tag;
-                    var otherBody = other.Body!;
-                    if (otherBody == body || !(shape.IsTrigger || other.IsTrigger) || (!otherBody.IsStatic && otherBody.Index < body.Index))
-                        continue;
-                    if (ConvexGeometry.Separation(probe, WorldPiece.Of(candidate, buffer)) <= TouchSkin)
-                        triggers.Report(shape, other);
-                }
+                var other = (Shape2D)candidate.Tag;
+                var otherBody = other.Body!;
+                if (otherBody == body || !(shape.IsTrigger || other.IsTrigger) || (body.IsStatic && otherBody.IsStatic))
+                    continue;
+                if (ConvexGeometry.Separation(probe, WorldPiece.Of(candidate, buffer)) <= TouchSkin)
+                    triggers.Report(shape, other);
             }
         }
         _candidates.Clear();

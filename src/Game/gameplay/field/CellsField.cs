@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Field;
@@ -24,8 +23,6 @@ public sealed class CellsField : Component
     internal Cell _cellForMainTower = null!;
     internal CellData _enemySpawnerCellData = null!;
     internal Template<PlayerMainTower> _mainBuildingTemplate = null!;
-
-    [Inject] private readonly LevelManager _levelManager = null!;
 
     private readonly CellRouteSearch _search = new();
 
@@ -52,13 +49,16 @@ public sealed class CellsField : Component
         return CalculatePath(from, to, blocked);
     }
 
-    /// <summary>Whether blocking the cell (a tower dropped on it) leaves every current enemy route open.</summary>
+    /// <summary>
+    /// Whether blocking the cell (a tower dropped on it) leaves every spawn cell a route to the main tower cell. It
+    /// asks from the spawn cells themselves, so it also holds while the field appears, before the spawner has routes.
+    /// </summary>
     public bool CanBeDisabled(Cell cell)
     {
         Cell[] blocked = [.. Cells.Where(c => c.GetComponent<CellExtension_DataSwitching>() is not null), cell];
-        foreach (var path in _levelManager.EnemySpawner.MainPathes)
+        foreach (var setting in _enemySpawnSettings)
         {
-            if (CalculatePath(path.StartCell, _cellForMainTower, blocked).Length == 0)
+            if (CalculatePath(setting.SpawnCell, _cellForMainTower, blocked).Length == 0)
                 return false;
         }
         return true;

@@ -7,9 +7,9 @@ using MosaicKeep.Game.Field;
 namespace MosaicKeep.Game.Towers;
 
 /// <summary>
-/// Turns touches into drags: picks up the takable object under the finger, holds it above the finger with the
-/// buildable cell under it highlighted, and on release drops it on that cell if the field allows the cell to be
-/// blocked, or sends it back to where the drag began.
+/// Turns touches into drags: picks up the takable object under the finger (a press on the user interface picks
+/// up nothing), holds it above the finger with the buildable cell under it highlighted, and on release drops it
+/// on that cell if the field allows the cell to be blocked, or sends it back to where the drag began.
 /// </summary>
 public sealed class ObjectsDragging : Component
 {
@@ -43,6 +43,9 @@ public sealed class ObjectsDragging : Component
 
     private void ClickDownHandler(Vector3 screenPosition)
     {
+        // A press on the user interface belongs to it: through an open page no tower is picked up or bought.
+        if (LiveScene.GetSystem<UiSystem>().IsPointerOverWidget(new Vector2(screenPosition.X, screenPosition.Y)))
+            return;
         if (Camera.MainOf(Scene) is not { } camera)
             return;
         var world = camera.ScreenToWorld(screenPosition);

@@ -1,0 +1,145 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.Game.Core;
+
+/// <summary>
+/// Watches what must hold in a running level, at the end of every frame when all of the frame's play is done:
+/// the money is never negative, every spawn cell has a route once the level has started, the spawner's list
+/// holds exactly the living enemies of the scene, and the tower waiting on a shop slot can be picked up exactly
+/// when the money covers its price. A breach goes to the engine's error log; only the first of each kind is
+/// reported in a scene, the rest are counted.
+/// </summary>
+public sealed class LevelChecks : Component
+{
+    private enum Breach
+    {
+        NegativeMoney,
+        MissingRoute,
+        EnemyList,
+        ShopTakable,
+    }
+
+    [Inject] private readonly LevelManager _levelManager = null!;
+    [Inject] private readonly MoneyManager _moneyManager = null!;
+
+    private readonly HashSet<Breach> _reported = [];
+    private readonly HashSet<Enemy> _listed = [];
+    private TowerSaleAreaLoader? _shop;
+
+    /// <summary>Breaches found in this scene so far, the reported ones included.</summary>
+    public int BreachCount { get; private set; }
+
+    /// <summary>Adds the checks to every level scene the engine loads from now on.</summary>
+    public static void Install(GameEngine engine) => engine.Scenes.SceneLoaded += scene =>
+    {
+        if (scene.Name == nameof(ESceneNames.Level))
+            AddTo(scene);
+    };
+
+    /// <summary>Adds the checks to a level scene that is already loaded.</summary>
+    public static LevelChecks AddTo(Scene scene)
+    {
+        var holder = new GameObject(nameof(LevelChecks));
+        var checks = holder.AddComponent<LevelChecks>();
+        scene.Container.Inject(checks);
+        scene.Add(holder);
+        return checks;
+    }
+
+    protected override void Start() =>
+        _shop = LiveScene.Roots.Select(r => r.GetComponentInChildren<TowerSaleAreaLoader>(includeInactive: true)).FirstOrDefault(l => l is not null);
+
+    protected override void LateUpdate()
+    {
+        CheckMoney();
+        CheckRoutes();
+        CheckEnemies();
+        CheckShop();
+    }
+
+    private void CheckMoney()
+    {
+        if (_moneyManager.MoneyCount < 0)
+            Report(Breach.NegativeMoney, $"money is {_moneyManager.MoneyCount}");
+    }
+
+    /// <summary>The spawner makes the routes when the level starts; from then on none may be missing or empty.</summary>
+    private void CheckRoutes()
+    {
+        if (_levelManager.ActiveState == ELevelState.FieldSpawning)
+            return;
+        var settings = _levelManager.Field.EnemySpawnSettings;
+        var routes = _levelManager.EnemySpawner.MainPathes;
+        if (routes.Count != settings.Length)
+            Report(Breach.MissingRoute, $"the spawner has {routes.Count} routes for {settings.Length} spawn cells");
+        foreach (var setting in settings)
+        {
+            var route = routes.Find(r => r.StartCell == setting.SpawnCell);
+            if (route?.Cells is not { Length: > 0 })
+                Report(Breach.MissingRoute, $"spawn cell '{setting.SpawnCell.Name}' has no route");
+        }
+    }
+
+    private void CheckEnemies()
+    {
+        _listed.Clear();
+        foreach (var enemy in _levelManager.EnemySpawner.Enemies)
+        {
+            if (!_listed.Add(enemy))
+                Report(Breach.EnemyList, $"the spawner's list holds enemy '{enemy.Name}' twice");
+            else if (!IsLiving(enemy))
+                Report(Breach.EnemyList, $"the spawner's list holds enemy '{enemy.Name}', which is {StateOf(enemy)}");
+        }
+        foreach (var root in LiveScene.Roots)
+        {
+            foreach (var enemy in root.GetComponentsInChildren<Enemy>(includeInactive: true))
+            {
+                if (IsLiving(enemy) && !_listed.Contains(enemy))
+                    Report(Breach.EnemyList, $"enemy '{enemy.Name}' lives in the scene but is not in the spawner's list");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The slot sets the waiting tower's takable flag whenever the money changes and when it puts out a tower, both
+    /// within the same call, so by the end of the frame there is no lag to allow for.
+    /// </summary>
+    private void CheckShop()
+    {
+        if (_shop is not { IsDestroyed: false } shop)
+            return;
+        var money = _moneyManager.MoneyCount;
+        foreach (var area in shop.Areas)
+        {
+            if (area.IsDestroyed || area.TowerShopData is not { } kind || area.CurrentTower is not { IsDestroyed: false } tower)
+                continue;
+            var price = area.CurrentPrice;
+            var takable = tower.DragableObject.Takable;
+            if (takable != (money >= price))
+                Report(Breach.ShopTakable, $"the tower waiting on the {kind.AssetName} slot is {(takable ? "" : "not ")}takable at price {price} with money {money}");
+        }
+    }
+
+    /// <summary>
+    /// What the spawner counts as living: awake and active in the scene, not dying and not out of hit points. A dying
+    /// enemy leaves the list at once but stays in the scene for its death animation.
+    /// </summary>
+    private static bool IsLiving(Enemy enemy) => enemy.IsActiveAndEnabled && !enemy.IsDying && enemy.CurrentHP > 0;
+
+    private static string StateOf(Enemy enemy) => enemy switch
+    {
+        { IsDestroyed: true } => "destroyed",
+        { IsDying: true } => "dying",
+        { IsActiveAndEnabled: false } => "inactive",
+        _ => "out of hit points",
+    };
+
+    private void Report(Breach kind, string what)
+    {
+        BreachCount++;
+        if (_reported.Add(kind))
+            Engine.Errors.Report($"check at frame {Time.FrameCount}: {what}");
+    }
+}
