@@ -16,11 +16,11 @@ internal static class TestContent
 
     public static readonly Sprite Dot = new TextureCanvas(4, 4).FillCircle(new System.Numerics.Vector2(2f, 2f), 2f, Color.White).ToSprite("Dot", 4f);
 
-    public static Template<PlayerMainTower> MainTower(int hp = 10) => MainTowerTemplate.Build(new MainTowerDefinition
+    public static Template<PlayerMainTower> MainTower(int hp = 10, float triggerRadius = 0.7f) => MainTowerTemplate.Build(new MainTowerDefinition
     {
         HitPoints = hp,
         CellData = Keep,
-        TriggerRadius = 0.7f,
+        TriggerRadius = triggerRadius,
         Picture = Dot,
     });
 

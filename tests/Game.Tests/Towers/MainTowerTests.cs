@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Tests.Fixtures;
 
 namespace MosaicKeep.Game.Tests.Towers;
@@ -22,6 +23,17 @@ public class MainTowerTests
 
         Assert.Equal((10, 1, 0), (damaged, died, keep.CurrentHP));
         Assert.All(enemies, e => Assert.True(e.IsDying));
+    }
+
+    [Fact]
+    public void An_enemy_held_against_the_edge_of_the_keep_cell_meets_the_keep_whatever_its_trigger_radius()
+    {
+        var waves = new EnemyWavesData("one") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(), 1f, 1)] };
+        var level = TestLevel.Of(["S..K"], waves, mainTower: TestContent.MainTower(triggerRadius: 0.1f)).Started();
+
+        level.Host.StepUntil(() => level.Field.PlayerMainTower!.CurrentHP < 10, 60 * 20);
+
+        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
     }
 
     [Fact]

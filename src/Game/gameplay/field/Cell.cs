@@ -86,6 +86,9 @@ public sealed class Cell : Component
 
     public void ConnectNeighbords(Cell[] cells) => _neighboringCells = cells;
 
+    /// <summary>How far the outline reaches from the cell's centre at most; 0 for a cell without an outline.</summary>
+    public float OuterRadius => _collider is null ? 0f : _collider.Points.Max(p => (p + _collider.Offset).Length());
+
     /// <summary>Whether a point of the field lies inside the cell's outline; a cell without an outline contains nothing.</summary>
     public bool Contains(Vector2 point)
     {

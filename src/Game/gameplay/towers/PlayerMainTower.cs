@@ -1,5 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Towers;
 
@@ -17,6 +18,17 @@ public sealed class PlayerMainTower : Tower, IDamagable
     public int CurrentHP { get; private set; }
 
     public int MaxHP => _hp;
+
+    /// <summary>
+    /// The keep's cell is solid, so an enemy stops at its edge; the trigger grows to cover the whole cell, or an
+    /// enemy pressed against the edge of a large keep cell would never meet it and the level would never end.
+    /// </summary>
+    public override void ConnectToCell(Cell cell)
+    {
+        base.ConnectToCell(cell);
+        if (GetComponent<CircleShape2D>() is { } trigger)
+            trigger.Radius = MathF.Max(trigger.Radius, cell.OuterRadius);
+    }
 
     public void TakeDamage(int damage)
     {
