@@ -44,6 +44,10 @@ public sealed class PhysicsWorld : SceneSystem
         TOIPositionIterations = 20,
         AutoClearForces = true,
     };
+
+    /// <summary>Per layer, the layers its solid shapes collide with, one bit each; every pair collides at first.</summary>
+    private readonly int[] _collidesWith = Enumerable.Repeat(-1, PhysicsLayers.MaxLayers).ToArray();
+
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<RigidBody2D> _moves = [];
     private readonly List<AetherShape> _pieces = [];
@@ -222,14 +226,41 @@ public sealed class PhysicsWorld : SceneSystem
             // Triggers make no Aether contacts at all: the world finds their touches itself, exactly and
             // between bodies of any kind, and Aether's sensor tests would allocate every step.
             fixture.IsSensor = shape.IsTrigger;
-            fixture.CollidesWith = shape.IsTrigger ? Category.None : Category.All;
             fixture.Tag = shape;
+            ApplyCollisionFilter(fixture);
             shape.Fixtures.Add(fixture);
         }
         _pieces.Clear();
         body.Shapes.Add(shape);
         body.MeasureCore();
         shape.Body = body;
+    }
+
+    /// <summary>
+    /// Whether solid shapes of two layers push each other apart (all do unless told otherwise). It changes no
+    /// query and no trigger: queries choose their layers themselves, and triggers touch every layer.
+    /// </summary>
+    public void SetLayerCollision(string first, string second, bool collide)
+    {
+        var a = PhysicsLayers.IndexOf(first);
+        var b = PhysicsLayers.IndexOf(second);
+        SetBit(a, b, collide);
+        SetBit(b, a, collide);
+        foreach (var body in _bodies)
+        {
+            foreach (var shape in body.Shapes)
+                shape.Fixtures.ForEach(ApplyCollisionFilter);
+        }
+    }
+
+    private void SetBit(int layer, int other, bool on) =>
+        _collidesWith[layer] = on ? _collidesWith[layer] | (1 << other) : _collidesWith[layer] & ~(1 << other);
+
+    private void ApplyCollisionFilter(Fixture fixture)
+    {
+        var shape = (Shape2D)fixture.Tag;
+        fixture.CollisionCategories = (Category)(1 << shape.LayerIndex);
+        fixture.CollidesWith = shape.IsTrigger ? Category.None : (Category)_collidesWith[shape.LayerIndex];
     }
 
     internal void Unbuild(Shape2D shape)

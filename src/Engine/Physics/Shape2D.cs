@@ -39,8 +39,11 @@ public abstract class Shape2D : Component
         get => _layer;
         set
         {
+            if (_layer == value)
+                return;
             LayerIndex = PhysicsLayers.IndexOf(value);
             _layer = value;
+            Rebuild();
         }
     }
 

@@ -46,6 +46,29 @@ public class RigidBodyTests
         AssertNear(body.Position, PhysicsScene.PositionOf(body));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Layers_told_not_to_collide_pass_through_each_other_before_or_after_their_shapes_are_built(bool setFirst)
+    {
+        if (setFirst)
+            _scene.World.SetLayerCollision(PhysicsLayers.Ground, PhysicsLayers.Cell, collide: false);
+        _scene.Polygon("wall", Vector2.Zero, PhysicsScene.Hexagon(0.5f), PhysicsLayers.Cell);
+        var body = _scene.Body("enemy", new Vector2(-3f, 0f), BodyKind.Dynamic);
+        body.GetComponent<CircleShape2D>()!.Layer = PhysicsLayers.Ground;
+        if (!setFirst)
+            _scene.World.SetLayerCollision(PhysicsLayers.Cell, PhysicsLayers.Ground, collide: false);
+
+        for (var i = 0; i < 30; i++)
+        {
+            body.MovePosition(new Vector2(MathF.Min(3f, body.Position.X + 0.25f), 0f));
+            _scene.Steps(1);
+        }
+
+        AssertNear(new Vector2(3f, 0f), body.Position, 0.02f);
+        Assert.Single(_scene.World.OverlapPoint(Vector2.Zero, LayerMask.Of(PhysicsLayers.Cell)));
+    }
+
     [Fact]
     public void A_dynamic_body_sent_through_a_wall_in_one_step_stops_at_the_wall()
     {
