@@ -19,7 +19,7 @@ public sealed class ContentValidationTests : IDisposable
     [InlineData("waves.json", "\"enemy\": \"Walker\"", "\"enemy\": \"Ghost\"", "there is no enemy named 'Ghost'")]
     [InlineData("fields/Field_Level01.json", "\"neighbours\": [\"C001\",", "\"neighbours\": [\"C999\",", "content/fields/Field_Level01.json: cells[0].neighbours[0]: there is no cell named 'C999'")]
     [InlineData("fields/Field_Level01.json", "\"data\": \"Ground\"", "\"data\": \"Lava\"", "content/fields/Field_Level01.json: cells[0].data: there is no cell kind named 'Lava'")]
-    [InlineData("general.json", "\"startMoney\": 100", "\"startMoney\": \"lots\"", "content/general.json: startMoney: must be a whole number")]
+    [InlineData("general.json", "\"startMoney\": 150", "\"startMoney\": \"lots\"", "content/general.json: startMoney: must be a whole number")]
     public void A_broken_value_is_named_with_its_file_and_field(string file, string from, string to, string message)
     {
         _content.ReplaceFirst(file, from, to);

@@ -8,7 +8,7 @@ namespace MosaicKeep.Game.Tests.Field;
 /// <summary>The special cells and the road as the shipped content describes them.</summary>
 public sealed class CellExtensionContentTests : IDisposable
 {
-    private const string SpecialField = "fields/Field_Special.json";
+    private const string SpecialField = "fields/Field_Level07.json";
 
     private readonly ContentCopy _content = new();
 
@@ -17,7 +17,7 @@ public sealed class CellExtensionContentTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Theory]
-    [InlineData(SpecialField, "\"rewardTower\": \"Laser\"", "\"rewardTower\": \"Catapult\"", "content/fields/Field_Special.json: cells[38].extension.rewardTower: there is no tower kind named 'Catapult'")]
+    [InlineData(SpecialField, "\"rewardTower\": \"Laser\"", "\"rewardTower\": \"Catapult\"", "content/fields/Field_Level07.json: cells[38].extension.rewardTower: there is no tower kind named 'Catapult'")]
     [InlineData(SpecialField, "\"enemy\": \"Walker\"", "\"enemy\": \"Ghost\"", "cells[61].extension.enemy: there is no enemy named 'Ghost'")]
     [InlineData(SpecialField, "\"kind\": \"spawner\"", "\"kind\": \"portal\"", "cells[61].extension.kind: 'portal' is not a kind of special cell (switching, spawner, refuge)")]
     [InlineData(SpecialField, "\"progressPerTower\": 0.04", "\"progressPerTower\": 0", "cells[38].extension.progressPerTower: must be at least 0.001")]
@@ -33,10 +33,10 @@ public sealed class CellExtensionContentTests : IDisposable
     }
 
     [Fact]
-    public void The_second_level_has_a_gate_a_nest_that_the_road_wakes_and_a_shrine()
+    public void The_seventh_level_has_a_gate_a_nest_that_the_road_wakes_and_a_shrine()
     {
         var game = new GameHarness();
-        game.StartLevel(1);
+        game.StartLevel(6);
         game.Host.StepUntil(() => game.Level.ActiveState == ELevelState.Started, 10_000);
         var cells = game.Level.Field.Cells;
 
