@@ -81,6 +81,22 @@ public class MovementTests
     }
 
     [Fact]
+    public void An_enemy_keeps_to_its_walk_when_the_route_changes_but_leaves_its_way_open()
+    {
+        var waves = new EnemyWavesData("one") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(), 1f, 1)] };
+        var level = TestLevel.Of(["S...K", "....."], waves).Started();
+        level.Cell(1, 0).OverrideCellData(TestContent.TowerCell);
+        level.Host.StepUntil(() => level.Spawner.Enemies.Count == 1 && level.Spawner.Enemies[0].Transform.Position.X > 1.8f, 600);
+        var enemy = level.Spawner.Enemies[0];
+
+        // The shorter way along the top opens again: turning up to it would mean a step back.
+        level.Cell(1, 0).ClearOverridedCellData();
+        level.Host.StepUntil(() => enemy.Transform.Position.X > 3f, 600);
+
+        Assert.InRange(enemy.Transform.Position.Y, -1.3f, -0.7f);
+    }
+
+    [Fact]
     public void One_search_per_enemy_joins_exactly_as_one_search_per_route_cell_would()
     {
         for (var seed = 1UL; seed <= 12; seed++)

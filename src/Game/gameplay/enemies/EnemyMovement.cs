@@ -31,6 +31,7 @@ public sealed class EnemyMovement : Component
     private CellsField? _cellsField;
     private RigidBody2D _rb = null!;
     private Vector2 _randomOffset;
+    private Queue<Cell>? _route;
     private float _currentSpeed;
     private Routine? _walkRoutine;
 
@@ -44,7 +45,7 @@ public sealed class EnemyMovement : Component
         _mainPath = mainPath;
         _cellsField = cellsField;
         UpdateCurrentPath();
-        mainPath.OnPathChanged += UpdateCurrentPath;
+        mainPath.OnPathChanged += MainPathChangedHandler;
     }
 
     public void StopMoving() => StopRoutine(_walkRoutine);
@@ -60,13 +61,38 @@ public sealed class EnemyMovement : Component
     protected override void OnDestroy()
     {
         if (_mainPath is not null)
-            _mainPath.OnPathChanged -= UpdateCurrentPath;
+            _mainPath.OnPathChanged -= MainPathChangedHandler;
+    }
+
+    /// <summary>
+    /// A changed route is joined afresh only when the walk under way is cut. A gate that opens and shuts makes the
+    /// route flip between two ways; a slow enemy near their fork that turned round at every flip would never
+    /// arrive, and the level would never end.
+    /// </summary>
+    private void MainPathChangedHandler()
+    {
+        if (_route is { Count: > 0 } walk && _walkRoutine is { IsRunning: true } && IsOpen(walk))
+            return;
+        UpdateCurrentPath();
+    }
+
+    /// <summary>Every cell still to walk is walkable, but the last: the main tower's, which never is.</summary>
+    private static bool IsOpen(Queue<Cell> walk)
+    {
+        var left = walk.Count;
+        foreach (var cell in walk)
+        {
+            if (--left > 0 && !cell.IsWalkable)
+                return false;
+        }
+        return true;
     }
 
     private void UpdateCurrentPath()
     {
         StopRoutine(_walkRoutine);
         var route = EnemyRoutePlanner.PlanRoute(_cellsField!, _mainPath!, Transform.Position);
+        _route = route;
         if (route is null)
         {
             OnPathNotFounded?.Invoke();
