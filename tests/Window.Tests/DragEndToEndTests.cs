@@ -34,9 +34,9 @@ public sealed class DragEndToEndTests : IDisposable
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await errors}");
         var level = JsonNode.Parse(await File.ReadAllTextAsync(report))!["level"]!;
         Assert.Single(level["towers"]!.AsArray());
-        // 100 to start, 50 for the tower, and 5 for every walker that has died by the end of the run.
+        // 150 to start, 50 for the tower, and 6 for every walker that has died by the end of the run.
         var dead = level["enemiesSpawned"]!.GetValue<int>() - level["enemiesAlive"]!.GetValue<int>();
-        Assert.Equal(100 - 50 + (5 * dead), level["money"]!.GetValue<int>());
+        Assert.Equal(150 - 50 + (6 * dead), level["money"]!.GetValue<int>());
     }
 
     /// <summary>
