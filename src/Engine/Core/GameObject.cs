@@ -33,6 +33,9 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Whether a component of this object overrides <see cref="Component.OnTriggerEnter"/>; components are never removed.</summary>
+    internal bool ListensForTriggers { get; private set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool active)
@@ -51,6 +54,8 @@ public sealed class GameObject
             throw new InvalidOperationException($"'{Name}' is destroyed");
         component.Attach(this);
         _components.Add(component);
+        if ((component.Overrides & LifecycleMethods.TriggerEnter) != 0)
+            ListensForTriggers = true;
         if (_lifecycleActive)
             ActivateComponent(component);
         return component;

@@ -57,6 +57,10 @@ public sealed class Scene
         return count;
     }
 
+    /// <summary>Components of a type anywhere in the scene, root by root in hierarchy order.</summary>
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
+        _roots.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive));
+
     /// <summary>A new, empty object in this scene (a root, or under the given parent).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {

@@ -61,6 +61,16 @@ public sealed class ServiceContainer
         return root;
     }
 
+    /// <summary>Puts a component on a new root object of its own, named after its type, injects it, then attaches it.</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        var holder = new GameObject(component.GetType().Name);
+        holder.AddComponent(component);
+        Inject(component);
+        _scene.Attach(holder, null);
+        return component;
+    }
+
     /// <summary>As <see cref="Instantiate{T}(Template{T}, Transform?)"/>, placed at a world position.</summary>
     public T Instantiate<T>(Template<T> template, System.Numerics.Vector3 position, Transform? parent) where T : Component
     {

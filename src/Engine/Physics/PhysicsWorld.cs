@@ -409,15 +409,5 @@ public sealed class PhysicsWorld : SceneSystem
 
     /// <summary>The objects a touch is told to: the shape's own, and its body's when the shape sits on a child of it.</summary>
     private static bool ListensForTriggers(Shape2D shape) =>
-        HasTriggerListener(shape.GameObject) || (shape.AttachedBody is { } owner && owner.GameObject != shape.GameObject && HasTriggerListener(owner.GameObject));
-
-    private static bool HasTriggerListener(GameObject gameObject)
-    {
-        foreach (var component in gameObject.Components)
-        {
-            if ((component.Overrides & LifecycleMethods.TriggerEnter) != 0)
-                return true;
-        }
-        return false;
-    }
+        shape.GameObject.ListensForTriggers || shape.AttachedBody is { GameObject.ListensForTriggers: true };
 }

@@ -46,15 +46,8 @@ public sealed class AutoplayPlayer
             return;
         }
         if (scene.Name == nameof(ESceneNames.Level))
-            AddHand(scene, new LevelAutoplay { Player = this, Idle = _idle });
+            scene.Container.Add(new LevelAutoplay { Player = this, Idle = _idle });
         else if (scene.Name == nameof(ESceneNames.Menu))
-            AddHand(scene, new MenuAutoplay());
-    }
-
-    private static void AddHand(Scene scene, Component hand)
-    {
-        var holder = new GameObject(hand.GetType().Name);
-        scene.Container.Inject(holder.AddComponent(hand));
-        scene.Add(holder);
+            scene.Container.Add(new MenuAutoplay());
     }
 }

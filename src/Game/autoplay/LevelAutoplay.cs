@@ -62,7 +62,7 @@ public sealed class LevelAutoplay : Component
     /// <summary>The first level opens with a hint that stops the game; a player reads it and taps its button.</summary>
     private IEnumerator CloseTutorialPage()
     {
-        var page = Find<Tutorial_Page>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+        var page = LiveScene.FindComponents<Tutorial_Page>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
         if (page?.GetComponentInChildren<ButtonWidget>() is { } ok)
             yield return FingerTouches.Tap(Engine.Input, ok);
     }
@@ -70,7 +70,7 @@ public sealed class LevelAutoplay : Component
     /// <summary>Taps the speed button until the game runs at Max, as an impatient player does.</summary>
     private IEnumerator SpeedUpToMax()
     {
-        if (Find<ChangeSpeedButton>().FirstOrDefault()?.GetComponent<ButtonWidget>() is not { } button)
+        if (LiveScene.FindComponents<ChangeSpeedButton>().FirstOrDefault()?.GetComponent<ButtonWidget>() is not { } button)
             yield break;
         while (_timeManager.CurrentSpeed != TimeManager.ETimeSpeed.Max)
             yield return FingerTouches.Tap(Engine.Input, button);
@@ -85,12 +85,12 @@ public sealed class LevelAutoplay : Component
     }
 
     private Page_Results? ShownResultPage() =>
-        Find<Page_Results>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy && p.Status == PageStatus_SUI.Shown);
+        LiveScene.FindComponents<Page_Results>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy && p.Status == PageStatus_SUI.Shown);
 
     private TowerSalesArea? AffordableSlot()
     {
         // The dearest affordable kind first: a player saves up for the stronger towers of the deck.
-        return Find<TowerSalesArea>()
+        return LiveScene.FindComponents<TowerSalesArea>()
             .Where(a => a.CurrentTower is { DragableObject.Takable: true })
             .OrderByDescending(a => a.CurrentPrice)
             .FirstOrDefault();
@@ -101,8 +101,6 @@ public sealed class LevelAutoplay : Component
         var to = ScreenOf(cell.Transform.Position) - new Vector2(0f, VerticalDragOffset);
         yield return FingerTouches.Drag(Engine.Input, ScreenOf(tower.Transform.Position), to);
     }
-
-    private IEnumerable<T> Find<T>() where T : Component => LiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<T>());
 
     private Vector2 ScreenOf(Vector3 world)
     {

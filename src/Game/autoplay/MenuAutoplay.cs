@@ -27,18 +27,18 @@ public sealed class MenuAutoplay : Component
     private IEnumerator Play()
     {
         yield return FingerTouches.Frames(ReadingFrames);
-        if (Find<Page_SelectingCards>().FirstOrDefault() is not { } cards)
+        if (LiveScene.FindComponents<Page_SelectingCards>().FirstOrDefault() is not { } cards)
             yield break;
         yield return CloseNewTowerPage();
         yield return BuyUpgrades(cards);
         yield return FillDeck(cards);
-        if (Find<MenuButtonPlay>().FirstOrDefault()?.GetComponent<ButtonWidget>() is { } play)
+        if (LiveScene.FindComponents<MenuButtonPlay>().FirstOrDefault()?.GetComponent<ButtonWidget>() is { } play)
             yield return FingerTouches.Tap(Engine.Input, play);
     }
 
     private IEnumerator CloseNewTowerPage()
     {
-        var page = Find<Page_NewTower>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+        var page = LiveScene.FindComponents<Page_NewTower>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
         if (page is null)
             yield break;
         yield return Wait.Until(() => page.Status == PageStatus_SUI.Shown);
@@ -82,6 +82,4 @@ public sealed class MenuAutoplay : Component
         yield return FingerTouches.Tap(Engine.Input, rect.Center + (rect.Size * s_cardFaceAim));
         yield return FingerTouches.Frames(AfterTapFrames);
     }
-
-    private IEnumerable<T> Find<T>() where T : Component => LiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<T>());
 }

@@ -39,17 +39,9 @@ public sealed class LevelChecks : Component
     };
 
     /// <summary>Adds the checks to a level scene that is already loaded.</summary>
-    public static LevelChecks AddTo(Scene scene)
-    {
-        var holder = new GameObject(nameof(LevelChecks));
-        var checks = holder.AddComponent<LevelChecks>();
-        scene.Container.Inject(checks);
-        scene.Add(holder);
-        return checks;
-    }
+    public static LevelChecks AddTo(Scene scene) => scene.Container.Add(new LevelChecks());
 
-    protected override void Start() =>
-        _shop = LiveScene.Roots.Select(r => r.GetComponentInChildren<TowerSaleAreaLoader>(includeInactive: true)).FirstOrDefault(l => l is not null);
+    protected override void Start() => _shop = LiveScene.FindComponents<TowerSaleAreaLoader>(includeInactive: true).FirstOrDefault();
 
     protected override void LateUpdate()
     {
@@ -92,13 +84,10 @@ public sealed class LevelChecks : Component
             else if (!IsLiving(enemy))
                 Report(Breach.EnemyList, $"the spawner's list holds enemy '{enemy.Name}', which is {StateOf(enemy)}");
         }
-        foreach (var root in LiveScene.Roots)
+        foreach (var enemy in LiveScene.FindComponents<Enemy>(includeInactive: true))
         {
-            foreach (var enemy in root.GetComponentsInChildren<Enemy>(includeInactive: true))
-            {
-                if (IsLiving(enemy) && !_listed.Contains(enemy))
-                    Report(Breach.EnemyList, $"enemy '{enemy.Name}' lives in the scene but is not in the spawner's list");
-            }
+            if (IsLiving(enemy) && !_listed.Contains(enemy))
+                Report(Breach.EnemyList, $"enemy '{enemy.Name}' lives in the scene but is not in the spawner's list");
         }
     }
 

@@ -32,7 +32,7 @@ public static class LevelReport
     private static JsonArray PlacedTowers(Scene scene)
     {
         var towers = new JsonArray();
-        foreach (var tower in scene.Roots.SelectMany(r => r.GetComponentsInChildren<Tower>()))
+        foreach (var tower in scene.FindComponents<Tower>())
         {
             if (tower is not PlayerMainTower && tower.IsTowerConnected)
                 towers.Add(new JsonObject { ["tower"] = tower.Name, ["cell"] = tower.ConnectedCell!.Name });

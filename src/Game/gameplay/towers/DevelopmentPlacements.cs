@@ -30,16 +30,8 @@ public sealed class DevelopmentPlacements : Component
         };
     }
 
-    public static DevelopmentPlacements AddTo(Scene scene, IReadOnlyDictionary<string, TowerData> kinds, IReadOnlyList<TowerPlacement> placements)
-    {
-        var holder = new GameObject(nameof(DevelopmentPlacements));
-        var component = holder.AddComponent<DevelopmentPlacements>();
-        component._kinds = kinds;
-        component._placements = placements;
-        scene.Container.Inject(component);
-        scene.Add(holder);
-        return component;
-    }
+    public static DevelopmentPlacements AddTo(Scene scene, IReadOnlyDictionary<string, TowerData> kinds, IReadOnlyList<TowerPlacement> placements) =>
+        scene.Container.Add(new DevelopmentPlacements { _kinds = kinds, _placements = placements });
 
     protected override void Awake() => _levelManager.OnLevelStateChanged += LevelStateChangedHandler;
 
