@@ -2,6 +2,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.UI.Menu;
 using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game;

@@ -3,9 +3,9 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
-using SmartUI;
 
 namespace MosaicKeep.Game.Autoplay;
 

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
-using SmartUI;
+using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Autoplay;
 

@@ -2,6 +2,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Content;
 

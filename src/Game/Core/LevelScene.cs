@@ -3,6 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI.Tutorials;
 using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Core;

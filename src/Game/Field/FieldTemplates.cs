@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.UI.Tutorials;
 using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Field;

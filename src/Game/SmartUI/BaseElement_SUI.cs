@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>
 /// An animated part of a page: it knows how to bring its widget in and take it out, and reports when the last

@@ -1,4 +1,4 @@
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>Where an element's last completed animation left it; there is no in-between value.</summary>
 public enum ElementStatus_SUI

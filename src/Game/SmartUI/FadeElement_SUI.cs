@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>Fades the widget group on its own object in from clear, and out from wherever its opacity stands.</summary>
 public sealed class FadeElement_SUI : BaseElement_SUI

@@ -1,4 +1,4 @@
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>A page's place in its show and hide cycle; values below 2 are shown or on the way in.</summary>
 public enum PageStatus_SUI

@@ -1,7 +1,7 @@
 using System.Collections;
 using MosaicKeep.Engine;
 
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>
 /// Turns through a fixed list of pages one at a time, forwards or backwards with wrap-around: every shown page

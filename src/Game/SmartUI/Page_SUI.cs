@@ -1,7 +1,7 @@
 using System.Collections;
 using MosaicKeep.Engine;
 
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>
 /// One screen of the UI: a subtree of widgets under this object, shown and hidden as a whole through the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>
 /// Slides the widget in from an offset to the position it had when the element was created, and out from where

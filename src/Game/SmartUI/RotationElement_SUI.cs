@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>
 /// Turns the widget in from an angle offset to the angle it had when the element was created, and out from its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>Scales the widget in from a start scale to (1, 1, 1), and out from its current scale to an end scale.</summary>
 public sealed class ScaleElement_SUI : BaseElement_SUI

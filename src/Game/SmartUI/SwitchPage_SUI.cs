@@ -1,7 +1,7 @@
 using System.Collections;
 using MosaicKeep.Engine;
 
-namespace SmartUI;
+namespace MosaicKeep.Game.SmartUI;
 
 /// <summary>
 /// Hides one page and, once it is hidden, shows another. A switch in progress is not restarted, and one whose

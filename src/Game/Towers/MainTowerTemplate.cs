@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Towers.Feedback;
 using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Towers;

@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
 namespace MosaicKeep.Game.UI;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
 namespace MosaicKeep.Game.UI;
 

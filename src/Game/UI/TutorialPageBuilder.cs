@@ -1,6 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
 namespace MosaicKeep.Game.UI;
 

@@ -1,5 +1,5 @@
 using MosaicKeep.Game.Core;
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
 namespace MosaicKeep.Game.UI;
 

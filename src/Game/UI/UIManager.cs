@@ -1,7 +1,8 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
-using SmartUI;
+using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.UI;
 

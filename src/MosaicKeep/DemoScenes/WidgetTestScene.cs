@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.UI;
-using SmartUI;
 
 namespace MosaicKeep.DemoScenes;
 

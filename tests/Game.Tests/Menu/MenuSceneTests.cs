@@ -1,8 +1,9 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
-using SmartUI;
+using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Tests.Menu;
 

@@ -4,6 +4,7 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI.Menu;
 using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Tests.Menu;

@@ -4,6 +4,7 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.UI;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI.Tutorials;
 using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Tests.Menu;

@@ -1,5 +1,5 @@
 using MosaicKeep.Engine;
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
 namespace MosaicKeep.Game.Tests.SmartUI;
 

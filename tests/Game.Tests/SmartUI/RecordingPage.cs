@@ -1,4 +1,4 @@
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
 namespace MosaicKeep.Game.Tests.SmartUI;
 

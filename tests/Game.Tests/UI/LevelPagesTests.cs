@@ -1,9 +1,9 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.UI;
-using SmartUI;
 
 namespace MosaicKeep.Game.Tests.UI;
 

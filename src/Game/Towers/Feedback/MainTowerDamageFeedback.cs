@@ -3,7 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>
 /// The keep flinches and flashes red at every hit. Each hit starts the flinch again from full size and white,

@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>
 /// A mine tower's digging, looped from the moment the tower is made (in the shop too): a circle fills the base

@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>Plays its particle effect on every attack of the tower it belongs to: a muzzle flash, a spark, a cloud of dust.</summary>
 public sealed class TowerAttackParticle : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>
 /// Adds the combat feedback to a tower template being built: the turret or laser animations with a muzzle burst,

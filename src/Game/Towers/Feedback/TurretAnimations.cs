@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>
 /// Makes a projectile tower's shooting readable: its head turns idly while nothing happens, swings the shortest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// Lines up the active children of its rect in rows from the top, a fixed number to a row, centred, and makes its

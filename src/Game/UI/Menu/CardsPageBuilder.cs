@@ -3,7 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Core;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// The card page of the menu: the collection as a scrolling grid of cards, three to a row, under its heading;

@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// The collection card: a tappable face with the kind's picture, name and level and a bar of its cards; the

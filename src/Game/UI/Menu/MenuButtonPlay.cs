@@ -1,7 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>The menu's play button: it starts the next level, and takes taps only while the deck holds a kind.</summary>
 public sealed class MenuButtonPlay : Component

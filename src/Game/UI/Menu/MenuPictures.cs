@@ -3,7 +3,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// The menu's own pictures, drawn once in code at one texture pixel per reference pixel: the frame of an

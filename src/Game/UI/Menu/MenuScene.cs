@@ -1,7 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// The menu scene: its screens and the menu manager, with the game-wide bindings and the menu installer's. The

@@ -1,7 +1,8 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.UI.Tutorials;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// Builds the menu's screens in code on one canvas, inside the safe area, drawn in this order: the top bar, the

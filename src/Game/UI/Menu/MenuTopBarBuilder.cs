@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>The menu's top bar: starting over and the next level's number on the left, the meta money with its crystal on the right.</summary>
 internal static class MenuTopBarBuilder

@@ -1,9 +1,9 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>The new-tower announcement: a dimmed screen and a panel with the kind's picture, name and description, and a button that closes it.</summary>
 internal static class NewTowerPageBuilder

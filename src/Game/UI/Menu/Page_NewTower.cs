@@ -1,8 +1,8 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
-using SmartUI;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>The announcement of a newly available tower kind: its picture, name and description; its own control closes it.</summary>
 public sealed class Page_NewTower : Page_SUI

@@ -1,9 +1,9 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
-using SmartUI;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// The menu's card page: one collection card per tower kind, sorted by the level that unlocks it, and the deck

@@ -1,8 +1,8 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// The confirmation before starting the game over. Confirmed, the saved progress is set aside in a file beside

@@ -1,7 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>A plain text slot of a deck: the kind's name, or "Empty", with a control that empties it.</summary>
 public sealed class SelectedTowerCardView : Component

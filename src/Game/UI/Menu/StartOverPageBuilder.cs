@@ -1,9 +1,9 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
-using SmartUI;
+using MosaicKeep.Game.SmartUI;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>The question before starting over: a dimmed screen and a panel that says what is lost and what is kept, with the two answers.</summary>
 internal static class StartOverPageBuilder

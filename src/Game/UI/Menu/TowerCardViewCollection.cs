@@ -3,7 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// A card of the menu's collection, one per tower kind. It shows the kind locked (with the level that unlocks

@@ -1,7 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// One slot of the deck: empty, or the card face of the kind it holds, with a marker once that kind has the

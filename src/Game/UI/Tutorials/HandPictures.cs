@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Tutorials;
 
 /// <summary>
 /// The tutorial hand drawn in code: a fist with the index finger pointing up, in a light skin tone with an ink

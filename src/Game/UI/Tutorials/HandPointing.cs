@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Tutorials;
 
 /// <summary>How the menu tutorials bring their hand over a control and keep it pulsing there.</summary>
 internal static class HandPointing

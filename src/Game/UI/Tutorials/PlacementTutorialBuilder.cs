@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Tutorials;
 
 /// <summary>
 /// Puts the placement tutorial into a level with screens: the hand on a canvas of its own over the field and

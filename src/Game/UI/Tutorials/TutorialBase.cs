@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Tutorials;
 
 /// <summary>
 /// A tutorial that starts itself. Its name keys a completion flag in the saved progress: the flag reads as done

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.UI.Menu;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Tutorials;
 
 /// <summary>
 /// The menu's first-equip tutorial: while the deck holds at most one kind, the hand points at the first unlocked

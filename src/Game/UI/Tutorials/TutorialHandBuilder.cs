@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Tutorials;
 
 /// <summary>
 /// Builds a tutorial hand in code, hidden. The hand's own point is its fingertip, so it points at wherever it is

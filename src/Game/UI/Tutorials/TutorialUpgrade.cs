@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.UI.Menu;
 
-namespace MosaicKeep.Game.UI;
+namespace MosaicKeep.Game.UI.Tutorials;
 
 /// <summary>
 /// The menu's first-upgrade tutorial: the hand points at the first card that offers its upgrade until the

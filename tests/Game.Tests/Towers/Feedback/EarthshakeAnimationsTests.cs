@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.Game.Towers.Feedback;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Towers.Feedback;

@@ -2,6 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
+using MosaicKeep.Game.Towers.Feedback;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Towers.Feedback;
