@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
+using MosaicKeep.DevTools.Placements;
 using MosaicKeep.Engine;
 using MosaicKeep.Game;
 using MosaicKeep.Game.Core;

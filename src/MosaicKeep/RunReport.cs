@@ -1,9 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using MosaicKeep.DevTools.Autoplay;
+using MosaicKeep.DevTools.Reports;
 using MosaicKeep.Engine;
-using MosaicKeep.Window;
-using MosaicKeep.Game.Autoplay;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Window;
 
 namespace MosaicKeep;
 

@@ -1,4 +1,4 @@
-using MosaicKeep.Game.Autoplay;
+using MosaicKeep.DevTools.Autoplay;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Towers;
 

@@ -1,3 +1,4 @@
+using MosaicKeep.DevTools.Checks;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Towers;

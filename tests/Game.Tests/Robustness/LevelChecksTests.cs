@@ -1,4 +1,5 @@
 using System.Numerics;
+using MosaicKeep.DevTools.Checks;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Tests.Fixtures;

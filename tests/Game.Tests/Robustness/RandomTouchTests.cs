@@ -1,3 +1,4 @@
+using MosaicKeep.DevTools.Checks;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Towers;

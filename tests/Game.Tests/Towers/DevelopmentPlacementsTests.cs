@@ -1,3 +1,5 @@
+using MosaicKeep.DevTools.Placements;
+using MosaicKeep.DevTools.Reports;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Tests.Fixtures;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.Autoplay;
+namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>The autoplayer's hand: taps and drags of the first finger, a frame per step, in screen pixels.</summary>
 internal static class FingerTouches

@@ -1,8 +1,9 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.Core;
+namespace MosaicKeep.DevTools.Checks;
 
 /// <summary>
 /// Watches what must hold in a running level, at the end of every frame when all of the frame's play is done:

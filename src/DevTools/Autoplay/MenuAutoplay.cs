@@ -7,7 +7,7 @@ using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
 
-namespace MosaicKeep.Game.Autoplay;
+namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>
 /// The autoplayer's hand in the menu: it closes the announcement of a new tower, buys every upgrade it can

@@ -1,6 +1,6 @@
 using MosaicKeep.Game.Core;
 
-namespace MosaicKeep.Game.Autoplay;
+namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>One level the autoplayer played to its end: the stored index, how it ended, how long it took in game
 /// seconds, the main tower's hit points left, and what it paid out.</summary>

@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.Core;
+namespace MosaicKeep.DevTools.Reports;
 
 /// <summary>The state of the running level, for the run report: what a test or a soak run checks.</summary>
 public static class LevelReport

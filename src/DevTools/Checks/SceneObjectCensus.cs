@@ -1,6 +1,7 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
 
-namespace MosaicKeep.Game.Core;
+namespace MosaicKeep.DevTools.Checks;
 
 /// <summary>
 /// A check for long runs: after every scene change nothing of an earlier scene may still be alive, and a scene

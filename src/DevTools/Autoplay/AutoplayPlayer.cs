@@ -1,7 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 
-namespace MosaicKeep.Game.Autoplay;
+namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>
 /// A built-in player for test runs. It puts a hand into every menu and level scene the engine loads — the

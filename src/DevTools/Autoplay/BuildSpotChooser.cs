@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 
-namespace MosaicKeep.Game.Autoplay;
+namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>
 /// The autoplayer's simple, honest strategy: build where the enemies' routes pass close by, and best where the

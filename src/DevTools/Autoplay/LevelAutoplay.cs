@@ -7,7 +7,7 @@ using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 
-namespace MosaicKeep.Game.Autoplay;
+namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>
 /// The autoplayer's hand in a level: it closes the first level's hint, turns the speed up to Max, then keeps

@@ -1,6 +1,6 @@
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.Autoplay;
+namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>
 /// Which kinds the autoplayer takes into a level: kinds that fight (a mine's tower fights nobody), the cheapest

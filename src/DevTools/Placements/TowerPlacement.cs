@@ -1,4 +1,6 @@
-namespace MosaicKeep.Game.Towers;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.DevTools.Placements;
 
 /// <summary>A development placement: a tower kind, by its asset name, on a cell of the field, by the cell's name.</summary>
 public sealed record TowerPlacement(string Kind, string Cell)

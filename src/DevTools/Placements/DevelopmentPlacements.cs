@@ -1,9 +1,10 @@
 using System.Numerics;
+using MosaicKeep.Game.Towers;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.DevTools.Placements;
 
 /// <summary>
 /// A development aid: once the level's field has spawned and the routes are known, puts the asked-for towers on
