@@ -5,7 +5,9 @@ namespace MosaicKeep.Game.Core;
 
 /// <summary>
 /// Keeps the field framed the same way on every screen shape: the designed width stays visible (or the
-/// designed height, or a blend), by setting the orthographic camera's size every frame.
+/// designed height, or a blend), by setting the orthographic camera's size every frame. A screen wider than the
+/// designed shape shows the whole designed area, centred, with more of the background on both sides: keeping
+/// the width there would cut the top and bottom off.
 /// </summary>
 public sealed class CameraConstantWidth : Component
 {
@@ -28,7 +30,7 @@ public sealed class CameraConstantWidth : Component
 
     private void Fit()
     {
-        var aspect = (float)Engine.Screen.Width / Engine.Screen.Height;
+        var aspect = MathF.Min((float)Engine.Screen.Width / Engine.Screen.Height, _targetAspect);
         var widthKeepingSize = _initialOrthoSize * (_targetAspect / aspect);
         var t = Math.Clamp(_widthOrHeight, 0f, 1f);
         _camera.OrthographicSize = widthKeepingSize + ((_initialOrthoSize - widthKeepingSize) * t);

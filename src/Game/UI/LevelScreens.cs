@@ -19,7 +19,8 @@ public static class LevelScreens
         root.AddComponent<RectLayout>();
         root.AddComponent<ScreenCanvas>().SortOrder = CanvasSortOrder;
         var safeArea = UiWidgets.Stretched(root.Transform, "SafeArea");
-        safeArea.AddComponent<SafeArea>();
+        // The level is laid out for a portrait screen: in a wider window its bar stays above the field.
+        safeArea.AddComponent<SafeArea>()._widestAspect = ScreenCanvas.ReferenceResolution.X / ScreenCanvas.ReferenceResolution.Y;
         var screens = safeArea.Transform;
         var pause = PausePageBuilder.Build(null);
         var playing = PlayingPageBuilder.Build(screens, pause.StartShowing, out var speedButton);

@@ -36,7 +36,9 @@ public class InputAndCameraTests
     [InlineData(1080, 2400, 2f, 1f)]
     [InlineData(1080, 2400, -1f, 1.25f)]
     [InlineData(1080, 2400, 0.5f, 1.125f)]
-    public void The_camera_keeps_the_designed_width_or_height_or_a_blend(int width, int height, float widthOrHeight, float sizeFactor)
+    [InlineData(1280, 720, 0f, 1f)]
+    [InlineData(1200, 1920, 0f, 1f)]
+    public void The_camera_keeps_the_designed_width_or_height_or_a_blend_and_a_wide_screen_the_whole_designed_area(int width, int height, float widthOrHeight, float sizeFactor)
     {
         var host = HeadlessHost.WithEmptyScene();
         host.Engine.Screen.Resize(width, height);
