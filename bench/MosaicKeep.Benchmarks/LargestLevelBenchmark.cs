@@ -14,15 +14,15 @@ namespace MosaicKeep.Benchmarks;
 
 /// <summary>
 /// One frame of the shipped level with the most cells, played headless at the Max game speed on one core:
-/// 300 enemies walking their routes (every one that dies is replaced at a spawn cell through the spawner), a
-/// dozen attacking towers beside the routes, and a keep with hit points enough for every enemy that gets
-/// through. The summary shows how many game seconds one real second plays.
+/// a crowd of enemies walking their routes (every one that dies is replaced at a spawn cell through the spawner),
+/// a dozen attacking towers beside the routes, and a keep with hit points enough for every enemy that gets
+/// through. The summary shows how many game seconds one real second plays, and the memory diagnoser the bytes
+/// a frame leaves for the collector.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Settings))]
 public class LargestLevelBenchmark
 {
-    private const int EnemyCount = 300;
     private const int TowerCount = 12;
     private const int KeepHitPoints = 1_000_000;
     private const int StartFrameLimit = 3_600;
@@ -38,6 +38,10 @@ public class LargestLevelBenchmark
     private int _spawned;
     private AliveCount _atFrameStart = new();
     private AliveCount _atFrameEnd = new();
+
+    /// <summary>Enemies kept alive: 100 for a steady level, 300 for a busy one, 3,000 for a crowd.</summary>
+    [Params(100, 300, 3_000)]
+    public int EnemyCount { get; set; } = 300;
 
     [GlobalSetup]
     public void Setup()

@@ -7,11 +7,15 @@ namespace MosaicKeep.Game.Enemies;
 
 /// <summary>
 /// An enemy's hit points, death and reward, and the small animations that make it look alive: a pop-in, a
-/// slow breathing scale and a restless shaking of its picture.
+/// slow breathing scale and a restless shaking of its picture. The shaking is a walk of the picture from point
+/// to point at a steady pace, worked out in the enemy's own update: a crowd shakes all the time, and a tween
+/// per move would make garbage on every frame.
 /// </summary>
 public sealed class Enemy : Component, IDamagable
 {
     private const float DestroyDelay = 2f;
+
+    private static readonly WaitForSeconds s_destroyDelay = new(DestroyDelay);
 
     public event Action<Enemy>? OnStartDestroying;
 
@@ -36,7 +40,10 @@ public sealed class Enemy : Component, IDamagable
     private RigidBody2D _rb = null!;
     private Shape2D _collider = null!;
     private Tween? _scaleTweener;
-    private Tween? _shackingTweener;
+    private bool _shaking;
+    private Vector3 _shakeFrom;
+    private Vector3 _shakeTo;
+    private double _shakeElapsed;
     private Routine? _destroyDelayRoutine;
 
     public EnemyMovement Movement { get; private set; } = null!;
@@ -69,7 +76,7 @@ public sealed class Enemy : Component, IDamagable
             return;
         IsDying = true;
         Movement.StopMoving();
-        _shackingTweener.KillIfActiveAndPlaying(false);
+        _shaking = false;
         _scaleTweener.KillIfActiveAndPlaying(false);
         _collider.Enabled = false;
         _rb.Simulated = false;
@@ -101,10 +108,12 @@ public sealed class Enemy : Component, IDamagable
         Shake();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => _scaleTweener.KillIfActiveAndPlaying(false);
+
+    protected override void Update()
     {
-        _scaleTweener.KillIfActiveAndPlaying(false);
-        _shackingTweener.KillIfActiveAndPlaying(false);
+        if (_shaking)
+            StepShake(Time.DeltaTime);
     }
 
     private IEnumerator InvulnerabilityRoutine()
@@ -120,17 +129,31 @@ public sealed class Enemy : Component, IDamagable
         _scaleTweener = Transform.TweenScale(Vector3.One * _animScale, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
+    /// <summary>Sets off towards a new random point at the shaking offset; the move starts from where the picture stands.</summary>
     private void Shake()
     {
-        if (_shackingOffset == 0f || _shackingSpeed == 0f)
+        _shaking = _shackingOffset != 0f && _shackingSpeed != 0f;
+        if (!_shaking)
             return;
         var point = Random.InsideUnitCircle();
         var direction = point.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(point);
-        _shackingTweener.KillIfActiveAndPlaying(false);
-        _shackingTweener = _spriteContainer
-            .TweenLocalPosition(new Vector3(direction * _shackingOffset, 0f), 1f / _shackingSpeed)
-            .SetEase(Ease.Linear)
-            .OnComplete(Shake);
+        _shakeFrom = _spriteContainer.LocalPosition;
+        _shakeTo = new Vector3(direction * _shackingOffset, 0f);
+        _shakeElapsed = 0d;
+    }
+
+    /// <summary>One frame of the move: times add up in double, and the move ends within the clock's tolerance, as a tween's would.</summary>
+    private void StepShake(float delta)
+    {
+        _shakeElapsed += delta;
+        var duration = 1d / _shackingSpeed;
+        if (_shakeElapsed >= duration - GameTime.Tolerance)
+        {
+            _spriteContainer.LocalPosition = _shakeTo;
+            Shake();
+            return;
+        }
+        _spriteContainer.LocalPosition = Vector3.Lerp(_shakeFrom, _shakeTo, (float)(_shakeElapsed / duration));
     }
 
     private IEnumerator DestroyRoutine()
@@ -138,7 +161,7 @@ public sealed class Enemy : Component, IDamagable
         OnStartDestroying?.Invoke(this);
         _scaleTweener.KillIfActiveAndPlaying(false);
         _scaleTweener = _spriteContainer.TweenScale(Vector3.Zero, 0.2f);
-        yield return new WaitForSeconds(DestroyDelay);
+        yield return s_destroyDelay;
         GameObject.Destroy();
     }
 }

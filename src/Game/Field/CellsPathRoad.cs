@@ -10,13 +10,16 @@ namespace MosaicKeep.Game.Field;
 /// <summary>
 /// Shows where the enemies will walk: every route as a smoothed line whose arrows scroll towards the main tower,
 /// and the route cells marked with the road data. While a tower hovers over a route cell, the lines show the
-/// routes as they would be with that cell blocked; the marking keeps showing the actual routes.
+/// routes as they would be with that cell blocked; the marking keeps showing the actual routes. The smoothed
+/// lines of the last routes are kept: a gate that opens and closes flips the routes between the same few shapes,
+/// and each flip would otherwise smooth the whole line anew.
 /// </summary>
 public sealed class CellsPathRoad : Component
 {
     /// <summary>How finely the lines follow their curves (degrees per vertex), and no vertex is left out for being close.</summary>
     private const float MaxAngleError = 0.3f;
     private const float MinVertexDistance = 0f;
+    private const int KeptLines = 16;
 
     internal LineRenderer[] _lines = [];
     internal float _animationSpeed = 0.5f;
@@ -26,7 +29,13 @@ public sealed class CellsPathRoad : Component
     [Inject] private readonly LevelManager _levelManager = null!;
 
     private readonly MaterialOverrides _overrides = new();
+    private readonly List<SmoothedLine> _keptLines = [];
+    private readonly List<Vector2[]> _drawn = [];
+    private readonly List<Cell> _lineCells = [];
+    private readonly List<Vector2> _linePoints = [];
+    private readonly HashSet<Cell> _seen = [];
     private List<Cell> _roadCells = [];
+    private List<Cell> _covered = [];
     private EnemySpawner _enemySpawner = null!;
     private CellsField? _field;
 
@@ -82,50 +91,68 @@ public sealed class CellsPathRoad : Component
 
     private void UpdatePathLines(List<EnemyMainPath> routes)
     {
-        var drawn = new List<Vector2[]>();
+        _drawn.Clear();
         var reference = routes.Count > 0 ? routes[0].Cells ?? [] : [];
         foreach (var route in routes)
         {
-            var points = LinePoints(route.Cells ?? [], reference, joinsDrawnLine: drawn.Count > 0);
-            if (points.Count < 2)
-                continue;
-            drawn.Add(points.Count == 2 ? [.. points] : Smoothed(points));
+            LineCells(route.Cells ?? [], reference, joinsDrawnLine: _drawn.Count > 0);
+            if (_lineCells.Count >= 2)
+                _drawn.Add(LineThrough(_lineCells));
         }
         foreach (var line in _lines)
             line.GameObject.SetActive(false);
-        for (var i = 0; i < drawn.Count && i < _lines.Length; i++)
+        for (var i = 0; i < _drawn.Count && i < _lines.Length; i++)
         {
-            _lines[i].SetPoints(drawn[i]);
+            _lines[i].SetPoints(_drawn[i]);
             _lines[i].GameObject.SetActive(true);
         }
     }
 
     /// <summary>A later route ends at the first cell it shares with the first route, where it meets that route's line.</summary>
-    private static List<Vector2> LinePoints(Cell[] cells, Cell[] reference, bool joinsDrawnLine)
+    private void LineCells(Cell[] cells, Cell[] reference, bool joinsDrawnLine)
     {
-        var points = new List<Vector2>(cells.Length);
+        _lineCells.Clear();
         foreach (var cell in cells)
         {
-            var position = cell.Transform.Position;
-            points.Add(new Vector2(position.X, position.Y));
+            _lineCells.Add(cell);
             if (joinsDrawnLine && Array.IndexOf(reference, cell) >= 0)
                 break;
         }
-        return points;
     }
 
+    /// <summary>The line through the cells' centres, smoothed unless it is a single step; a kept one if these cells had it before.</summary>
+    private Vector2[] LineThrough(List<Cell> cells)
+    {
+        foreach (var kept in _keptLines)
+        {
+            if (kept.Cells.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(cells)))
+                return kept.Points;
+        }
+        _linePoints.Clear();
+        foreach (var cell in cells)
+        {
+            var position = cell.Transform.Position;
+            _linePoints.Add(new Vector2(position.X, position.Y));
+        }
+        Vector2[] points = _linePoints.Count == 2 ? [.. _linePoints] : Smoothed(_linePoints);
+        if (_keptLines.Count == KeptLines)
+            _keptLines.RemoveAt(0);
+        _keptLines.Add(new SmoothedLine([.. cells], points));
+        return points;
+    }
     private static Vector2[] Smoothed(List<Vector2> points) =>
         [.. new VertexPath(new BezierPath(CollectionsMarshal.AsSpan(points)), MaxAngleError, MinVertexDistance).Points];
 
     private void UpdatePathData(List<EnemyMainPath> routes)
     {
-        var covered = new List<Cell>();
-        var seen = new HashSet<Cell>();
+        var covered = _covered;
+        covered.Clear();
+        _seen.Clear();
         foreach (var route in routes)
         {
             foreach (var cell in route.Cells ?? [])
             {
-                if (seen.Add(cell))
+                if (_seen.Add(cell))
                     covered.Add(cell);
             }
         }
@@ -139,6 +166,8 @@ public sealed class CellsPathRoad : Component
             if (Array.IndexOf(_overridesCellData, cell.DefaultCellData) >= 0 && cell.OverridedCellData is null)
                 cell.OverrideCellData(_pathCellData);
         }
+        // The two lists take turns, so the marked cells are never a list being filled.
+        _covered = _roadCells;
         _roadCells = covered;
     }
 
@@ -158,4 +187,6 @@ public sealed class CellsPathRoad : Component
             yield return Wait.NextFrame;
         }
     }
+
+    private sealed record SmoothedLine(Cell[] Cells, Vector2[] Points);
 }

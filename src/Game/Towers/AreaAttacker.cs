@@ -25,7 +25,7 @@ public sealed class AreaAttacker : AttackerBase
                 enemy.TakeDamage(CurrentDamage);
             _targets.Clear();
             OnAttack?.Invoke();
-            yield return new WaitForSeconds(CurrentInterval);
+            yield return Rest(CurrentInterval);
         }
     }
 }

@@ -98,6 +98,7 @@ public abstract class AttackerBase : Component
     }
 
     private Routine? _attackRoutine;
+    private WaitForSeconds? _rest;
 
     /// <summary>Stops the running attack routine, if any, and starts it again from its beginning.</summary>
     public void StartAttacking()
@@ -114,6 +115,13 @@ public abstract class AttackerBase : Component
 
     /// <summary>The kind's own attack: its waits, its choice of targets and its hits.</summary>
     protected abstract IEnumerator AttackRoutine();
+
+    /// <summary>
+    /// The wait after a strike, made again only when its length changes (an upgrade, a booster): an attacker
+    /// rests after every strike, and a new wait each time would be garbage on every shot.
+    /// </summary>
+    protected WaitForSeconds Rest(float seconds) =>
+        _rest is { } rest && rest.Seconds == seconds ? rest : _rest = new WaitForSeconds(seconds);
 
     private static int RoundHalfToEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 

@@ -40,6 +40,7 @@ public sealed class LaserAttacker : AttackerBase
     {
         yield return new WaitForSeconds(FirstAttackDelay);
         var lookAgain = new WaitForSeconds(LookAgainDelay);
+        var aim = new WaitForSeconds(_delayForAim);
         while (true)
         {
             Enemy? target;
@@ -47,11 +48,11 @@ public sealed class LaserAttacker : AttackerBase
                 yield return lookAgain;
             var direction = DirectionTo(target);
             OnAimTarget?.Invoke(EndPoint(direction));
-            yield return new WaitForSeconds(_delayForAim);
+            yield return aim;
             Fire(direction);
             OnShoot?.Invoke(EndPoint(direction));
             OnAttack?.Invoke();
-            yield return new WaitForSeconds(MathF.Max(MinRestAfterShot, CurrentInterval - _delayForAim));
+            yield return Rest(MathF.Max(MinRestAfterShot, CurrentInterval - _delayForAim));
         }
     }
 

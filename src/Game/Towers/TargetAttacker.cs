@@ -53,7 +53,7 @@ public sealed class TargetAttacker : AttackerBase
             Fire(target);
             OnShoot?.Invoke(target.Transform.Position);
             OnAttack?.Invoke();
-            yield return new WaitForSeconds(MathF.Max(0f, CurrentInterval - _delayForAim));
+            yield return Rest(MathF.Max(0f, CurrentInterval - _delayForAim));
         }
     }
 

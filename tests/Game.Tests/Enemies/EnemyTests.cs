@@ -74,6 +74,29 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_shaking_picture_keeps_moving_within_its_offset_and_stands_still_once_the_enemy_dies()
+    {
+        var path = _level.Spawner.MainPathes[0];
+        var template = EnemyTemplates.Build(new EnemyDefinition("Shaker") { Picture = TestContent.Dot, ShakeOffset = 0.2f, ShakeSpeed = 4f, ConstantSpeed = 0.01f });
+        var enemy = _level.Spawner.SpawnEnemy(template, path, path.StartCell.Transform.Position);
+        var picture = enemy._spriteContainer;
+        var seen = new HashSet<System.Numerics.Vector3>();
+
+        for (var i = 0; i < 120; i++)
+        {
+            _level.Host.Step();
+            seen.Add(picture.LocalPosition);
+            Assert.InRange(picture.LocalPosition.Length(), 0f, 0.2f + 1e-5f);
+        }
+        enemy.Die();
+        var still = picture.LocalPosition;
+        _level.Host.StepFrames(30);
+
+        Assert.True(seen.Count > 60, $"the picture stood at {seen.Count} places in 120 frames");
+        Assert.Equal(still, picture.LocalPosition);
+    }
+
+    [Fact]
     public void Damage_zero_raises_both_events_and_leaves_the_enemy_alive()
     {
         var enemy = Spawn();

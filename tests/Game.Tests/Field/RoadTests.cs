@@ -79,6 +79,23 @@ public class RoadTests
     }
 
     [Fact]
+    public void A_gate_that_closes_and_opens_again_shows_the_detour_and_then_the_first_line_to_the_point()
+    {
+        // The first and the third shape of the route are the same cells: the line comes back the same.
+        var level = Level(["S..", ".#.", "..K"]);
+        var first = ShownLines(level)[0].Points.ToArray();
+
+        level.Cell(1, 0).OverrideCellData(TestContent.TowerCell);
+        var detour = ShownLines(level)[0].Points.ToArray();
+        level.Cell(1, 0).ClearOverridedCellData();
+
+        Assert.Contains(At(0, 2), detour);
+        Assert.DoesNotContain(At(1, 0), detour);
+        Assert.Equal(first, ShownLines(level)[0].Points);
+        Assert.Equal(["1,0", "2,0", "2,1"], Marked(level));
+    }
+
+    [Fact]
     public void Hovering_a_route_cell_shows_the_detour_and_leaving_it_for_another_cell_shows_the_routes_again()
     {
         var level = Level(["S..", ".#.", "..K"]);
