@@ -1,9 +1,11 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.Level;
+using MosaicKeep.Game.Composition.Menu;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.UI.Menu;
 using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game;
 

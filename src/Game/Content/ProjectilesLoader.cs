@@ -1,5 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Content;

@@ -1,5 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.Field;
 
 namespace MosaicKeep.Game.Field;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.UI;
 

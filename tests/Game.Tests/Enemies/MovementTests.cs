@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Tests.Fixtures;
 

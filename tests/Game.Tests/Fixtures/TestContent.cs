@@ -1,4 +1,6 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Enemies;
+using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;

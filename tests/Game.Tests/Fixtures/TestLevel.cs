@@ -1,4 +1,6 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Field;
+using MosaicKeep.Game.Composition.Level;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;

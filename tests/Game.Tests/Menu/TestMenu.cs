@@ -1,11 +1,13 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Level;
+using MosaicKeep.Game.Composition.Menu;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI.Menu;
 using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Tests.Menu;
 

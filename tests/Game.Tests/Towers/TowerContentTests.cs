@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;

@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;

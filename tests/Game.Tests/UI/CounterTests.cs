@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.UI;
 

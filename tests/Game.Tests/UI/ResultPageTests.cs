@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;

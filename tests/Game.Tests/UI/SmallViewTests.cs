@@ -1,5 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Enemies;
+using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Tests.Fixtures;

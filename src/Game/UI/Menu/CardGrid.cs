@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.UI;
 
 namespace MosaicKeep.Game.UI.Menu;
 

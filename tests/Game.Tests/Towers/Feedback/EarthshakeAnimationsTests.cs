@@ -1,8 +1,9 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Tests.Fixtures;
-using MosaicKeep.Game.Towers.Feedback;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.Towers.Feedback;
 
 namespace MosaicKeep.Game.Tests.Towers.Feedback;
 

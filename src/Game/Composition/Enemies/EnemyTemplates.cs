@@ -1,0 +1,83 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Composition.Enemies;
+
+/// <summary>Builds an enemy template: a body that walks, a picture that breathes and shakes, and a death burst.</summary>
+public static class EnemyTemplates
+{
+    public const int PictureSortingOrder = 20;
+    public const int BurstSortingOrder = 30;
+
+    public static Template<Enemy> Build(EnemyDefinition definition) => new(definition.Name, () => BuildTree(definition));
+
+    private static Enemy BuildTree(EnemyDefinition definition)
+    {
+        var root = new GameObject(definition.Name);
+        var body = root.AddComponent<RigidBody2D>();
+        body.BodyKind = BodyKind.Dynamic;
+        body.FixedRotation = true;
+        var shape = root.AddComponent<CircleShape2D>();
+        // A little smaller than the picture, so a crowd can squeeze past one another.
+        shape.Radius = definition.Size * 0.4f;
+        shape.Layer = nameof(ECustomLayers.Ground);
+        var movement = root.AddComponent<EnemyMovement>();
+        movement._constantSpeed = definition.ConstantSpeed;
+        movement._randomSpeed = definition.RandomSpeed is not null;
+        if (definition.RandomSpeed is { } range)
+        {
+            movement._minRandomSpeed = range.Min;
+            movement._maxRandomSpeed = range.Max;
+        }
+        movement._maxRandomOffset = definition.MaxRandomOffset;
+        var enemy = root.AddComponent<Enemy>();
+        enemy._hp = definition.HitPoints;
+        enemy._rewardCount = definition.Reward;
+        enemy._invulnerableTime = definition.InvulnerableTime;
+        enemy._animScale = definition.AnimScale;
+        enemy._minScaleAnimDuration = definition.MinBreathDuration;
+        enemy._maxScaleAnimDuration = definition.MaxBreathDuration;
+        enemy._shackingOffset = definition.ShakeOffset;
+        enemy._shackingSpeed = definition.ShakeSpeed;
+        enemy._spriteContainer = BuildPicture(root.Transform, definition);
+        BuildDeathBurst(root.Transform, definition);
+        return enemy;
+    }
+
+    private static Transform BuildPicture(Transform root, EnemyDefinition definition)
+    {
+        var container = new GameObject("Picture");
+        container.Transform.SetParent(root);
+        container.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
+        var picture = new GameObject("Sprite");
+        picture.Transform.SetParent(container.Transform);
+        picture.Transform.LocalScale = new Vector3(definition.Size, definition.Size, 1f);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = definition.Picture;
+        renderer.SortingOrder = PictureSortingOrder;
+        // On the picture's container, so the number pops in and shrinks away with the enemy.
+        if (definition.ShowHitPoints)
+            HitPointsBadge.AddText(container.Transform, new Vector2(0f, (definition.Size * 0.5f) + 0.2f), 0.28f);
+        return container.Transform;
+    }
+
+    private static void BuildDeathBurst(Transform root, EnemyDefinition definition)
+    {
+        var burst = new GameObject("DeathBurst");
+        burst.Transform.SetParent(root);
+        var particles = burst.AddComponent<ParticleEffect>();
+        particles.SortingOrder = BurstSortingOrder;
+        particles.Count = 14;
+        particles.Lifetime = 0.5f;
+        particles.StartSpeedMin = 0.8f;
+        particles.StartSpeedMax = 2.2f;
+        particles.StartSize = definition.Size * 0.3f;
+        particles.SizeAtEnd = 0.1f;
+        particles.ColorAtStart = definition.Color;
+        particles.ColorAtEnd = definition.Color.WithAlpha(0f);
+        burst.AddComponent<Feedback_DieParticle>();
+    }
+}

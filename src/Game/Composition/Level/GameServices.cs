@@ -1,0 +1,23 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Content;
+using MosaicKeep.Game.Core;
+
+namespace MosaicKeep.Game.Composition.Level;
+
+/// <summary>What every scene's container offers besides its own bindings: the engine's stores, the content and its pictures.</summary>
+public sealed class GameServices(GameEngine engine, GameContent content, AnalyticsReporter analytics, GameArt art)
+{
+    public GameContent Content { get; } = content;
+
+    public GameArt Art { get; } = art;
+
+    public void InstallBindings(ServiceContainer container)
+    {
+        container.BindInstance(engine.Preferences);
+        container.BindInstance(engine.Time);
+        container.BindInstance(Content);
+        container.BindInstance(analytics);
+        container.BindInstance(Art);
+    }
+}

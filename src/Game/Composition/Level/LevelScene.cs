@@ -1,0 +1,86 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Field;
+using MosaicKeep.Game.Composition.Towers;
+using MosaicKeep.Game.Composition.UI;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Tutorials;
+
+namespace MosaicKeep.Game.Composition.Level;
+
+/// <summary>
+/// The level scene: the camera, the input, the spawner and the level manager, the shop row and the tower
+/// controls, the screens with the first level's placement tutorial, with the bindings of the level installer.
+/// The level manager loads the field of the stored level when it is created. Without screens (for tests of the
+/// play alone) nothing pauses the first level and no cell is locked.
+/// </summary>
+public sealed class LevelScene(GameServices services, bool withScreens = true) : ISceneDefinition
+{
+    /// <summary>World units per reference pixel: the designed 1080 pixels show a field of 10 units across.</summary>
+    public const float UnitsPerReferencePixel = 10f / 1080f;
+    public const float TopBarPixels = 140f;
+    public const float ShopRowPixels = 260f;
+    public const float ShopSlotSpacing = 2.4f;
+
+    public string Name => nameof(ESceneNames.Level);
+
+    public void Build(Scene scene)
+    {
+        services.InstallBindings(scene.Container);
+        LetEnemiesPassTheWalls(scene);
+        BuildCamera(scene);
+        var input = scene.CreateObject("Input").AddComponent<InputManager>();
+        var spawner = scene.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
+        var levelManager = scene.CreateObject("Level").AddComponent<LevelManager>();
+        levelManager._enemySpawner = spawner;
+        levelManager._generalData = services.Content.General;
+        levelManager._cellsRoad = CellsPathRoadBuilder.Create(scene, services.Content.Road);
+        var screens = withScreens ? LevelScreens.Build(scene) : null;
+        new LevelInstaller(levelManager, input, screens).InstallBindings(scene.Container);
+        var shop = BuildTowerControls(scene);
+        if (screens is not null)
+        {
+            LevelScreens.LinkTowerInfoPopup(screens, scene.Container);
+            PlacementTutorialBuilder.Build(scene, screens, shop);
+        }
+    }
+
+    /// <summary>The shop row in the world below the field, the dragging and selection, and the tower info popup.</summary>
+    private Transform BuildTowerControls(Scene scene)
+    {
+        var shop = scene.CreateObject("Shop");
+        var rowY = -(1920f * 0.5f * UnitsPerReferencePixel) - ((ShopRowPixels - TopBarPixels) * 0.5f * UnitsPerReferencePixel) + (ShopRowPixels * 0.5f * UnitsPerReferencePixel);
+        shop.Transform.LocalPosition = new Vector3(0f, rowY, -2f);
+        var loader = shop.AddComponent<TowerSaleAreaLoader>();
+        loader._towerSaleAreaTemplate = TowerShopTemplates.Slot(services.Art.ShopPad());
+        loader._spacing = ShopSlotSpacing;
+        scene.CreateObject("Dragging").AddComponent<ObjectsDragging>();
+        scene.CreateObject("Selecting").AddComponent<TowerSelecting>();
+        var canvas = scene.CreateObject("PopupCanvas").AddComponent<ScreenCanvas>();
+        canvas.SortOrder = 10;
+        scene.Container.BindInstance(TowerInfoPopupBuilder.Build(canvas.Transform));
+        return shop.Transform;
+    }
+
+    /// <summary>
+    /// Enemies push each other apart but pass the solid cells: they walk the cell graph, and two cells may meet
+    /// in a passage narrower than a brute between two rocks, where a wall would hold a crowd up for good.
+    /// </summary>
+    private static void LetEnemiesPassTheWalls(Scene scene) =>
+        scene.GetSystem<PhysicsWorld>().SetLayerCollision(nameof(ECustomLayers.Ground), nameof(ECustomLayers.Cell), collide: false);
+
+    private static void BuildCamera(Scene scene)
+    {
+        var cameraObject = scene.CreateObject("Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 1920f * 0.5f * UnitsPerReferencePixel;
+        cameraObject.AddComponent<CameraConstantWidth>();
+        // The field sits centred in the space between the top bar and the shop row.
+        var shift = (ShopRowPixels - TopBarPixels) * 0.5f * UnitsPerReferencePixel;
+        camera.Transform.LocalPosition = new Vector3(0f, -shift, -10f);
+    }
+}

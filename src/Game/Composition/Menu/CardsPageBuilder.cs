@@ -1,0 +1,101 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.UI;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
+
+namespace MosaicKeep.Game.Composition.Menu;
+
+/// <summary>
+/// The card page of the menu: the collection as a scrolling grid of cards, three to a row, under its heading;
+/// below it the deck, a row of three slots, and the wide play button at the bottom.
+/// </summary>
+internal static class CardsPageBuilder
+{
+    public const int DeckSize = 3;
+    public const float DeckSlotSpacing = 340f;
+
+    private const float CollectionTop = MenuTopBarBuilder.Height + 78f;
+    private const float CollectionBottom = 700f;
+    private const float DeckRowY = 430f;
+
+    public static Page_SelectingCards Build(Transform parent, GeneralData generalData, out MenuButtonPlay playButton)
+    {
+        var root = UiWidgets.Stretched(parent, "SelectingCardsPage");
+        root.AddComponent<WidgetGroup>();
+        var page = root.AddComponent<Page_SelectingCards>();
+        page._generalLevelData = generalData;
+        page._towerCardTemplate = CollectionCardTemplate.Template;
+        Heading(root.Transform, "CollectionHeading", "Your towers", UiWidgets.TopLeft, -(MenuTopBarBuilder.Height + 42f));
+        page._cardsContainer = BuildCollection(root.Transform);
+        Heading(root.Transform, "DeckHeading", "Deck", Vector2.Zero, 652f);
+        var hint = UiWidgets.Text(root.Transform, "DeckHint", "Tap a card to add or remove it", new Vector2(1f, 0f), new Vector2(-330f, 652f), new Vector2(600f, 50f), 30f, ScreenColors.Text.WithAlpha(0.7f));
+        hint.HorizontalAlignment = HorizontalAlignment.Right;
+        page._deckTowerCardViews = BuildDeck(root.Transform, page);
+        playButton = BuildPlayButton(root.Transform, page);
+        return page;
+    }
+
+    private static void Heading(Transform page, string name, string text, Vector2 anchor, float y)
+    {
+        var heading = UiWidgets.Text(page, name, text, anchor, Vector2.Zero, new Vector2(600f, 64f), 46f, ScreenColors.Text, bold: true);
+        heading.HorizontalAlignment = HorizontalAlignment.Left;
+        heading.Layout.Pivot = new Vector2(0f, 0.5f);
+        heading.Layout.AnchoredPosition = new Vector2(48f, y);
+    }
+
+    /// <summary>The scroll view fills the band between the heading and the deck; its content grows with the rows of cards.</summary>
+    private static Transform BuildCollection(Transform page)
+    {
+        var viewport = new GameObject("Collection");
+        viewport.Transform.SetParent(page);
+        var layout = viewport.AddComponent<RectLayout>();
+        layout.AnchorMin = Vector2.Zero;
+        layout.AnchorMax = Vector2.One;
+        layout.SizeDelta = new Vector2(0f, -(CollectionTop + CollectionBottom));
+        layout.AnchoredPosition = new Vector2(0f, (CollectionBottom - CollectionTop) * 0.5f);
+        var scroll = viewport.AddComponent<ScrollView>();
+        var content = UiWidgets.Node(viewport.Transform, "Cards", UiWidgets.Top, Vector2.Zero, new Vector2(1080f, 0f));
+        var contentLayout = content.GetComponent<RectLayout>()!;
+        contentLayout.Pivot = UiWidgets.Top;
+        contentLayout.AnchoredPosition = Vector2.Zero;
+        var grid = content.AddComponent<CardGrid>();
+        grid._cellSize = CollectionCardTemplate.Size;
+        grid._spacing = new Vector2(26f, 30f);
+        grid._padding = 22f;
+        scroll.Content = contentLayout;
+        return content.Transform;
+    }
+
+    private static TowerCardViewDeck[] BuildDeck(Transform page, Page_SelectingCards cards)
+    {
+        var slots = new TowerCardViewDeck[DeckSize];
+        for (var i = 0; i < DeckSize; i++)
+        {
+            var x = (i - ((DeckSize - 1) * 0.5f)) * DeckSlotSpacing;
+            slots[i] = DeckSlotBuilder.Build(page, $"DeckSlot{i}", Vector2.Zero, slot => TapDeckSlot(cards, slot));
+            var layout = slots[i].GetComponent<RectLayout>()!;
+            layout.AnchorMin = UiWidgets.Bottom;
+            layout.AnchorMax = UiWidgets.Bottom;
+            layout.AnchoredPosition = new Vector2(x, DeckRowY);
+        }
+        return slots;
+    }
+
+    /// <summary>A tap on a filled slot is a tap on its kind's card: the page takes the kind out of the deck.</summary>
+    private static void TapDeckSlot(Page_SelectingCards cards, TowerCardViewDeck slot)
+    {
+        if (slot.CurrentTowerData is { } kind)
+            cards.TowerCardViews.Find(card => card.TowerData == kind)?.Click();
+    }
+
+    private static MenuButtonPlay BuildPlayButton(Transform page, Page_SelectingCards cards)
+    {
+        var button = UiWidgets.Button(page, "PlayButton", "Play", UiWidgets.Bottom, new Vector2(0f, 122f), new Vector2(780f, 150f), Palette.PlayerBlue);
+        var play = button.GameObject.AddComponent<MenuButtonPlay>();
+        play._selectingCardsPage = cards;
+        return play;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.UI;
+using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
+
+namespace MosaicKeep.Game.Composition.Menu;
+
+/// <summary>
+/// The collection card: a tappable face with the kind's picture, name and level and a bar of its cards; the
+/// green upgrade control with its crystal price in the name's place once the cards suffice, a badge in the corner
+/// then; a teal frame and tick while the kind is in the deck; and, for a locked kind, a grey cover with a
+/// padlock and the level that unlocks it, which also keeps taps off the card.
+/// </summary>
+internal static class CollectionCardTemplate
+{
+    public static readonly Vector2 Size = new(316f, 440f);
+    private const int CornerRadius = 28;
+
+    private static readonly Vector2 s_barSize = new(236f, 44f);
+    private static readonly Color s_lockedCover = Color.FromHex("#55606F").WithAlpha(0.8f);
+
+    public static Template<TowerCardViewCollection> Template { get; } = new("TowerCardViewCollection", Build);
+
+    private static TowerCardViewCollection Build()
+    {
+        var card = UiWidgets.Node(null, "CollectionCard", UiWidgets.Center, Vector2.Zero, Size);
+        var view = card.AddComponent<TowerCardViewCollection>();
+        var shadow = UiWidgets.Image(card.Transform, "Shadow", UiWidgets.Center, new Vector2(0f, -10f), Size, Face(), Palette.Shadow);
+        shadow.RaycastTarget = false;
+        var face = UiWidgets.Button(card.Transform, "Face", "", UiWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, view.Click);
+        face.GetComponent<ImageWidget>()!.Sprite = Face();
+        BuildFace(face.Transform, view);
+        BuildUpgradeButton(face.Transform, view);
+        view._alertView = Decoration(face.Transform, "AlertView", new Vector2(122f, 184f), new Vector2(64f, 64f), ScreenPictures.UpgradeReady);
+        BuildEquipedFrame(card.Transform, view);
+        BuildLockedView(card.Transform, view);
+        return view;
+    }
+
+    private static Sprite Face() => ScreenPictures.RoundedRect((int)Size.X, (int)Size.Y, CornerRadius);
+
+    private static void BuildFace(Transform face, TowerCardViewCollection view)
+    {
+        view._iconDisplay = UiWidgets.Image(face, "Icon", UiWidgets.Center, new Vector2(0f, 108f), new Vector2(176f, 176f), null, Color.White);
+        view._iconDisplay.PreserveAspect = true;
+        view._iconDisplay.RaycastTarget = false;
+        view._nameDisplay = Label(face, "Name", new Vector2(0f, -24f), 40f, ScreenColors.Ink, bold: true);
+        var unlocked = UiWidgets.Stretched(face, "UnlockedView");
+        view._unlockedView = unlocked;
+        view._levelDisplay = Label(unlocked.Transform, "Level", new Vector2(0f, -90f), 30f, ScreenColors.FadedInk);
+        var progress = UiWidgets.Node(unlocked.Transform, "ProgressContainer", UiWidgets.Center, new Vector2(0f, -152f), new Vector2(Size.X, s_barSize.Y));
+        view._progressContainer = progress;
+        Decoration(progress.Transform, "CardsMark", new Vector2(-128f, 0f), new Vector2(46f, 46f), ScreenPictures.Cards);
+        var sprite = ScreenPictures.RoundedRect((int)s_barSize.X, (int)s_barSize.Y, 14);
+        var track = UiWidgets.Image(progress.Transform, "CardsBar", UiWidgets.Center, new Vector2(20f, 0f), s_barSize, sprite, ScreenColors.BarTrack);
+        track.RaycastTarget = false;
+        var fill = UiWidgets.Image(track.Transform, "CardsFill", UiWidgets.Center, Vector2.Zero, s_barSize, sprite, Palette.PlayerBlue);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.RaycastTarget = false;
+        view._currentCardsFillImage = fill;
+        view._currentCardsCountDisplay = UiWidgets.Text(track.Transform, "CardsCount", "", UiWidgets.Center, Vector2.Zero, s_barSize, 30f, Color.White, bold: true);
+    }
+
+    /// <summary>Sits where the name is; shown instead of it when the kind has the cards for its upgrade.</summary>
+    private static void BuildUpgradeButton(Transform face, TowerCardViewCollection view)
+    {
+        var size = new Vector2(252f, 76f);
+        var button = UiWidgets.Button(face, "UpgradeButton", "", UiWidgets.Center, new Vector2(0f, -24f), size, ScreenColors.Ready, view.UpgradeClick);
+        Decoration(button.Transform, "Crystal", new Vector2(-50f, 0f), new Vector2(52f, 52f), ScreenPictures.Crystal);
+        var cost = UiWidgets.Text(button.Transform, "UpgradeCost", "", UiWidgets.Center, new Vector2(46f, 0f), new Vector2(130f, 70f), 42f, Color.White, bold: true);
+        cost.HorizontalAlignment = HorizontalAlignment.Left;
+        cost.Wrap = false;
+        view._upgradeCostDisplay = cost;
+        view._upgradeButton = button;
+    }
+
+    private static void BuildEquipedFrame(Transform card, TowerCardViewCollection view)
+    {
+        var frame = UiWidgets.Image(card, "EquipedFrame", UiWidgets.Center, Vector2.Zero, Size, MenuPictures.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 9f), Palette.PlayerTeal);
+        frame.RaycastTarget = false;
+        Decoration(frame.Transform, "InDeck", new Vector2(-122f, 184f), new Vector2(64f, 64f), MenuPictures.InDeck);
+        view._equipedFrame = frame.GameObject;
+    }
+
+    private static void BuildLockedView(Transform card, TowerCardViewCollection view)
+    {
+        var cover = UiWidgets.Image(card, "LockedView", UiWidgets.Center, Vector2.Zero, Size, Face(), s_lockedCover);
+        Decoration(cover.Transform, "Padlock", new Vector2(0f, 92f), new Vector2(96f, 110f), MenuPictures.Padlock);
+        Label(cover.Transform, "UnlocksAt", new Vector2(0f, -96f), 30f, ScreenColors.Text.WithAlpha(0.85f)).Text = "Unlocks at";
+        view._unlockLevelDisplay = Label(cover.Transform, "UnlockLevel", new Vector2(0f, -150f), 44f, ScreenColors.Text, bold: true);
+        view._lockedView = cover.GameObject;
+    }
+
+    private static TextWidget Label(Transform parent, string name, Vector2 position, float fontSize, Color color, bool bold = false)
+    {
+        var text = UiWidgets.Text(parent, name, "", UiWidgets.Center, position, new Vector2(Size.X - 24f, fontSize * 1.4f), fontSize, color, bold);
+        text.Wrap = false;
+        return text;
+    }
+
+    private static GameObject Decoration(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite)
+    {
+        var image = UiWidgets.Image(parent, name, UiWidgets.Center, position, size, sprite, Color.White);
+        image.RaycastTarget = false;
+        return image.GameObject;
+    }
+}

@@ -1,0 +1,47 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.UI;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
+using MosaicKeep.Game.UI.Tutorials;
+
+namespace MosaicKeep.Game.Composition.Menu;
+
+/// <summary>
+/// Builds the menu's screens in code on one canvas, inside the safe area, drawn in this order: the top bar, the
+/// card page with the deck and the play button, the tutorial hands, the new-tower announcement and the question
+/// before starting over. The two menu tutorials each have a hand of their own, as both may run at once.
+/// </summary>
+internal static class MenuScreens
+{
+    public static Page_NewTower Build(Scene scene, GeneralData generalData)
+    {
+        var root = new GameObject("MenuScreens");
+        root.AddComponent<RectLayout>();
+        root.AddComponent<ScreenCanvas>();
+        var safeArea = UiWidgets.Stretched(root.Transform, "SafeArea");
+        safeArea.AddComponent<SafeArea>();
+        var screens = safeArea.Transform;
+        var startOver = StartOverPageBuilder.Build(null);
+        MenuTopBarBuilder.Build(screens, startOver.StartShowing);
+        var cards = CardsPageBuilder.Build(screens, generalData, out var playButton);
+        BuildTutorials(root, screens, cards, playButton);
+        var newTower = NewTowerPageBuilder.Build(screens);
+        startOver.Transform.SetParent(screens);
+        scene.Add(root);
+        return newTower;
+    }
+
+    /// <summary>The hands lie on a layer over the cards whose rect is centred on its own point, as the cards' and buttons' are.</summary>
+    private static void BuildTutorials(GameObject root, Transform screens, Page_SelectingCards cards, MenuButtonPlay playButton)
+    {
+        var hands = UiWidgets.Stretched(screens, "TutorialHands").Transform;
+        var equip = root.AddComponent<TutorialEquip>();
+        equip._selectingCardsPage = cards;
+        equip._tutorialHand = TutorialHandBuilder.Build(hands, "EquipHand");
+        var upgrade = root.AddComponent<TutorialUpgrade>();
+        upgrade._selectingCardsPage = cards;
+        upgrade._battleButton = playButton.GetComponent<ButtonWidget>()!;
+        upgrade._tutorialHand = TutorialHandBuilder.Build(hands, "UpgradeHand");
+    }
+}

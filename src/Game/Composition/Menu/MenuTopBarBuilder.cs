@@ -1,0 +1,55 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.UI;
+using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
+
+namespace MosaicKeep.Game.Composition.Menu;
+
+/// <summary>The menu's top bar: starting over and the next level's number on the left, the meta money with its crystal on the right.</summary>
+internal static class MenuTopBarBuilder
+{
+    public const float Height = 140f;
+
+    private static readonly Vector2 s_left = new(0f, 0.5f);
+    private static readonly Vector2 s_right = new(1f, 0.5f);
+
+    public static void Build(Transform parent, Action openStartOver)
+    {
+        var bar = new GameObject("TopBar");
+        bar.Transform.SetParent(parent);
+        var layout = bar.AddComponent<RectLayout>();
+        layout.AnchorMin = UiWidgets.TopLeft;
+        layout.AnchorMax = Vector2.One;
+        layout.Pivot = UiWidgets.Top;
+        layout.SizeDelta = new Vector2(0f, Height);
+        layout.AnchoredPosition = Vector2.Zero;
+        bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
+        UiWidgets.IconButton(bar.Transform, "StartOverButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), MenuPictures.StartOver, ScreenColors.HudButton, openStartOver);
+        var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 240f, 44f);
+        level.AddComponent<LevelView>();
+        BuildMetaMoney(bar.Transform);
+    }
+
+    private static void BuildMetaMoney(Transform bar)
+    {
+        var crystal = UiWidgets.Image(bar, "CrystalIcon", s_right, new Vector2(-262f, 0f), new Vector2(84f, 84f), ScreenPictures.Crystal, Color.White);
+        crystal.RaycastTarget = false;
+        var count = EdgeText(bar, "MetaMoneyText", s_right, -214f, 190f, 54f);
+        var view = count.AddComponent<MetaMoneyCountView>();
+        view._countDisplay = count.GetComponent<TextWidget>()!;
+        view._moneyIcon = crystal.Transform;
+    }
+
+    /// <summary>A text growing to the right from its left edge, so a pulse of its size leaves the icon before it alone.</summary>
+    private static GameObject EdgeText(Transform bar, string name, Vector2 anchor, float left, float width, float fontSize)
+    {
+        var text = UiWidgets.Text(bar, name, "", anchor, Vector2.Zero, new Vector2(width, 90f), fontSize, ScreenColors.Text, bold: true);
+        text.HorizontalAlignment = HorizontalAlignment.Left;
+        text.Wrap = false;
+        text.Layout.Pivot = new Vector2(0f, 0.5f);
+        text.Layout.AnchoredPosition = new Vector2(left, 0f);
+        return text.GameObject;
+    }
+}

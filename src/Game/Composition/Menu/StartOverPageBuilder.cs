@@ -1,0 +1,35 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Composition.UI;
+using MosaicKeep.Game.SmartUI;
+using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
+
+namespace MosaicKeep.Game.Composition.Menu;
+
+/// <summary>The question before starting over: a dimmed screen and a panel that says what is lost and what is kept, with the two answers.</summary>
+internal static class StartOverPageBuilder
+{
+    public const string Question = "Start over?";
+    public const string Explanation = "Your level, crystals, cards and deck go back to the very beginning. The old progress is kept in a file beside the new one.";
+
+    private static readonly Vector2 s_buttonSize = new(360f, 130f);
+
+    public static Page_StartOver Build(Transform? parent)
+    {
+        var root = UiWidgets.Stretched(parent, "StartOverPage");
+        root.AddComponent<WidgetGroup>();
+        var page = root.AddComponent<Page_StartOver>();
+        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
+        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f });
+        var panel = UiWidgets.Panel(root.Transform, "StartOverPanel", UiWidgets.Center, Vector2.Zero, new Vector2(880f, 720f), ScreenColors.Panel);
+        PausePageBuilder.PopIn(panel, unscaled: false);
+        UiWidgets.Text(panel.Transform, "Title", Question, UiWidgets.Center, new Vector2(0f, 245f), new Vector2(800f, 110f), 72f, ScreenColors.Ink, bold: true);
+        UiWidgets.Text(panel.Transform, "Explanation", Explanation, UiWidgets.Center, new Vector2(0f, 45f), new Vector2(780f, 250f), 38f, ScreenColors.FadedInk);
+        UiWidgets.Button(panel.Transform, "CancelButton", "Cancel", UiWidgets.Center, new Vector2(-200f, -235f), s_buttonSize, ScreenColors.Button, page.StartHiding);
+        UiWidgets.Button(panel.Transform, "ConfirmButton", "Start over", UiWidgets.Center, new Vector2(200f, -235f), s_buttonSize, Palette.Danger, page.Confirm);
+        root.SetActive(false);
+        return page;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.SmartUI;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Composition.UI;
+
+/// <summary>The pause page: a dimmed screen and a panel of three wide buttons (resume, restart, menu), animated on real time.</summary>
+internal static class PausePageBuilder
+{
+    private static readonly Vector2 s_buttonSize = new(600f, 136f);
+
+    public static Page_Pause Build(Transform? parent)
+    {
+        var root = UiWidgets.Stretched(parent, "PausePage");
+        root.AddComponent<WidgetGroup>();
+        var page = root.AddComponent<Page_Pause>();
+        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
+        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
+        var panel = UiWidgets.Panel(root.Transform, "PausePanel", UiWidgets.Center, Vector2.Zero, new Vector2(760f, 780f), ScreenColors.Panel);
+        PopIn(panel);
+        UiWidgets.Text(panel.Transform, "Title", "Paused", UiWidgets.Center, new Vector2(0f, 275f), new Vector2(640f, 110f), 76f, ScreenColors.Ink, bold: true);
+        UiWidgets.Button(panel.Transform, "ResumeButton", "Resume", UiWidgets.Center, new Vector2(0f, 100f), s_buttonSize, ScreenColors.Button, page.StartHiding);
+        UiWidgets.Button(panel.Transform, "RestartButton", "Restart", UiWidgets.Center, new Vector2(0f, -70f), s_buttonSize, ScreenColors.Button, page.Restart);
+        page._exitButton = UiWidgets.Button(panel.Transform, "MenuButton", "Menu", UiWidgets.Center, new Vector2(0f, -240f), s_buttonSize, ScreenColors.Button, page.ExitToMenu);
+        root.SetActive(false);
+        return page;
+    }
+
+    /// <summary>The panel grows in with a little overshoot and fades, on real time, since the game stands still.</summary>
+    public static void PopIn(GameObject panel, bool unscaled = true)
+    {
+        UiWidgets.Animate(panel, new ScaleElement_SUI
+        {
+            Duration = 0.3f,
+            UnscaledTime = unscaled,
+            ShowEase = Ease.OutBack,
+            HideEase = Ease.InQuad,
+            ShowStartScale = new Vector3(0.6f, 0.6f, 1f),
+            HideEndScale = new Vector3(0.6f, 0.6f, 1f),
+        });
+        UiWidgets.Animate(panel, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = unscaled });
+    }
+}

@@ -1,0 +1,28 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Tutorials;
+
+namespace MosaicKeep.Game.Composition.UI;
+
+/// <summary>
+/// Puts the placement tutorial into a level with screens: the hand on a canvas of its own over the field and
+/// the tower info popup but under the level's pages, handed to the UI manager, and the tutorial itself, whose
+/// hand starts its path at the shop.
+/// </summary>
+public static class PlacementTutorialBuilder
+{
+    public const int CanvasSortOrder = 15;
+
+    public static TutorialSetTower Build(Scene scene, UIManager uiManager, Transform saleArea)
+    {
+        var root = new GameObject("TutorialCanvas");
+        root.AddComponent<RectLayout>();
+        root.AddComponent<ScreenCanvas>().SortOrder = CanvasSortOrder;
+        var layer = UiWidgets.Stretched(root.Transform, "TutorialHandLayer");
+        uiManager._tutorialHand = TutorialHandBuilder.Build(layer.Transform, "TutorialHand");
+        scene.Add(root);
+        var tutorial = scene.CreateObject(nameof(TutorialSetTower)).AddComponent<TutorialSetTower>();
+        tutorial._saleArea = saleArea;
+        return tutorial;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.SmartUI;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Composition.UI;
+
+/// <summary>
+/// The playing page: the top bar with the level, the money with its coin, the main tower's hit points with a
+/// heart, and the speed and pause buttons on the right. It slides down when the level starts. The shop row at
+/// the bottom lives in the world, not here.
+/// </summary>
+internal static class PlayingPageBuilder
+{
+    public const float TopBarHeight = 140f;
+    public const string TowerInfoPopupSlotName = "TowerInfoPopupSlot";
+
+    private static readonly Vector2 s_left = new(0f, 0.5f);
+    private static readonly Vector2 s_right = new(1f, 0.5f);
+
+    public static Page_SUI Build(Transform parent, Action openPause, out ChangeSpeedButton speedButton)
+    {
+        var root = UiWidgets.Stretched(parent, "PlayingPage");
+        root.AddComponent<WidgetGroup>();
+        var page = root.AddComponent<Page_SUI>();
+        var bar = BuildBar(root.Transform);
+        BuildLevel(bar);
+        BuildMoney(bar);
+        BuildHitPoints(bar);
+        speedButton = BuildSpeedButton(bar);
+        UiWidgets.IconButton(bar, "PauseButton", s_right, new Vector2(-82f, 0f), new Vector2(112f, 104f), ScreenPictures.Pause, ScreenColors.HudButton, openPause);
+        // The tower info popup is drawn on a canvas of its own over the field; this is where it would sit on the page.
+        UiWidgets.Stretched(root.Transform, TowerInfoPopupSlotName);
+        root.SetActive(false);
+        return page;
+    }
+
+    private static Transform BuildBar(Transform page)
+    {
+        var bar = new GameObject("TopBar");
+        bar.Transform.SetParent(page);
+        var layout = bar.AddComponent<RectLayout>();
+        layout.AnchorMin = new Vector2(0f, 1f);
+        layout.AnchorMax = Vector2.One;
+        layout.Pivot = new Vector2(0.5f, 1f);
+        layout.SizeDelta = new Vector2(0f, TopBarHeight);
+        layout.AnchoredPosition = Vector2.Zero;
+        bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
+        UiWidgets.Animate(bar, new RectMoveElement_SUI
+        {
+            ShowOffset = new Vector2(0f, TopBarHeight + 20f),
+            HideOffset = new Vector2(0f, TopBarHeight + 20f),
+            Duration = 0.4f,
+            ShowEasy = Ease.OutCubic,
+            HideEasy = Ease.InCubic,
+        });
+        return bar.Transform;
+    }
+
+    private static void BuildLevel(Transform bar)
+    {
+        var text = LeftText(bar, "LevelText", 36f, 190f, 46f);
+        text.AddComponent<LevelView>();
+    }
+
+    private static void BuildMoney(Transform bar)
+    {
+        var coin = UiWidgets.Image(bar, "CoinIcon", s_left, new Vector2(282f, 0f), new Vector2(76f, 76f), ScreenPictures.Coin, Color.White);
+        var count = LeftText(bar, "MoneyText", 330f, 200f, 52f);
+        var view = count.AddComponent<MoneyCountView>();
+        view._countDisplay = count.GetComponent<TextWidget>()!;
+        view._moneyIcon = coin.Transform;
+    }
+
+    private static void BuildHitPoints(Transform bar)
+    {
+        UiWidgets.Image(bar, "HeartIcon", s_left, new Vector2(576f, 0f), new Vector2(72f, 72f), ScreenPictures.Heart, Color.White);
+        var count = LeftText(bar, "HitPointsText", 622f, 150f, 52f);
+        count.AddComponent<MainTowerHPView>();
+    }
+
+    /// <summary>The speed button: its arrows in the middle, and at Fast and Max the time scale on a badge across its lower edge.</summary>
+    private static ChangeSpeedButton BuildSpeedButton(Transform bar)
+    {
+        var speed = new ChangeSpeedButton();
+        var button = UiWidgets.Button(bar, "SpeedButton", "", s_right, new Vector2(-220f, 0f), new Vector2(132f, 104f), ScreenColors.HudButton, speed.ChangeSpeed);
+        var icon = UiWidgets.Image(button.Transform, "SpeedIcon", UiWidgets.Center, new Vector2(0f, 4f), new Vector2(84f, 56f), ScreenPictures.Speed(1), Color.White);
+        icon.RaycastTarget = false;
+        var badge = UiWidgets.Node(button.Transform, "SpeedText", UiWidgets.Center, new Vector2(0f, -50f), new Vector2(96f, 42f));
+        var pill = badge.AddComponent<ImageWidget>();
+        pill.Sprite = ScreenPictures.RoundedRect(96, 42, 21);
+        pill.Color = Palette.Money;
+        pill.RaycastTarget = false;
+        var label = badge.AddComponent<TextWidget>();
+        label.FontSize = 30f;
+        label.Bold = true;
+        label.Color = ScreenColors.Ink;
+        label.Wrap = false;
+        speed._sprites = [ScreenPictures.Speed(1), ScreenPictures.Speed(2), ScreenPictures.Speed(3)];
+        speed._iconImage = icon;
+        speed._speedDisplay = label;
+        return button.GameObject.AddComponent(speed);
+    }
+
+    /// <summary>A text growing to the right from its left edge, so a pulse of its size does not cover the icon before it.</summary>
+    private static GameObject LeftText(Transform bar, string name, float left, float width, float fontSize)
+    {
+        var text = UiWidgets.Text(bar, name, "", s_left, Vector2.Zero, new Vector2(width, 90f), fontSize, ScreenColors.Text, bold: true);
+        text.HorizontalAlignment = HorizontalAlignment.Left;
+        text.Wrap = false;
+        text.Layout.Pivot = new Vector2(0f, 0.5f);
+        text.Layout.AnchoredPosition = new Vector2(left, 0f);
+        return text.GameObject;
+    }
+}

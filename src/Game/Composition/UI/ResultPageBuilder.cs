@@ -1,0 +1,52 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.SmartUI;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Composition.UI;
+
+/// <summary>
+/// A result page (win or lose): a central panel with the title, the meta money won counting up beside a
+/// crystal, the reward cards in a row, and one wide button that leaves the level.
+/// </summary>
+internal static class ResultPageBuilder
+{
+    public static Page_Results Build(Transform parent, string name, string title, Color titleColor)
+    {
+        var root = UiWidgets.Stretched(parent, name);
+        root.AddComponent<WidgetGroup>();
+        var page = root.AddComponent<Page_Results>();
+        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
+        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
+        var panel = UiWidgets.Panel(root.Transform, $"{name}Panel", UiWidgets.Center, new Vector2(0f, 20f), new Vector2(940f, 1080f), ScreenColors.Panel);
+        PausePageBuilder.PopIn(panel, unscaled: false);
+        UiWidgets.Text(panel.Transform, "Title", title, UiWidgets.Center, new Vector2(0f, 420f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
+        UiWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UiWidgets.Center, new Vector2(0f, 305f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
+        page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform);
+        page._towerCardsViewsContainer = BuildCardRow(panel.Transform);
+        page._towerRewardCardViewTemplate = RewardCardTemplate.Template;
+        var leave = UiWidgets.Button(panel.Transform, "ContinueButton", "Continue", UiWidgets.Center, new Vector2(0f, -395f), new Vector2(680f, 140f), ScreenColors.Button);
+        leave.GameObject.AddComponent<LevelRestartButton>();
+        root.SetActive(false);
+        return page;
+    }
+
+    private static TextWidget BuildMetaMoney(Transform panel)
+    {
+        UiWidgets.Image(panel, "CrystalIcon", UiWidgets.Center, new Vector2(-64f, 195f), new Vector2(104f, 104f), ScreenPictures.Crystal, Color.White);
+        var count = UiWidgets.Text(panel, "MetaMoneyText", "0", UiWidgets.Center, Vector2.Zero, new Vector2(300f, 120f), 88f, Palette.MetaMoney, bold: true);
+        count.HorizontalAlignment = HorizontalAlignment.Left;
+        count.Wrap = false;
+        count.Layout.Pivot = new Vector2(0f, 0.5f);
+        count.Layout.AnchoredPosition = new Vector2(-2f, 195f);
+        return count;
+    }
+
+    private static Transform BuildCardRow(Transform panel)
+    {
+        var row = UiWidgets.Node(panel, "RewardCards", UiWidgets.Center, new Vector2(0f, -70f), new Vector2(900f, RewardCardTemplate.Size.Y));
+        row.AddComponent<RowLayout>()._spacing = 24f;
+        return row.Transform;
+    }
+}

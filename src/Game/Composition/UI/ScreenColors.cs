@@ -1,0 +1,21 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+
+namespace MosaicKeep.Game.Composition.UI;
+
+/// <summary>The colours of the level's screens, from the game's palette.</summary>
+internal static class ScreenColors
+{
+    public static readonly Color Bar = Color.FromHex("#16202B").WithAlpha(0.92f);
+    public static readonly Color Panel = Palette.PlayerLight.WithAlpha(0.97f);
+    public static readonly Color Dim = new(0.04f, 0.06f, 0.09f, 0.62f);
+    public static readonly Color LightDim = new(0.04f, 0.06f, 0.09f, 0.38f);
+    public static readonly Color Button = Palette.PlayerBlue;
+    public static readonly Color HudButton = Color.FromHex("#2B3A4C");
+    public static readonly Color Text = Palette.PlayerLight;
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color FadedInk = Palette.Ink.WithAlpha(0.72f);
+    public static readonly Color Card = Color.FromHex("#E4EAF0");
+    public static readonly Color BarTrack = Color.FromHex("#7F8C99");
+    public static readonly Color Ready = Palette.Leaf;
+}

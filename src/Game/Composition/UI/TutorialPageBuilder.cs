@@ -1,0 +1,35 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.SmartUI;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Composition.UI;
+
+/// <summary>The first level's placement hint: a panel above the shop row with one line and an OK button, on real time.</summary>
+internal static class TutorialPageBuilder
+{
+    public const string Hint = "Drag a tower onto a free cell";
+
+    public static Tutorial_Page Build(Transform parent)
+    {
+        var root = UiWidgets.Stretched(parent, "TutorialPage");
+        root.AddComponent<WidgetGroup>();
+        var page = root.AddComponent<Tutorial_Page>();
+        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.LightDim);
+        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
+        var panel = UiWidgets.Panel(root.Transform, "TutorialPanel", UiWidgets.Bottom, new Vector2(0f, 500f), new Vector2(940f, 330f), ScreenColors.Panel);
+        UiWidgets.Animate(panel, new RectMoveElement_SUI
+        {
+            ShowOffset = new Vector2(0f, -700f),
+            HideOffset = new Vector2(0f, -700f),
+            Duration = 0.4f,
+            UnscaledTime = true,
+            ShowEasy = Ease.OutCubic,
+            HideEasy = Ease.InCubic,
+        });
+        UiWidgets.Text(panel.Transform, "HintText", Hint, UiWidgets.Center, new Vector2(0f, 70f), new Vector2(860f, 120f), 50f, ScreenColors.Ink, bold: true);
+        UiWidgets.Button(panel.Transform, "OkButton", "OK", UiWidgets.Center, new Vector2(0f, -80f), new Vector2(320f, 120f), ScreenColors.Button, page.StartHiding);
+        root.SetActive(false);
+        return page;
+    }
+}
