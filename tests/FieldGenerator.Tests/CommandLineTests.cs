@@ -5,12 +5,12 @@ public class CommandLineTests
     [Fact]
     public void Arguments_become_settings_and_an_output_path()
     {
-        string[] args = ["--name", "Field_Level01", "--width", "9", "--height", "12.5", "--cells", "90", "--seed", "7", "--relax", "2", "--corner", "0.8", "--data", "Grass", "--out", "content/fields/Field_Level01.json"];
+        string[] args = ["--name", "Field_Level01", "--width", "9", "--height", "12.5", "--cells", "90", "--seed", "7", "--relax", "2", "--corner", "0.8", "--data", "Grass", "--passage-width", "0.3", "--out", "content/fields/Field_Level01.json"];
 
         var options = CommandLineOptions.Parse(args, out var error);
 
         Assert.Null(error);
-        Assert.Equal(new FieldGenerationSettings(9f, 12.5f, 90, 7, 2, 0.8f, "Grass", "Field_Level01"), options!.Settings);
+        Assert.Equal(new FieldGenerationSettings(9f, 12.5f, 90, 7, 2, 0.8f, "Grass", "Field_Level01", 0.3f), options!.Settings);
         Assert.Equal("content/fields/Field_Level01.json", options.OutputPath);
     }
 
@@ -34,6 +34,8 @@ public class CommandLineTests
     [InlineData("--width 9 --height 12 --cells 90 --seed 7 --relax x --out f.json", "--relax")]
     [InlineData("--width 9 --height 12 --cells 90 --seed 7 --corner 5 --out f.json", "Corner radius")]
     [InlineData("--width -9 --height 12 --cells 90 --seed 7 --out f.json", "Width")]
+    [InlineData("--width 9 --height 12 --cells 90 --seed 7 --passage-width 0 --out f.json", "Passage width")]
+    [InlineData("--width 9 --height 12 --cells 90 --seed 7 --passage-width wide --out f.json", "--passage-width")]
     public void Bad_arguments_are_refused_with_one_line(string commandLine, string complaint)
     {
         var options = CommandLineOptions.Parse(commandLine.Split(' '), out var error);

@@ -28,14 +28,14 @@ public class FieldJsonTests
     }
 
     [Fact]
-    public void Numbers_are_written_with_at_most_four_decimals()
+    public void Numbers_are_plain_decimals_without_minus_zero()
     {
         using var document = JsonDocument.Parse(FieldCases.Field("unrelaxed scatter").ToJson());
 
         foreach (var cell in document.RootElement.GetProperty("cells").EnumerateArray())
         {
             var numbers = cell.GetProperty("polygon").EnumerateArray().SelectMany(p => p.EnumerateArray()).Concat(cell.GetProperty("position").EnumerateArray());
-            Assert.All(numbers, number => Assert.DoesNotMatch(@"\.\d{5}|^-0$|[eE]", number.GetRawText()));
+            Assert.All(numbers, number => Assert.DoesNotMatch(@"^-0$|[eE]", number.GetRawText()));
         }
     }
 
@@ -71,7 +71,7 @@ public class FieldJsonTests
     private static void AssertPoint(System.Numerics.Vector2 expected, JsonElement json)
     {
         Assert.Equal(2, json.GetArrayLength());
-        Assert.Equal(expected.X, json[0].GetDouble(), 0.51e-4);
-        Assert.Equal(expected.Y, json[1].GetDouble(), 0.51e-4);
+        Assert.Equal(expected.X, json[0].GetSingle());
+        Assert.Equal(expected.Y, json[1].GetSingle());
     }
 }

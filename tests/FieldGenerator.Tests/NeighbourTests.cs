@@ -8,7 +8,7 @@ public class NeighbourTests
 
     [Theory]
     [MemberData(nameof(FieldCases.Names), MemberType = typeof(FieldCases))]
-    public void Neighbours_are_mutual_and_share_an_edge(string fieldName)
+    public void Neighbours_are_mutual_and_share_a_border_an_enemy_passes(string fieldName)
     {
         var cells = FieldCases.Field(fieldName).Cells;
         for (var cell = 0; cell < cells.Count; cell++)
@@ -18,23 +18,22 @@ public class NeighbourTests
             {
                 Assert.NotEqual(cell, neighbour);
                 Assert.Contains(cell, cells[neighbour].Neighbours);
-                Assert.True(
-                    PolygonGeometry.LongestSharedEdge(cells[cell], cells[neighbour], EdgeTolerance) > 0.5e-3,
-                    $"{cells[cell].Name} and {cells[neighbour].Name} are neighbours without a shared edge");
+                var border = PolygonGeometry.LongestSharedEdge(cells[cell], cells[neighbour], EdgeTolerance);
+                Assert.True(border > FieldGenerationSettings.ShippedPassageWidth - EdgeTolerance, $"{cells[cell].Name} and {cells[neighbour].Name} are neighbours across a border of {border}");
             }
         }
     }
 
     [Theory]
     [MemberData(nameof(FieldCases.Names), MemberType = typeof(FieldCases))]
-    public void Cells_that_share_an_edge_are_neighbours(string fieldName)
+    public void Cells_that_share_a_wide_enough_border_are_neighbours(string fieldName)
     {
         var cells = FieldCases.Field(fieldName).Cells;
         for (var first = 0; first < cells.Count; first++)
         {
             for (var second = first + 1; second < cells.Count; second++)
             {
-                if (PolygonGeometry.LongestSharedEdge(cells[first], cells[second], EdgeTolerance) > 2e-3)
+                if (PolygonGeometry.LongestSharedEdge(cells[first], cells[second], EdgeTolerance) > FieldGenerationSettings.ShippedPassageWidth + EdgeTolerance)
                 {
                     Assert.Contains(second, cells[first].Neighbours);
                 }
@@ -49,7 +48,7 @@ public class NeighbourTests
         var cells = FieldCases.Field(fieldName).Cells;
         foreach (var cell in cells)
         {
-            var angles = cell.Neighbours.Select(n => Angle(cells[n].Position - cell.Position)).ToArray();
+            var angles = cell.Neighbours.Select(n => PolygonGeometry.Angle(cell.Position, cells[n].Position)).ToArray();
             Assert.Equal(angles.Order(), angles);
         }
     }
@@ -74,28 +73,25 @@ public class NeighbourTests
 
     /// <summary>
     /// Four sites on a square make four cells meeting in one point. Pushing the first site out along the
-    /// diagonal opens an edge of about 1.4 times the push between the second and fourth cells.
+    /// diagonal opens an edge of about 1.4 times the push between the second and fourth cells, which links
+    /// them only once it is as wide as the passage.
     /// </summary>
     [Theory]
-    [InlineData(0.0, false)]
-    [InlineData(1e-4, false)]
-    [InlineData(0.05, true)]
-    public void Cells_meeting_at_a_corner_or_a_sliver_are_not_neighbours(double push, bool diagonalNeighbours)
+    [InlineData(0.0, 0.001, false)]
+    [InlineData(1e-4, 0.001, false)]
+    [InlineData(0.05, 0.28, false)]
+    [InlineData(0.05, 0.05, true)]
+    [InlineData(0.3, 0.28, true)]
+    public void Cells_meeting_at_a_corner_or_across_a_border_narrower_than_the_passage_are_not_neighbours(double push, double passageWidth, bool diagonalNeighbours)
     {
         var outline = FieldOutline.RoundedRectangle(4, 4, 0);
         Point2[] sites = [new(1 + push, 1 + push), new(-1, 1), new(-1, -1), new(1, -1)];
 
-        var neighbours = SharedEdges.Find(VoronoiDiagram.Build(sites, outline));
+        var neighbours = SharedEdges.Find(VoronoiDiagram.Build(sites, outline), passageWidth);
 
         Assert.Equal(diagonalNeighbours, neighbours[1].Contains(3));
         Assert.Equal(diagonalNeighbours, neighbours[3].Contains(1));
         Assert.DoesNotContain(2, neighbours[0]);
         Assert.Equal(new[] { 0, 2 }, neighbours[1].Where(n => n != 3));
-    }
-
-    private static double Angle(Vector2 direction)
-    {
-        var angle = Math.Atan2(direction.Y, direction.X);
-        return angle < 0 ? angle + 2 * Math.PI : angle;
     }
 }

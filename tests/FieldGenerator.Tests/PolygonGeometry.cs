@@ -17,6 +17,13 @@ internal static class PolygonGeometry
 
     public static double Cross(Vector2 a, Vector2 b) => (double)a.X * b.Y - (double)a.Y * b.X;
 
+    /// <summary>The direction from one point to another, counter-clockwise from +x, from 0 to 2π, in doubles.</summary>
+    public static double Angle(Vector2 from, Vector2 to)
+    {
+        var angle = Math.Atan2((double)to.Y - from.Y, (double)to.X - from.X);
+        return angle < 0 ? angle + 2 * Math.PI : angle;
+    }
+
     public static Vector2[] InWorld(GeneratedCell cell) => [.. cell.Polygon.Select(point => point + cell.Position)];
 
     /// <summary>

@@ -6,11 +6,11 @@ namespace MosaicKeep.Tools.FieldGeneration;
 internal sealed record CommandLineOptions(FieldGenerationSettings Settings, string OutputPath)
 {
     public const string Usage =
-        "usage: FieldGenerator --width W --height H --cells N --seed S --out FILE [--name NAME] [--relax K] [--corner R] [--data KIND]";
+        "usage: FieldGenerator --width W --height H --cells N --seed S --out FILE [--name NAME] [--relax K] [--corner R] [--data KIND] [--passage-width W]";
 
     private static readonly string[] RequiredOptions = ["--width", "--height", "--cells", "--seed", "--out"];
 
-    private static readonly string[] KnownOptions = [.. RequiredOptions, "--name", "--relax", "--corner", "--data"];
+    private static readonly string[] KnownOptions = [.. RequiredOptions, "--name", "--relax", "--corner", "--data", "--passage-width"];
 
     /// <summary>Reads the arguments; on failure returns null and one line saying what is wrong.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -28,13 +28,14 @@ internal sealed record CommandLineOptions(FieldGenerationSettings Settings, stri
         var seed = ReadSeed(values["--seed"], ref error);
         var relax = ReadInt(values.GetValueOrDefault("--relax", "3"), "--relax", ref error);
         var corner = ReadFloat(values.GetValueOrDefault("--corner", "0"), "--corner", ref error);
+        var passageWidth = values.TryGetValue("--passage-width", out var passage) ? ReadFloat(passage, "--passage-width", ref error) : FieldGenerationSettings.ShippedPassageWidth;
         if (error is not null)
         {
             return null;
         }
 
         var settings = new FieldGenerationSettings(
-            width, height, cells, seed, relax, corner, values.GetValueOrDefault("--data", "Ground"), values.GetValueOrDefault("--name", "Field"));
+            width, height, cells, seed, relax, corner, values.GetValueOrDefault("--data", "Ground"), values.GetValueOrDefault("--name", "Field"), passageWidth);
         error = SettingsCheck.FindProblem(settings);
         return error is null ? new CommandLineOptions(settings, values["--out"]) : null;
     }

@@ -14,15 +14,16 @@ internal static class FieldAssembly
         var centroids = polygons.Select(PolygonMath.Centroid).ToArray();
         var order = CellOrdering.TopToBottom(centroids, Math.Sqrt(outline.Area / cells.Length));
         var indexInOrder = Invert(order);
-        var sharedEdges = SharedEdges.Find(cells);
+        var sharedEdges = SharedEdges.Find(cells, settings.PassageWidth);
 
+        var positions = centroids.Select(ToVector).ToArray();
         var fieldCells = new GeneratedCell[order.Length];
         for (var index = 0; index < order.Length; index++)
         {
             var cell = order[index];
             var polygon = polygons[cell].Select(vertex => ToVector(vertex - centroids[cell])).ToArray();
-            var neighbours = ByDirection(cell, sharedEdges[cell], centroids).Select(n => indexInOrder[n]).ToArray();
-            fieldCells[index] = new GeneratedCell(CellName(index), settings.DefaultData, ToVector(centroids[cell]), polygon, FanTriangles(polygon.Length), neighbours);
+            var neighbours = ByDirection(cell, sharedEdges[cell], positions).Select(n => indexInOrder[n]).ToArray();
+            fieldCells[index] = new GeneratedCell(CellName(index), settings.DefaultData, positions[cell], polygon, FanTriangles(polygon.Length), neighbours);
         }
 
         var mainTowerCell = indexInOrder[NearestCell(outline.BottomCentre, centroids)];
@@ -51,13 +52,16 @@ internal static class FieldAssembly
         return inverse;
     }
 
-    /// <summary>Counter-clockwise from the +x axis, as seen from the cell, so that neighbour lists are stable.</summary>
-    private static IEnumerable<int> ByDirection(int cell, IEnumerable<int> neighbours, Point2[] centroids) =>
-        neighbours.OrderBy(n => DirectionAngle(centroids[n] - centroids[cell])).ThenBy(n => n);
+    /// <summary>
+    /// Counter-clockwise from the +x axis, as seen from the cell, so that neighbour lists are stable. The
+    /// angles come from the positions as written, so that the order still holds when the file is read back.
+    /// </summary>
+    private static IEnumerable<int> ByDirection(int cell, IEnumerable<int> neighbours, Vector2[] positions) =>
+        neighbours.OrderBy(n => DirectionAngle(positions[cell], positions[n])).ThenBy(n => n);
 
-    private static double DirectionAngle(Point2 direction)
+    private static double DirectionAngle(Vector2 from, Vector2 to)
     {
-        var angle = Math.Atan2(direction.Y, direction.X);
+        var angle = Math.Atan2((double)to.Y - from.Y, (double)to.X - from.X);
         return angle < 0 ? angle + 2 * Math.PI : angle;
     }
 

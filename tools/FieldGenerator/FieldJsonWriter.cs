@@ -63,11 +63,22 @@ internal static class FieldJsonWriter
 
     private static string InlineList(IEnumerable<string> items) => "[" + string.Join(", ", items) + "]";
 
-    /// <summary>Four decimals are a tenth of the vertex merge distance, plenty for positions in world units.</summary>
+    /// <summary>
+    /// The shortest text that reads back as the same float, in plain decimals: a file read back holds exactly
+    /// the corners written, so no two of them merge, no cell turns and no neighbour order changes.
+    /// </summary>
     private static string Number(float value)
     {
-        var rounded = Math.Round((double)value, 4, MidpointRounding.AwayFromZero);
         // Keeps "-0" out of the file.
-        return rounded == 0 ? "0" : rounded.ToString("0.####", CultureInfo.InvariantCulture);
+        if (value == 0)
+        {
+            return "0";
+        }
+
+        var shortest = value.ToString("R", CultureInfo.InvariantCulture);
+        // JSON allows exponents, but an author reads plain decimals more easily; decimal spells them out exactly.
+        return shortest.Contains('E', StringComparison.Ordinal)
+            ? decimal.Parse(shortest, NumberStyles.Float, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)
+            : shortest;
     }
 }

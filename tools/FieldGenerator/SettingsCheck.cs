@@ -7,6 +7,9 @@ internal static class SettingsCheck
     /// <summary>Below this mean spacing cells would shrink towards the vertex merge tolerance.</summary>
     public const double SmallestCellSpacing = 0.01;
 
+    /// <summary>Borders shorter than this are corners, whatever the enemies: ten times the vertex merge distance.</summary>
+    public const double SmallestPassageWidth = 1e-3;
+
     public static void ThrowIfInvalid(FieldGenerationSettings settings)
     {
         var problem = FindProblem(settings);
@@ -47,6 +50,11 @@ internal static class SettingsCheck
         if (!(settings.CornerRadius >= 0) || settings.CornerRadius > Math.Min(settings.Width, settings.Height) / 2)
         {
             return Invariant($"Corner radius must be between 0 and half the shorter side ({Math.Min(settings.Width, settings.Height) / 2}), not {settings.CornerRadius}.");
+        }
+
+        if (!(settings.PassageWidth >= SmallestPassageWidth) || !float.IsFinite(settings.PassageWidth))
+        {
+            return Invariant($"Passage width must be a number of at least {SmallestPassageWidth}, not {settings.PassageWidth}.");
         }
 
         if (string.IsNullOrWhiteSpace(settings.DefaultData))

@@ -2,14 +2,13 @@ namespace MosaicKeep.Tools.FieldGeneration;
 
 internal static class SharedEdges
 {
-    /// <summary>Cells that meet at a corner only are not neighbours: an edge must be longer than this.</summary>
-    public const double MinimumLength = 1e-3;
-
     /// <summary>
-    /// The cells each cell shares an edge with. Both cells of a pair see the same bisector edge, but rounding
-    /// can put its two lengths on either side of the minimum, so a pair counts when either side sees it.
+    /// The cells each cell shares a border at least <paramref name="passageWidth"/> long with: cells that meet
+    /// at a corner or along a sliver are not neighbours, since no enemy fits through. Both cells of a pair see
+    /// the same bisector edge, but rounding can put its two lengths on either side of the width, so a pair
+    /// counts when either side sees it.
     /// </summary>
-    public static SortedSet<int>[] Find(IReadOnlyList<VoronoiCell> cells)
+    public static SortedSet<int>[] Find(IReadOnlyList<VoronoiCell> cells, double passageWidth)
     {
         var neighbours = new SortedSet<int>[cells.Count];
         for (var cell = 0; cell < cells.Count; cell++)
@@ -23,7 +22,7 @@ internal static class SharedEdges
             for (var edge = 0; edge < edgeSites.Length; edge++)
             {
                 var other = edgeSites[edge];
-                if (other != VoronoiCell.OutlineEdge && cells[cell].EdgeLength(edge) > MinimumLength)
+                if (other != VoronoiCell.OutlineEdge && cells[cell].EdgeLength(edge) >= passageWidth)
                 {
                     neighbours[cell].Add(other);
                     neighbours[other].Add(cell);
