@@ -2,7 +2,9 @@ namespace MosaicKeep.Engine;
 
 /// <summary>
 /// The player's saved progress: whole numbers and text under text keys, kept in one file that is replaced
-/// whole on every save. Each key holds one value of one type; setting the other type replaces it.
+/// whole on every save. Each key holds one value of one type; setting the other type replaces it. A disk that
+/// refuses a read or a write never stops the game: the values stay in memory, one line says why they cannot be
+/// saved, and every later save tries again.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -11,10 +13,15 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly TextWriter _log;
 
-    private PreferencesStore(string? filePath)
+    // A file that could not be read or set aside is not the store's to replace: the next save sets it aside first.
+    private string? _setAsideBeforeSaving;
+
+    private PreferencesStore(string? filePath, TextWriter log)
     {
         FilePath = filePath;
+        _log = log;
     }
 
     /// <summary>The file this store saves to; null for a store that lives in memory only.</summary>
@@ -22,6 +29,9 @@ public sealed class PreferencesStore
 
     /// <summary>True while the values differ from what the file holds.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the values cannot be saved, since the last save that failed; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>
     /// Loads the file when it exists. A file whose content cannot be used is moved aside (never deleted), one
@@ -33,12 +43,12 @@ public sealed class PreferencesStore
         ArgumentNullException.ThrowIfNull(log);
 
         var fullPath = Path.GetFullPath(filePath);
-        var store = new PreferencesStore(fullPath);
-        store.Load(fullPath, log);
+        var store = new PreferencesStore(fullPath, log);
+        store.Load(fullPath);
         return store;
     }
 
-    public static PreferencesStore InMemory() => new(filePath: null);
+    public static PreferencesStore InMemory() => new(filePath: null, TextWriter.Null);
 
     /// <summary>The int under the key; the default when the key is missing or holds text.</summary>
     public int GetInt(string key, int defaultValue = 0)
@@ -90,13 +100,17 @@ public sealed class PreferencesStore
             IsDirty = true;
     }
 
-    /// <summary>Writes every value now, replacing the file in one step.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes every value now, replacing the file in one step. Returns false when the disk refused: the values
+    /// stay unsaved, and the first failure in a row is reported in one line.
+    /// </summary>
+    public bool Save()
     {
-        if (FilePath is not null)
-            ProgressFile.Write(FilePath, _ints, _strings);
+        if (FilePath is not null && !TryWrite(FilePath))
+            return false;
 
         IsDirty = false;
+        return true;
     }
 
     public void SaveIfDirty()
@@ -111,19 +125,33 @@ public sealed class PreferencesStore
     /// </summary>
     public string? StartOver()
     {
-        var setAside = FilePath is not null && File.Exists(FilePath)
-            ? ProgressFile.MoveAside(FilePath, StartedOverLabel)
-            : null;
-
         _ints.Clear();
         _strings.Clear();
         // No file and no values say the same thing: a fresh start, with nothing left to save.
         IsDirty = false;
-        return setAside;
+        if (FilePath is null || !File.Exists(FilePath))
+            return null;
+
+        try
+        {
+            return ProgressFile.MoveAside(FilePath, StartedOverLabel);
+        }
+        catch (Exception problem) when (IsDiskProblem(problem))
+        {
+            _setAsideBeforeSaving = StartedOverLabel;
+            IsDirty = true;
+            ReportSaveProblem($"the earlier progress could not be set aside: {OneLine(problem.Message)}");
+            return null;
+        }
     }
 
-    private void Load(string filePath, TextWriter log)
+    private void Load(string filePath)
     {
+        if (Directory.Exists(filePath))
+        {
+            ReportSaveProblem("it is a folder, not a file");
+            return;
+        }
         if (!File.Exists(filePath))
             return;
 
@@ -131,14 +159,57 @@ public sealed class PreferencesStore
         {
             ProgressFile.Read(filePath, _ints, _strings);
         }
-        catch (InvalidDataException problem)
+        catch (Exception problem) when (problem is InvalidDataException || IsDiskProblem(problem))
         {
             _ints.Clear();
             _strings.Clear();
-            var setAside = ProgressFile.MoveAside(filePath, UnreadableLabel);
-            log.WriteLine($"Progress file {filePath} could not be read ({OneLine(problem.Message)}); moved it to {setAside} and started from defaults.");
+            SetAsideUnreadable(filePath, OneLine(problem.Message));
         }
     }
+
+    private void SetAsideUnreadable(string filePath, string why)
+    {
+        try
+        {
+            var setAside = ProgressFile.MoveAside(filePath, UnreadableLabel);
+            _log.WriteLine($"Progress file {filePath} could not be read ({why}); moved it to {setAside} and started from defaults.");
+        }
+        catch (Exception problem) when (IsDiskProblem(problem))
+        {
+            _setAsideBeforeSaving = UnreadableLabel;
+            ReportSaveProblem($"{filePath} could not be read ({why}) nor set aside ({OneLine(problem.Message)}); playing from defaults");
+        }
+    }
+
+    private bool TryWrite(string filePath)
+    {
+        try
+        {
+            if (_setAsideBeforeSaving is { } label && File.Exists(filePath))
+                _log.WriteLine($"Progress file {filePath} set aside to {ProgressFile.MoveAside(filePath, label)}.");
+            _setAsideBeforeSaving = null;
+            ProgressFile.Write(filePath, _ints, _strings);
+        }
+        catch (Exception problem) when (IsDiskProblem(problem))
+        {
+            ReportSaveProblem(OneLine(problem.Message));
+            return false;
+        }
+        if (SaveProblem is not null)
+            _log.WriteLine($"Progress saved to {filePath} again.");
+        SaveProblem = null;
+        return true;
+    }
+
+    // One line when saving stops working; while it keeps failing, the reason only changes quietly.
+    private void ReportSaveProblem(string why)
+    {
+        if (SaveProblem is null)
+            _log.WriteLine($"Progress cannot be saved to {FilePath} ({why}); it is kept while the game runs and saved at the next chance.");
+        SaveProblem = why;
+    }
+
+    private static bool IsDiskProblem(Exception problem) => problem is IOException or UnauthorizedAccessException;
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }

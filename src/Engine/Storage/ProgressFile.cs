@@ -44,8 +44,21 @@ internal static class ProgressFile
         }
         catch
         {
-            File.Delete(temporaryPath);
+            DeleteIfPossible(temporaryPath);
             throw;
+        }
+    }
+
+    // The clean-up of a failed write must not replace the reason for the failure with its own.
+    private static void DeleteIfPossible(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            // The temporary file stays; the next write replaces it.
         }
     }
 
