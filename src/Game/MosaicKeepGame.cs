@@ -20,7 +20,7 @@ public sealed class MosaicKeepGame
         _engine = engine;
         var art = new GameArt();
         Content = ContentLoader.Load(contentDirectory, engine.Preferences, art);
-        Analytics = new AnalyticsReporter(analyticsFile);
+        Analytics = new AnalyticsReporter(analyticsFile, engine.Log);
         var services = new GameServices(engine, Content, Analytics, art);
         engine.Scenes.Register(new MenuScene(services));
         engine.Scenes.Register(new LevelScene(services));

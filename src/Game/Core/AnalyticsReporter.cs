@@ -4,13 +4,16 @@ namespace MosaicKeep.Game.Core;
 
 /// <summary>
 /// Notes when a level starts and ends, one JSON line each, in analytics.jsonl beside the saved progress.
-/// Nothing leaves the machine. Without a file (tests) the lines are only kept in memory.
+/// Nothing leaves the machine. Without a file (tests) the lines are only kept in memory. A file that cannot be
+/// written never stops the game: the first failure is reported in one line to the log, and the lines are kept in
+/// memory from then on.
 /// </summary>
-public sealed class AnalyticsReporter(string? filePath)
+public sealed class AnalyticsReporter(string? filePath, TextWriter? log = null)
 {
     public const string FileName = "analytics.jsonl";
 
     private readonly List<string> _lines = [];
+    private bool _failed;
 
     public IReadOnlyList<string> Lines => _lines;
 
@@ -22,11 +25,19 @@ public sealed class AnalyticsReporter(string? filePath)
     {
         var line = JsonSerializer.Serialize(record);
         _lines.Add(line);
-        if (filePath is null)
+        if (filePath is null || _failed)
             return;
-        var directory = Path.GetDirectoryName(filePath);
-        if (!string.IsNullOrEmpty(directory))
-            Directory.CreateDirectory(directory);
-        File.AppendAllText(filePath, line + "\n");
+        try
+        {
+            var directory = Path.GetDirectoryName(filePath);
+            if (!string.IsNullOrEmpty(directory))
+                Directory.CreateDirectory(directory);
+            File.AppendAllText(filePath, line + "\n");
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            _failed = true;
+            log?.WriteLine($"Analytics cannot be written to {filePath} ({problem.Message.ReplaceLineEndings(" ")}); the game goes on without them.");
+        }
     }
 }

@@ -12,11 +12,11 @@ namespace MosaicKeep.Game.Tests.Fixtures;
 /// <summary>The real level scene around a hand-made field, headless.</summary>
 internal sealed class TestLevel
 {
-    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null, int? screensAtLevel = null)
+    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null, int? screensAtLevel = null, AnalyticsReporter? analytics = null)
     {
         Engine = new GameEngine(new EngineSettings { Log = TextWriter.Null });
         Host = new HeadlessHost(Engine);
-        Analytics = new AnalyticsReporter(null);
+        Analytics = analytics ?? new AnalyticsReporter(null);
         var towers = shop?.Towers(Engine.Preferences) ?? [];
         if (shop?.Deck is { } deck)
             new SavesManager(Engine.Preferences).SelectedTowerDataIndeces = deck;
@@ -57,6 +57,9 @@ internal sealed class TestLevel
     public Scene Scene => Engine.Scenes.ActiveScene!;
 
     public static TestLevel Of(FieldDefinition field) => new(field, 0, null);
+
+    /// <summary>A level that notes its start and end with the given reporter.</summary>
+    public static TestLevel Of(string[] rows, AnalyticsReporter analytics) => new(GridField.Parse(rows, null), 0, null, analytics: analytics);
 
     /// <summary>A level whose shop sells the given tower kinds from the given deck.</summary>
     public static TestLevel WithShop(string[] rows, Shop shop, EnemyWavesData? waves = null) => new(GridField.Parse(rows, waves), 0, null, shop);

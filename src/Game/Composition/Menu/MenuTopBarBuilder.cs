@@ -7,7 +7,10 @@ using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Composition.Menu;
 
-/// <summary>The menu's top bar: starting over and the next level's number on the left, the meta money with its crystal on the right.</summary>
+/// <summary>
+/// The menu's top bar: starting over and the next level's number on the left, the meta money with its crystal on
+/// the right; and the banner that hangs under it while the progress cannot be saved.
+/// </summary>
 internal static class MenuTopBarBuilder
 {
     public const float Height = 140f;
@@ -30,6 +33,18 @@ internal static class MenuTopBarBuilder
         var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 240f, 44f);
         level.AddComponent<LevelView>();
         BuildMetaMoney(bar.Transform);
+    }
+
+    /// <summary>Built after the pages, so that it lies over the top of the cards rather than under their title.</summary>
+    public static void BuildSaveProblemBanner(Transform screens)
+    {
+        var size = new Vector2(1010f, 96f);
+        var holder = UiWidgets.Node(screens, "SaveProblem", UiWidgets.Top, new Vector2(0f, -Height - size.Y / 2f - 6f), size);
+        var panel = UiWidgets.Panel(holder.Transform, "SaveProblemPanel", UiWidgets.Center, Vector2.Zero, size, Palette.Danger, cornerRadius: 24);
+        var text = UiWidgets.Text(panel.Transform, "SaveProblemText", "", UiWidgets.Center, Vector2.Zero, size - new Vector2(40f, 12f), 26f, ScreenColors.Text, bold: true);
+        var banner = holder.AddComponent<SaveProblemBanner>();
+        banner._panel = panel;
+        banner._text = text;
     }
 
     private static void BuildMetaMoney(Transform bar)
