@@ -19,8 +19,9 @@ public static class ContentLoader
         var cellsFile = reader.Read(ContentFiles.Cells);
         var cellKinds = CellKindsLoader.LoadCellKinds(cellsFile, art);
         var boosters = CellKindsLoader.LoadBoosters(cellsFile, art);
-        var enemies = EnemiesLoader.Load(reader.Read(ContentFiles.Enemies), art);
-        var waves = WavesLoader.Load(reader.Read(ContentFiles.Waves), enemies);
+        var enemyKinds = EnemiesLoader.Load(reader.Read(ContentFiles.Enemies), art);
+        var enemies = EnemiesLoader.Templates(enemyKinds);
+        var waves = WavesLoader.Load(reader.Read(ContentFiles.Waves), enemies, enemyKinds);
         var towersFile = reader.Read(ContentFiles.Towers);
         var mainTower = TowersLoader.LoadMainTower(towersFile, cellKinds, art);
         var towerKinds = TowersLoader.LoadKinds(towersFile, cellKinds, preferences, art);

@@ -5,16 +5,19 @@ using MosaicKeep.Game.Enemies;
 
 namespace MosaicKeep.Game.Content;
 
-/// <summary>Reads enemies.json: one template per enemy kind.</summary>
+/// <summary>Reads enemies.json: one definition per enemy kind, from which its template is built.</summary>
 internal static class EnemiesLoader
 {
-    public static Dictionary<string, Template<Enemy>> Load(ContentNode file, GameArt art)
+    public static Dictionary<string, EnemyDefinition> Load(ContentNode file, GameArt art)
     {
-        var enemies = new Dictionary<string, Template<Enemy>>(StringComparer.Ordinal);
+        var kinds = new Dictionary<string, EnemyDefinition>(StringComparer.Ordinal);
         foreach (var (name, node) in file["enemies"].Properties())
-            enemies[name] = EnemyTemplates.Build(Read(name, node, art));
-        return enemies;
+            kinds[name] = Read(name, node, art);
+        return kinds;
     }
+
+    public static Dictionary<string, Template<Enemy>> Templates(IReadOnlyDictionary<string, EnemyDefinition> kinds) =>
+        kinds.ToDictionary(kind => kind.Key, kind => EnemyTemplates.Build(kind.Value), StringComparer.Ordinal);
 
     private static EnemyDefinition Read(string name, ContentNode node, GameArt art)
     {
@@ -38,6 +41,7 @@ internal static class EnemiesLoader
             ShakeOffset = shake?.AsFloat("offset", 0.04f) ?? 0.04f,
             ShakeSpeed = shake?.AsFloat("speed", 2f) ?? 2f,
             ShowHitPoints = node.AsBool("showHp", false),
+            IsBoss = node.AsBool("boss", false),
         };
     }
 

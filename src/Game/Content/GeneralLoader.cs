@@ -19,6 +19,7 @@ internal static class GeneralLoader
             StartMoney = file["startMoney"].AsIntAtLeast(0),
             AvailableTowers = [.. file["towers"].Items().Select(t => Tower(t, towers))],
             Levels = levels,
+            NextWaveBonusPerSecond = file.Optional("nextWaveBonusPerSecond")?.AsFloatAtLeast(0f) ?? 0.5f,
         };
         if (file.Optional("testLevel") is { } test)
         {

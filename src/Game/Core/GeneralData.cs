@@ -12,6 +12,9 @@ public sealed class GeneralData
 
     public LevelData[] Levels { get; init; } = [];
 
+    /// <summary>Coins paid for each second of waiting that calling the next wave early saves, per spawn cell.</summary>
+    public float NextWaveBonusPerSecond { get; init; } = 0.5f;
+
     internal bool _enableTestLevel;
 
     internal LevelData? _testLevelData;

@@ -37,4 +37,7 @@ public sealed record EnemyDefinition(string Name)
     public float ShakeSpeed { get; init; } = 2f;
 
     public bool ShowHitPoints { get; init; }
+
+    /// <summary>Its waves are announced with the boss badge.</summary>
+    public bool IsBoss { get; init; }
 }

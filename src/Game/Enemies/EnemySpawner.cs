@@ -8,21 +8,32 @@ namespace MosaicKeep.Game.Enemies;
 
 /// <summary>
 /// The level's spawner: one route per spawn cell kept up to date on every walkability change, the waves of
-/// every spawn cell on their own timelines, the living enemies, and the end watch that wins the level.
+/// every spawn cell on their own timelines, the living enemies, and the end watch that wins the level. A player
+/// may call the next wave early: every spawn cell waiting for its next wave gets it now, the waves after it keep
+/// their spacing, and the time saved pays coins.
 /// </summary>
 public sealed class EnemySpawner : Component
 {
+    /// <summary>The next-wave call is offered while some spawn cell's next wave is more than this many seconds away.</summary>
+    public const float NextWaveCallLead = 2f;
+
     public event Action? OnAllEnemiesDied;
 
     public event Action? OnEnemiesFinishedSpawning;
 
     public event Action? OnSomeEnemyPathChanged;
 
+    public event Action? OnNextWaveCalled;
+
+    public event Action? OnCantCallNextWave;
+
     private readonly List<Enemy> _enemies = [];
     private readonly Dictionary<EnemyMainPath, bool> _enemiesSpawned = [];
     private readonly Action<Enemy> _enemyStartDestroyingHandler;
+    private readonly List<SpawnTimeline> _timelines = [];
     private ServiceContainer _instantiator = null!;
     private LevelManager _levelManager = null!;
+    [Inject] private readonly MoneyManager _moneyManager = null!;
     private int _spawnedEnemyCount;
     private int _totalEnemyCount;
 
@@ -36,6 +47,29 @@ public sealed class EnemySpawner : Component
     public IReadOnlyList<Enemy> Enemies => _enemies;
 
     public int SpawnedEnemyCount => _spawnedEnemyCount;
+
+    /// <summary>One per spawn setting, in the order of the field's spawn settings; empty until the level starts.</summary>
+    public IReadOnlyList<SpawnTimeline> Timelines => _timelines;
+
+    /// <summary>Waves with enemies over every spawn setting.</summary>
+    public int TotalWaveCount { get; private set; }
+
+    /// <summary>Waves with enemies whose first enemy has come, over every spawn setting.</summary>
+    public int StartedWaveCount => _timelines.Sum(t => t.StartedWaves);
+
+    /// <summary>The level runs and some spawn cell waits more than <see cref="NextWaveCallLead"/> seconds for its next wave.</summary>
+    public bool CanCallNextWave =>
+        _levelManager.ActiveState == ELevelState.Started && WaitingTimelines().Any(t => t.SecondsUntilNextWave(Time.Seconds) > NextWaveCallLead);
+
+    /// <summary>The coins a call now would pay: the seconds it saves over every waiting spawn cell, at the general data's rate.</summary>
+    public int NextWaveCallBonus
+    {
+        get
+        {
+            var saved = WaitingTimelines().Sum(t => t.SecondsUntilNextWave(Time.Seconds));
+            return (int)Math.Round(saved * _levelManager.GeneralData.NextWaveBonusPerSecond, MidpointRounding.ToEven);
+        }
+    }
 
     public void Construct(LevelManager levelManager, ServiceContainer instantiator)
     {
@@ -53,6 +87,26 @@ public sealed class EnemySpawner : Component
         return enemy;
     }
 
+    /// <summary>
+    /// Brings every waiting spawn cell's next wave forward to now and pays the bonus; refused (false) while no
+    /// spawn cell waits more than <see cref="NextWaveCallLead"/> seconds, which includes every moment after the
+    /// last wave has begun.
+    /// </summary>
+    public bool TryCallNextWave()
+    {
+        if (!CanCallNextWave)
+        {
+            OnCantCallNextWave?.Invoke();
+            return false;
+        }
+        var bonus = NextWaveCallBonus;
+        foreach (var timeline in WaitingTimelines().ToArray())
+            RestartNow(timeline);
+        _moneyManager.AddMoney(bonus);
+        OnNextWaveCalled?.Invoke();
+        return true;
+    }
+
     protected override void Awake() => _levelManager.OnLevelStateChanged += LevelStateChangedHandler;
 
     private void LevelStateChangedHandler()
@@ -62,13 +116,16 @@ public sealed class EnemySpawner : Component
             return;
         var field = _levelManager.Field;
         _totalEnemyCount = field.EnemySpawnSettings.Sum(s => s.WavesData.TotalEnemies);
+        TotalWaveCount = field.EnemySpawnSettings.Sum(s => s.WavesData.WavesWithEnemies);
         _enemiesSpawned.Clear();
         foreach (var setting in field.EnemySpawnSettings)
         {
             var path = new EnemyMainPath(setting.SpawnCell);
             MainPathes.Add(path);
             _enemiesSpawned[path] = false;
-            StartRoutine(WaveRoutine(setting, path));
+            var timeline = new SpawnTimeline(setting, path, Time.Seconds);
+            _timelines.Add(timeline);
+            timeline._waveRoutine = StartRoutine(WaveRoutine(timeline, timeline.FirstWait));
         }
         UpdatePathes();
         field.OnSomeCellWalkableChanged += UpdatePathes;
@@ -85,21 +142,42 @@ public sealed class EnemySpawner : Component
             path.UpdatePath(field.CalculatePath(path.StartCell, field.CellForMainTower, null));
     }
 
-    private IEnumerator WaveRoutine(EnemySpawnSetting setting, EnemyMainPath path)
+    /// <summary>
+    /// The waves of one spawn setting: the wait, then the wave's enemies one interval apart; the wait before the
+    /// next wave is the last enemy's interval and that wave's pause. Waves of no enemies are passed over.
+    /// </summary>
+    private IEnumerator WaveRoutine(SpawnTimeline timeline, float wait)
     {
-        yield return new WaitForSeconds(setting.WavesData.SpawnDelay);
-        foreach (var wave in setting.WavesData.Waves)
+        while (timeline.NextWave is not null)
         {
-            var interval = new WaitForSeconds(wave.SpawnInterval);
+            timeline.BeginWait(wait);
+            yield return new WaitForSeconds(wait);
+            var wave = timeline.BeginWave();
             for (var i = 0; i < wave.EnemiesCount; i++)
             {
-                SpawnEnemy(wave.EnemyTemplate!, path, setting.SpawnCell.Transform.Position);
+                if (i > 0)
+                {
+                    timeline.Interval(wave.SpawnInterval);
+                    yield return new WaitForSeconds(wave.SpawnInterval);
+                }
+                SpawnEnemy(wave.EnemyTemplate!, timeline.Path, timeline.Setting.SpawnCell.Transform.Position);
                 _spawnedEnemyCount++;
-                yield return interval;
             }
+            wait = timeline.GapAfter(wave);
         }
-        _enemiesSpawned[path] = true;
+        yield return new WaitForSeconds(wait);
+        _enemiesSpawned[timeline.Path] = true;
     }
+
+    /// <summary>The routine starts again at the waiting wave with nothing left to wait, so the waves after it keep their spacing.</summary>
+    private void RestartNow(SpawnTimeline timeline)
+    {
+        StopRoutine(timeline._waveRoutine);
+        timeline.CutWait(Time.Seconds);
+        timeline._waveRoutine = StartRoutine(WaveRoutine(timeline, 0f));
+    }
+
+    private IEnumerable<SpawnTimeline> WaitingTimelines() => _timelines.Where(t => t.IsWaiting && t.NextWave is not null);
 
     private IEnumerator EndWatch()
     {

@@ -12,9 +12,12 @@ namespace MosaicKeep.Game.Tests.Fixtures;
 /// </summary>
 internal static class GridField
 {
-    /// <summary>A switching cell loops every 5 s between its ground and rock; other special cells are given by position.</summary>
+    /// <summary>
+    /// A switching cell loops every 5 s between its ground and rock; other special cells are given by position.
+    /// Every spawn cell gets the same waves, or, with waves by spawn, the spawn cells in reading order get theirs.
+    /// </summary>
     public static FieldDefinition Parse(string[] rows, EnemyWavesData? waves = null, Template<PlayerMainTower>? mainTower = null, (int X, int Y)? switching = null,
-        IReadOnlyDictionary<(int X, int Y), CellExtensionDefinition>? extensions = null)
+        IReadOnlyDictionary<(int X, int Y), CellExtensionDefinition>? extensions = null, IReadOnlyList<EnemyWavesData>? wavesBySpawn = null)
     {
         var height = rows.Length;
         var width = rows[0].Length;
@@ -30,7 +33,7 @@ internal static class GridField
                 if (mark == 'K')
                     keep = index;
                 if (mark == 'S')
-                    spawns.Add((index, waves ?? new EnemyWavesData("none")));
+                    spawns.Add((index, wavesBySpawn?[spawns.Count] ?? waves ?? new EnemyWavesData("none")));
                 cells.Add(new CellDefinition($"{x},{y}", new Vector2(x, -y), Square, [0, 1, 2, 0, 2, 3], Neighbours(x, y, width, height), mark == '#' ? TestContent.Rock : TestContent.Ground)
                 {
                     Extension = switching == (x, y) ? new DataSwitchingDefinition(5f, true, TestContent.Rock) : extensions?.GetValueOrDefault((x, y)),

@@ -74,6 +74,10 @@ internal sealed class TestLevel
     public static TestLevel WithScreens(string[] rows, EnemyWavesData? waves = null, int storedLevel = 1, int rewardMetaMoney = 0, LevelData.TowerCardReward[]? cards = null, Template<PlayerMainTower>? mainTower = null) =>
         new(GridField.Parse(rows, waves, mainTower), rewardMetaMoney, cards, screensAtLevel: storedLevel);
 
+    /// <summary>A level whose spawn cells, in reading order, get their own waves; with screens, at stored level 1.</summary>
+    public static TestLevel WithWavesBySpawn(string[] rows, IReadOnlyList<EnemyWavesData> wavesBySpawn, bool withScreens = false) =>
+        new(GridField.Parse(rows, wavesBySpawn: wavesBySpawn), 0, null, screensAtLevel: withScreens ? 1 : null);
+
     /// <summary>The level's screens; only a level made <see cref="WithScreens"/> has them.</summary>
     public MosaicKeep.Game.UI.UIManager Screens => Scene.Container.Resolve<MosaicKeep.Game.UI.UIManager>();
 
