@@ -1,5 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Content;
+using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
 
 namespace MosaicKeep.Game.Tests.Fixtures;
