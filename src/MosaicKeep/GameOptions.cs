@@ -16,6 +16,9 @@ public sealed record GameOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>No sound for this run: the window opens no audio device.</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Quit after this many frames; run until the player quits when null.</summary>
     public int? Frames { get; init; }
 

@@ -10,6 +10,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Sounds;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Window;
 
@@ -27,14 +28,18 @@ var check = new Option<bool>("--check") { Description = "Check the game's rules 
 var idle = new Option<bool>("--idle") { Description = "With --autoplay, the built-in player places no tower" };
 var levels = new Option<int?>("--levels") { Description = "With --autoplay, quit once this many levels have been played to their end" };
 var place = new Option<string[]>("--place") { Description = "Put a tower of kind KIND on cell CELL once the level's field has spawned, as if dropped there (KIND@CELL, repeatable)" };
+var mute = new Option<bool>("--mute") { Description = "Play without sound for this run" };
+var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound of the game as a WAV file into this folder, then quit" };
 var press = new Option<string[]>("--press") { Description = "Press key KEY at frame N, as if the player had tapped it (KEY@N, repeatable; Escape opens the pause page)" };
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, check, press,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, check, press, mute, exportSounds,
 };
 root.SetAction(parsed =>
 {
+    if (parsed.GetValue(exportSounds) is { } soundDirectory)
+        return ExportSounds(soundDirectory);
     if (!TryParseSize(parsed.GetValue(size)!, out var width, out var height))
     {
         Console.Error.WriteLine($"--size must look like 540x960, not '{parsed.GetValue(size)}'");
@@ -68,6 +73,7 @@ root.SetAction(parsed =>
         Idle = parsed.GetValue(idle),
         Check = parsed.GetValue(check),
         KeyPresses = keyPresses,
+        Mute = parsed.GetValue(mute),
     };
     if (options.Level is < 0)
     {
@@ -162,6 +168,21 @@ static int Run(GameOptions options)
         return 1;
     }
     return 0;
+}
+
+static int ExportSounds(string directory)
+{
+    try
+    {
+        foreach (var design in SoundLibrary.Designs)
+            Console.WriteLine(WaveFile.Write(directory, design.Make()));
+        return 0;
+    }
+    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"error: the sounds could not be written to '{directory}': {exception.Message}");
+        return 1;
+    }
 }
 
 static bool TryParseSize(string text, out int width, out int height)

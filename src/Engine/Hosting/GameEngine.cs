@@ -1,8 +1,9 @@
 namespace MosaicKeep.Engine;
 
 /// <summary>
-/// The engine: clocks, the random generator, the preferences store, the error log and the scenes, advanced one
-/// frame at a time by a host (the window, or the headless host). The order of one frame is in docs/engine.md.
+/// The engine: clocks, the random generator, the preferences store, the error log, the scenes and the sound
+/// cues, advanced one frame at a time by a host (the window, or the headless host). The order of one frame is in
+/// docs/engine.md.
 /// </summary>
 public sealed class GameEngine
 {
@@ -14,6 +15,7 @@ public sealed class GameEngine
         Random = new SeededRandom(settings.Seed);
         Preferences = settings.Preferences ?? PreferencesStore.InMemory();
         Scenes = new SceneManager(this);
+        Sound = new SoundBoard(Time);
     }
 
     public GameTime Time { get; } = new();
@@ -32,6 +34,12 @@ public sealed class GameEngine
     public ErrorLog Errors { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The sound cues and music the game raises, for the window to play.</summary>
+    public SoundBoard Sound { get; }
+
+    /// <summary>What the game wants of the window: fullscreen, the frame rate shown.</summary>
+    public DisplayRequests Display { get; } = new();
 
     public TextWriter Log { get; }
 
@@ -62,6 +70,7 @@ public sealed class GameEngine
         {
             IsInFrame = false;
         }
+        Sound.EndFrame();
         Scenes.ApplyPendingLoad();
     }
 
