@@ -139,6 +139,8 @@ static int Run(GameOptions options)
     }
     var autoplayer = options.Autoplay ? AutoplayPlayer.Install(engine, options.Levels, options.Idle) : null;
     ScriptedKeyPress.Install(engine, options.KeyPresses);
+    if (!options.Headless && !options.Mute)
+        SoundLibrary.LoadInto(engine.Sound);
     var clock = Stopwatch.StartNew();
     if (options.Scene is { } demoName)
         DemoSceneCatalog.Open(engine, demoName);

@@ -18,6 +18,7 @@ public static class WindowRun
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotFile = options.ScreenshotFile,
+            Sound = !options.Mute,
         });
         host.ScreenLayers.Add(new WidgetLayerDrawer());
         return host.Run();

@@ -21,6 +21,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>Opens the audio device and loads every clip; null, with one line in the log, when there is no device.</summary>
     public static AudioPlayer? Open(SoundBoard board, TextWriter log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

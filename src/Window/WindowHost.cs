@@ -7,9 +7,10 @@ namespace MosaicKeep.Window;
 
 /// <summary>
 /// Runs the engine in a desktop window: a portrait, resizable window with 4× multisampling where the graphics
-/// driver has it, paced at the engine's target frame rate. Each frame it reports the mouse (as finger 0), the
-/// keys, the wheel and the drawable size to the engine, runs the engine's frame with the real time since the
-/// last one (at most 0.1 s), then draws the world and the screen layers.
+/// driver has it, paced at the engine's target frame rate. Each frame it follows the wanted display mode,
+/// reports the mouse (as finger 0), the keys, the wheel and the drawable size to the engine, runs the engine's
+/// frame with the real time since the last one (at most 0.1 s), starts the frame's sounds, then draws the world,
+/// the screen layers and, when asked for, the frame rate.
 /// </summary>
 public sealed class WindowHost(GameEngine engine, WindowOptions options)
 {
@@ -48,6 +49,9 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
         using var renderer = new FrameRenderer(engine, fonts);
         renderer.ScreenLayers.AddRange(ScreenLayers);
         engine.TextMeasurer = new FontTextMeasurer(fonts);
+        renderer.ScreenLayers.Add(new FrameRateLayerDrawer());
+        using var audio = options.Sound ? AudioPlayer.Open(engine.Sound, engine.Log) : null;
+        var display = new DisplayModeFollower(engine.Display);
         var mouse = new MouseFingerTracker(engine.Input);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -66,10 +70,12 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
             var delta = previousStart < 0 ? 1f / Math.Max(1, appliedFrameRate) : (float)Math.Min(start - previousStart, MaxFrameTime);
             previousStart = start;
 
+            display.Follow();
             var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ReportInput(mouse, width, height);
             engine.Screen.Resize(width, height);
             engine.RunFrame(delta);
+            audio?.Update();
             var drawStart = clock.Elapsed.TotalSeconds;
 
             Raylib.BeginDrawing();

@@ -9,6 +9,9 @@ public sealed record WindowOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>Plays the engine's sounds through the audio device; false keeps the run silent.</summary>
+    public bool Sound { get; init; } = true;
+
     /// <summary>Close after this many frames; run until the player closes the window when null.</summary>
     public int? Frames { get; init; }
 

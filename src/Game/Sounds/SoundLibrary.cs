@@ -25,10 +25,10 @@ public static class SoundLibrary
         new(SoundCues.LevelMusic, 20.0, MusicLoops.Level),
     ];
 
-    /// <summary>Makes every sound and hands it to the engine's sound board.</summary>
+    /// <summary>Makes every sound (side by side, as each is made alone) and hands them to the engine's sound board.</summary>
     public static void LoadInto(SoundBoard board)
     {
-        foreach (var design in Designs)
-            board.Add(design.Make());
+        foreach (var clip in Designs.AsParallel().AsOrdered().Select(d => d.Make()))
+            board.Add(clip);
     }
 }

@@ -1,0 +1,26 @@
+using MosaicKeep.Engine;
+using Raylib_cs;
+
+namespace MosaicKeep.Window;
+
+/// <summary>
+/// Keeps the window as the game wants it: F11 switches fullscreen (a borderless window over the whole monitor),
+/// as does the game's own setting; while not fullscreen, the window's size is reported back to the game.
+/// </summary>
+internal sealed class DisplayModeFollower(DisplayRequests display)
+{
+    private bool _fullscreen;
+
+    public void Follow()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            display.Fullscreen = !display.Fullscreen;
+        if (display.Fullscreen != _fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = display.Fullscreen;
+        }
+        if (!_fullscreen)
+            display.WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+}
