@@ -1,6 +1,8 @@
+using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.DevTools.Checks;
@@ -8,9 +10,10 @@ namespace MosaicKeep.DevTools.Checks;
 /// <summary>
 /// Watches what must hold in a running level, at the end of every frame when all of the frame's play is done:
 /// the money is never negative, every spawn cell has a route once the level has started, the spawner's list
-/// holds exactly the living enemies of the scene, and the tower waiting on a shop slot can be picked up exactly
-/// when the money covers its price. A breach goes to the engine's error log; only the first of each kind is
-/// reported in a scene, the rest are counted.
+/// holds exactly the living enemies of the scene, the tower waiting on a shop slot can be picked up exactly
+/// when the money covers its price, no enemy stays inside an unwalkable cell, and the enemies never stall.
+/// A breach goes to the engine's error log; only the first of each kind is reported in a scene, the rest are
+/// counted.
 /// </summary>
 public sealed class LevelChecks : Component
 {
@@ -20,14 +23,27 @@ public sealed class LevelChecks : Component
         MissingRoute,
         EnemyList,
         ShopTakable,
+        EnemyInBlockedCell,
+        Stall,
     }
+
+    /// <summary>Frames an enemy may spend inside an unwalkable cell: time for a drop's kill or for the walk out.</summary>
+    public const int FramesInBlockedCell = 6;
+
+    /// <summary>Game seconds within which some living enemy must move <see cref="StallDistance"/>, die or reach the keep.</summary>
+    public const double StallSeconds = 10;
+
+    public const float StallDistance = 0.5f;
 
     [Inject] private readonly LevelManager _levelManager = null!;
     [Inject] private readonly MoneyManager _moneyManager = null!;
 
     private readonly HashSet<Breach> _reported = [];
     private readonly HashSet<Enemy> _listed = [];
+    private readonly Dictionary<Enemy, int> _framesInBlockedCell = [];
+    private readonly Dictionary<Enemy, Vector2> _stallMarks = [];
     private TowerSaleAreaLoader? _shop;
+    private double _lastProgressTime;
 
     /// <summary>Breaches found in this scene so far, the reported ones included.</summary>
     public int BreachCount { get; private set; }
@@ -50,6 +66,8 @@ public sealed class LevelChecks : Component
         CheckRoutes();
         CheckEnemies();
         CheckShop();
+        CheckBlockedCells();
+        CheckStall();
     }
 
     private void CheckMoney()
@@ -111,6 +129,50 @@ public sealed class LevelChecks : Component
                 Report(Breach.ShopTakable, $"the tower waiting on the {kind.AssetName} slot is {(takable ? "" : "not ")}takable at price {price} with money {money}");
         }
     }
+
+    private void CheckBlockedCells()
+    {
+        foreach (var enemy in _levelManager.EnemySpawner.Enemies)
+        {
+            var cell = IsLiving(enemy) ? BlockedCellUnder(enemy) : null;
+            var frames = cell is null ? 0 : _framesInBlockedCell.GetValueOrDefault(enemy) + 1;
+            _framesInBlockedCell[enemy] = frames;
+            if (frames > FramesInBlockedCell)
+                Report(Breach.EnemyInBlockedCell, $"enemy '{enemy.Name}' has stood inside unwalkable cell '{cell!.Name}' for {frames} frames");
+        }
+        _framesInBlockedCell.Keys.Where(e => !_listed.Contains(e)).ToList().ForEach(e => _framesInBlockedCell.Remove(e));
+    }
+
+    private Cell? BlockedCellUnder(Enemy enemy)
+    {
+        var centre = Flat(enemy.Transform.Position);
+        foreach (var cell in _levelManager.Field.Cells)
+        {
+            if (!cell.IsWalkable && cell.Contains(centre))
+                return cell;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// While the level runs, some living enemy has to move a real distance from where it stood at the last sign of
+    /// progress, die or reach the keep, within every <see cref="StallSeconds"/>; a crowd locked up for good never does.
+    /// </summary>
+    private void CheckStall()
+    {
+        var now = Time.Seconds;
+        if (_levelManager.ActiveState != ELevelState.Started || _listed.Count == 0 || _stallMarks.Keys.Any(e => !_listed.Contains(e)) || _stallMarks.Any(m => Vector2.Distance(m.Value, Flat(m.Key.Transform.Position)) >= StallDistance))
+        {
+            _stallMarks.Clear();
+            _lastProgressTime = now;
+        }
+        foreach (var enemy in _listed)
+            _stallMarks.TryAdd(enemy, Flat(enemy.Transform.Position));
+        if (now - _lastProgressTime > StallSeconds)
+            Report(Breach.Stall, $"no enemy of {_listed.Count} has moved {StallDistance} units, died or reached the keep for {now - _lastProgressTime:0.0} s");
+    }
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 
     /// <summary>
     /// What the spawner counts as living: awake and active in the scene, not dying and not out of hit points. A dying

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.DevTools.Checks;
+using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Tests.Fixtures;
@@ -132,6 +133,56 @@ public class LevelChecksTests
             ShopDrag.Slot(level).CurrentTower!.DragableObject.Takable = false;
 
         Assert.EndsWith(expected, SoleError(level));
+    }
+
+    [Fact]
+    public void An_enemy_kept_inside_an_unwalkable_cell_is_reported_after_six_frames()
+    {
+        var (level, _) = Checked(TestLevel.Of(["S.#.", "....", "...K"]));
+        var enemy = SlowEnemy(level);
+        enemy.Movement.StopMoving();
+        enemy.GetComponent<RigidBody2D>()!.Simulated = false;
+
+        enemy.Transform.Position = level.Cell(2, 0).Transform.Position;
+        level.Host.StepFrames(LevelChecks.FramesInBlockedCell);
+        var early = level.Engine.Errors.Count;
+
+        Assert.Equal(0, early);
+        Assert.EndsWith("enemy 'TestEnemy' has stood inside unwalkable cell '2,0' for 7 frames", SoleError(level));
+    }
+
+    [Fact]
+    public void Enemies_that_stand_still_for_ten_game_seconds_are_a_stall()
+    {
+        var (level, _) = Checked(TestLevel.Of(s_rows));
+        SlowEnemy(level);
+        SlowEnemy(level);
+
+        level.Host.StepSeconds(LevelChecks.StallSeconds - 0.5);
+        var early = level.Engine.Errors.Count;
+        level.Host.StepSeconds(1);
+
+        Assert.Equal(0, early);
+        Assert.Contains("no enemy of 2 has moved 0.5 units, died or reached the keep for 10.0 s", Assert.Single(level.Engine.Errors.Errors));
+    }
+
+    [Fact]
+    public void A_slow_crowd_that_keeps_moving_or_losing_members_is_no_stall()
+    {
+        var (level, _) = Checked(TestLevel.Of(s_rows));
+        var enemies = Enumerable.Range(0, 3).Select(_ => SlowEnemy(level)).ToList();
+
+        // One dies every 8 s, short of the limit each time; then a walker at a real speed.
+        foreach (var enemy in enemies)
+        {
+            level.Host.StepSeconds(8);
+            enemy.TakeDamage(enemy.CurrentHP);
+        }
+        var route = level.Spawner.MainPathes[0];
+        level.Spawner.SpawnEnemy(TestContent.Enemy(hp: 10, speed: 0.1f), route, route.StartCell.Transform.Position);
+        level.Host.StepSeconds(25);
+
+        Assert.Empty(level.Engine.Errors.Errors);
     }
 
     [Fact]
