@@ -55,7 +55,7 @@ public class WalkRebuildBenchmark
     {
         var total = 0;
         foreach (var position in _positions)
-            total += EnemyRoutePlanner.PlanRoute(_level.Field, _path, position)?.Count ?? 0;
+            total += EnemyRoutePlanner.PlanRoute(_level.Field, _path, position)?.Length ?? 0;
         return total;
     }
 

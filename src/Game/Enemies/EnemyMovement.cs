@@ -6,16 +6,28 @@ using MosaicKeep.Game.Field;
 namespace MosaicKeep.Game.Enemies;
 
 /// <summary>
-/// Walks one enemy cell by cell along its spawn cell's route, with its own speed and a small offset from the
-/// cell centres so a crowd spreads out. An enemy that is held up loses its offset so it can squeeze through;
-/// whenever the route changes it works out afresh how to reach it from where it stands.
+/// Walks one enemy cell by cell along its spawn cell's route, with its own speed. It crosses from each cell into
+/// the next through the border the two share, aiming at a point of it kept clear of its ends by the enemy's
+/// radius, so its centre stays inside walkable cells; the point lies on its own lane, drawn from its random
+/// offset, so a crowd spreads out. An enemy that is held up moves its lane to its right, so crowds meeting
+/// head-on pass each other. It works out afresh how to reach its route whenever the route changes and cuts its
+/// walk, whenever a cell still to walk becomes unwalkable, and whenever a push carries it off its walk.
 /// </summary>
 public sealed class EnemyMovement : Component
 {
     private const float ArrivalDistance = 0.1f;
 
-    /// <summary>How long an enemy is held up inside the cell it aims for before it counts as there.</summary>
-    private const int HeldUpStepsToArrive = 10;
+    /// <summary>How far past the border, towards the next cell's centre, the walk aims: the cell is entered on the way.</summary>
+    private const float StepIntoCell = 0.15f;
+
+    /// <summary>
+    /// How fast an enemy leaves an unwalkable cell it finds itself in (under a dropped tower while invulnerable, or
+    /// pushed in by a crowd): out of the largest cell within a tenth of a second.
+    /// </summary>
+    private const float WalkOutSpeed = 5f;
+
+    /// <summary>How far inside its cell an enemy pushed over a border into an unwalkable cell is put back.</summary>
+    private const float PushBackDepth = 0.02f;
 
     public event Action? OnFinishedPath;
 
@@ -30,15 +42,20 @@ public sealed class EnemyMovement : Component
     private EnemyMainPath? _mainPath;
     private CellsField? _cellsField;
     private RigidBody2D _rb = null!;
+    private float _clearance;
     private Vector2 _randomOffset;
-    private Queue<Cell>? _route;
+    private Cell[] _walk = [];
+    private int _at;
     private float _currentSpeed;
     private Routine? _walkRoutine;
 
     public float CurrentSpeed => _currentSpeed;
 
-    /// <summary>The offset from the cell centres the walk aims at now; it shrinks while the enemy is held up.</summary>
-    public Vector2 CurrentOffset { get; private set; }
+    /// <summary>Where along the border ahead the walk aims, from the border's middle towards its end; NaN until it is drawn.</summary>
+    public float CurrentLane { get; private set; } = float.NaN;
+
+    /// <summary>The cell of the walk the enemy stands in; none before it walks.</summary>
+    public Cell? CurrentCell => _walk.Length == 0 ? null : _walk[_at];
 
     public void StartMoving(EnemyMainPath mainPath, CellsField cellsField)
     {
@@ -46,11 +63,16 @@ public sealed class EnemyMovement : Component
         _cellsField = cellsField;
         UpdateCurrentPath();
         mainPath.OnPathChanged += MainPathChangedHandler;
+        cellsField.OnSomeCellWalkableChanged += CellWalkableChangedHandler;
     }
 
     public void StopMoving() => StopRoutine(_walkRoutine);
 
-    protected override void Awake() => _rb = GetComponent<RigidBody2D>() ?? throw new InvalidOperationException($"enemy '{Name}' has no rigid body");
+    protected override void Awake()
+    {
+        _rb = GetComponent<RigidBody2D>() ?? throw new InvalidOperationException($"enemy '{Name}' has no rigid body");
+        _clearance = GetComponent<CircleShape2D>()?.Radius ?? 0f;
+    }
 
     protected override void OnEnable()
     {
@@ -62,7 +84,11 @@ public sealed class EnemyMovement : Component
     {
         if (_mainPath is not null)
             _mainPath.OnPathChanged -= MainPathChangedHandler;
+        if (_cellsField is not null)
+            _cellsField.OnSomeCellWalkableChanged -= CellWalkableChangedHandler;
     }
+
+    private bool IsWalking => _walkRoutine is { IsRunning: true };
 
     /// <summary>
     /// A changed route is joined afresh only when the walk under way is cut. A gate that opens and shuts makes the
@@ -71,18 +97,27 @@ public sealed class EnemyMovement : Component
     /// </summary>
     private void MainPathChangedHandler()
     {
-        if (_route is { Count: > 0 } walk && _walkRoutine is { IsRunning: true } && IsOpen(walk))
+        if (IsWalking && IsOpen())
             return;
         UpdateCurrentPath();
     }
 
-    /// <summary>Every cell still to walk is walkable, but the last: the main tower's, which never is.</summary>
-    private static bool IsOpen(Queue<Cell> walk)
+    /// <summary>
+    /// A cell blocked on the walk is left out whatever the main routes do: the way an enemy still walks may be one
+    /// that no main route uses any more.
+    /// </summary>
+    private void CellWalkableChangedHandler()
     {
-        var left = walk.Count;
-        foreach (var cell in walk)
+        if (IsWalking && !IsOpen())
+            UpdateCurrentPath();
+    }
+
+    /// <summary>The cell the enemy stands in and every cell still to walk are walkable, but the last: the main tower's, which never is.</summary>
+    private bool IsOpen()
+    {
+        for (var i = _at; i < _walk.Length - 1; i++)
         {
-            if (--left > 0 && !cell.IsWalkable)
+            if (!_walk[i].IsWalkable)
                 return false;
         }
         return true;
@@ -91,47 +126,47 @@ public sealed class EnemyMovement : Component
     private void UpdateCurrentPath()
     {
         StopRoutine(_walkRoutine);
-        var route = EnemyRoutePlanner.PlanRoute(_cellsField!, _mainPath!, Transform.Position);
-        _route = route;
-        if (route is null)
+        if (!Replan())
         {
             OnPathNotFounded?.Invoke();
             return;
         }
         if (!GameObject.ActiveInHierarchy)
             return;
-        _walkRoutine = StartRoutine(Walk(route));
+        _walkRoutine = StartRoutine(Walk());
     }
 
-    private IEnumerator Walk(Queue<Cell> route)
+    private bool Replan()
     {
-        var offset = _randomOffset;
+        var route = EnemyRoutePlanner.PlanRoute(_cellsField!, _mainPath!, Transform.Position);
+        _walk = route ?? [];
+        _at = 0;
+        CurrentLane = float.NaN;
+        return route is not null;
+    }
+
+    private IEnumerator Walk()
+    {
         var previous = Position;
         var step = Time.FixedDeltaTime;
-        var heldUpSteps = 0;
         while (true)
         {
-            if (route.Count == 0)
+            if (!FollowPosition())
+            {
+                OnPathNotFounded?.Invoke();
+                yield break;
+            }
+            var heldUp = Vector2.Distance(Position, previous) < _currentSpeed * 0.5f * step;
+            var last = _at == _walk.Length - 1;
+            var aim = last ? CellCentre(_walk[_at]) + _randomOffset : OffField() ? CellCentre(_walk[_at]) : BorderAim(heldUp, step);
+            var toAim = aim - Position;
+            var direction = toAim.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(toAim);
+            var speed = last || _walk[_at].IsWalkable ? _currentSpeed : MathF.Max(_currentSpeed, WalkOutSpeed);
+            _rb.MovePosition(Position + (direction * speed * step));
+            if (last && Vector2.Distance(Position, aim) <= ArrivalDistance)
             {
                 OnFinishedPath?.Invoke();
                 yield break;
-            }
-            var target = route.Peek();
-            var heldUp = Vector2.Distance(Position, previous) < _currentSpeed * 0.5f * step;
-            heldUpSteps = heldUp ? heldUpSteps + 1 : 0;
-            if (heldUp)
-                offset = Vector2.Lerp(offset, Vector2.Zero, MathF.Min(1f, 5f * step));
-            CurrentOffset = offset;
-            var cellPosition = target.Transform.Position;
-            var aim = new Vector2(cellPosition.X, cellPosition.Y) + offset;
-            var toAim = aim - Position;
-            var direction = toAim.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(toAim);
-            _rb.MovePosition(Position + (direction * _currentSpeed * step));
-            if (Vector2.Distance(Position, aim) <= ArrivalDistance || HeldUpInside(target, heldUpSteps))
-            {
-                route.Dequeue();
-                offset = _randomOffset;
-                heldUpSteps = 0;
             }
             previous = Position;
             yield return Wait.PhysicsStep;
@@ -139,11 +174,88 @@ public sealed class EnemyMovement : Component
     }
 
     /// <summary>
-    /// A crowd all aiming for one cell centre can hold itself up for good, the ones already past the centre
-    /// pushing back against those behind; so an enemy held up for a moment inside the cell it aims for counts as
-    /// there and moves on, and the jam drains from its front.
+    /// Keeps the walk's cell the one the enemy stands in: on into the next cell once it is entered, back into the
+    /// previous one or aside into another neighbour of the next when a push carries the enemy there. A push into an
+    /// unwalkable neighbour is undone at once: the enemies pass the solid cells' shapes, so only the walk keeps
+    /// them out. Anywhere else (a cell off the walk) the walk is planned afresh from there. False when no route is left.
     /// </summary>
-    private bool HeldUpInside(Cell target, int heldUpSteps) => heldUpSteps >= HeldUpStepsToArrive && target.Contains(Position);
+    private bool FollowPosition()
+    {
+        var point = Position;
+        var here = _walk[_at];
+        var next = _at + 1 < _walk.Length ? _walk[_at + 1] : null;
+        if (next is not null && next.Contains(point))
+        {
+            _at++;
+            CurrentLane = float.NaN;
+            return true;
+        }
+        if (here.Contains(point))
+            return true;
+        if (_at > 0 && _walk[_at - 1] is { IsWalkable: true } previous && previous.Contains(point))
+        {
+            _at--;
+            return true;
+        }
+        if (_cellsField!.CellAt(point) is not { } cell)
+            return true;
+        if (cell.IsWalkable && next is not null && cell.NeighboringCells.Contains(next))
+        {
+            _walk[_at] = cell;
+            return true;
+        }
+        if (!cell.IsWalkable && here.IsWalkable && here.NeighboringCells.Contains(cell))
+        {
+            PushBack(point, here.BorderWith(cell), CellCentre(here));
+            return true;
+        }
+        return Replan();
+    }
+
+    /// <summary>Outside every cell (pushed off the field's edge) the enemy makes for its cell's centre.</summary>
+    private bool OffField() => !_walk[_at].Contains(Position);
+
+    /// <summary>Puts the enemy back across the border it was pushed over, just inside the cell it came from.</summary>
+    private void PushBack(Vector2 point, CellBorder border, Vector2 centre)
+    {
+        var crossing = border.PointAt(Vector2.Dot(point - border.Middle, border.Direction), 0f);
+        var inwards = centre - crossing;
+        var back = crossing + (inwards.Length() <= PushBackDepth ? inwards : Vector2.Normalize(inwards) * PushBackDepth);
+        Transform.Position = new Vector3(back, Transform.Position.Z);
+    }
+
+    /// <summary>
+    /// The point on this enemy's lane of the border ahead, stepped a little into the next cell towards its centre,
+    /// which for a convex cell keeps the aim inside it. Held up, the lane moves towards the border's end on the
+    /// enemy's right, as far as its radius allows.
+    /// </summary>
+    private Vector2 BorderAim(bool heldUp, float step)
+    {
+        var next = _walk[_at + 1];
+        var border = _walk[_at].BorderWith(next);
+        var centre = CellCentre(next);
+        if (float.IsNaN(CurrentLane))
+            CurrentLane = Vector2.Dot(_randomOffset, border.Direction);
+        if (heldUp)
+            CurrentLane = float.Lerp(CurrentLane, RightEnd(border, centre), MathF.Min(1f, 5f * step));
+        var gate = border.PointAt(CurrentLane, _clearance);
+        var into = centre - gate;
+        return gate + (into.Length() <= StepIntoCell ? into : Vector2.Normalize(into) * StepIntoCell);
+    }
+
+    /// <summary>The lane at the end of the border on the right of an enemy crossing it towards the next cell's centre.</summary>
+    private float RightEnd(CellBorder border, Vector2 nextCentre)
+    {
+        var across = nextCentre - border.Middle;
+        var right = new Vector2(across.Y, -across.X);
+        return Vector2.Dot(border.Direction, right) >= 0f ? border.Reach(_clearance) : -border.Reach(_clearance);
+    }
+
+    private static Vector2 CellCentre(Cell cell)
+    {
+        var position = cell.Transform.Position;
+        return new Vector2(position.X, position.Y);
+    }
 
     private Vector2 Position
     {

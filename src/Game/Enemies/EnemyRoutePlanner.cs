@@ -11,26 +11,69 @@ namespace MosaicKeep.Game.Enemies;
 /// </summary>
 internal static class EnemyRoutePlanner
 {
-    /// <summary>The cells to walk, in order; null when the enemy cannot reach its route.</summary>
-    public static Queue<Cell>? PlanRoute(CellsField field, EnemyMainPath mainPath, Vector3 position)
+    /// <summary>
+    /// The cells to walk, in order, beginning with the cell the enemy stands in; null when the enemy cannot reach
+    /// its route. An enemy inside an unwalkable cell walks out into its nearest walkable neighbour first.
+    /// </summary>
+    public static Cell[]? PlanRoute(CellsField field, EnemyMainPath mainPath, Vector3 position)
     {
-        var start = field.RouteSearch.ClosestWalkable(position);
+        var (here, start) = Standpoint(field, position);
         if (start is null)
             return null;
         var pathCells = mainPath.Cells ?? [];
         var joinIndex = Array.IndexOf(pathCells, start);
-        var route = new Queue<Cell>();
+        var route = new List<Cell>();
+        if (here is not null && here != start)
+            route.Add(here);
         if (joinIndex < 0)
         {
             joinIndex = ChooseJoiningCell(field.RouteSearch, start, pathCells);
             if (joinIndex < 0)
                 return null;
-            foreach (var cell in field.RouteSearch.RouteTo(pathCells[joinIndex]))
-                route.Enqueue(cell);
+            route.AddRange(field.RouteSearch.RouteTo(pathCells[joinIndex]));
+        }
+        else
+        {
+            route.Add(start);
         }
         for (var i = joinIndex + 1; i < pathCells.Length; i++)
-            route.Enqueue(pathCells[i]);
-        return route;
+            route.Add(pathCells[i]);
+        return [.. route];
+    }
+
+    /// <summary>
+    /// The cell the enemy stands in and the walkable cell its route starts from: the same cell when it is
+    /// walkable; the walkable neighbour whose border is nearest when it is not. An enemy outside every cell, or
+    /// inside an unwalkable one without a walkable neighbour, starts from the walkable cell whose centre is nearest.
+    /// </summary>
+    public static (Cell? Here, Cell? Start) Standpoint(CellsField field, Vector3 position)
+    {
+        var point = new Vector2(position.X, position.Y);
+        var here = field.CellAt(point);
+        if (here is { IsWalkable: true })
+            return (here, here);
+        if (here is not null && NearestWalkableNeighbour(here, point) is { } way)
+            return (here, way);
+        return (null, field.RouteSearch.ClosestWalkable(position));
+    }
+
+    private static Cell? NearestWalkableNeighbour(Cell cell, Vector2 point)
+    {
+        Cell? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var neighbour in cell.NeighboringCells)
+        {
+            if (!neighbour.IsWalkable)
+                continue;
+            var border = cell.BorderWith(neighbour);
+            var distance = Vector2.Distance(point, border.PointAt(Vector2.Dot(point - border.Middle, border.Direction), 0f));
+            if (distance < best)
+            {
+                best = distance;
+                nearest = neighbour;
+            }
+        }
+        return nearest;
     }
 
     /// <summary>The index of the joining cell, or -1 when the kept connection is empty.</summary>

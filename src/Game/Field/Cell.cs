@@ -39,6 +39,8 @@ public sealed class Cell : Component
     private readonly MaterialOverrides _mainOverrides = new();
     private readonly MaterialOverrides _edgeOverrides = new();
     private readonly MaterialOverrides _outlineOverrides = new();
+    private readonly Dictionary<Cell, CellBorder> _borders = [];
+    private Vector2[]? _outline;
     private GameObject? _currentObjectOnCell;
     private PolygonShape2D? _collider;
     private MeshRenderer? _renderer;
@@ -98,6 +100,20 @@ public sealed class Cell : Component
         return Polygon.Contains(_collider.Points, point - new Vector2(position.X, position.Y) - _collider.Offset);
     }
 
+    /// <summary>The cell's outline in field coordinates, worked out once: cells never move while a level runs.</summary>
+    public IReadOnlyList<Vector2> Outline => _outline ??= OutlineNow();
+
+    /// <summary>The stretch of outline this cell shares with a neighbour, worked out once per neighbour.</summary>
+    public CellBorder BorderWith(Cell neighbour)
+    {
+        if (!_borders.TryGetValue(neighbour, out var border))
+        {
+            border = CellBorder.Between(Outline, neighbour.Outline);
+            _borders[neighbour] = border;
+        }
+        return border;
+    }
+
     public void OverrideCellData(CellData? newData)
     {
         if (ReferenceEquals(newData, OverridedCellData))
@@ -154,6 +170,15 @@ public sealed class Cell : Component
     {
         _colorTweener.KillIfActiveAndPlaying(false);
         _scaleTweener.KillIfActiveAndPlaying(false);
+    }
+
+    private Vector2[] OutlineNow()
+    {
+        if (_collider is null)
+            return [];
+        var position = Transform.Position;
+        var origin = new Vector2(position.X, position.Y) + _collider.Offset;
+        return [.. _collider.Points.Select(p => p + origin)];
     }
 
     private void ApplyDefaultColors()

@@ -83,6 +83,17 @@ public sealed class CellsField : Component
         return closest;
     }
 
+    /// <summary>The cell whose outline holds a point of the field; none between or outside the cells.</summary>
+    public Cell? CellAt(Vector2 point)
+    {
+        foreach (var cell in Cells)
+        {
+            if (cell.Contains(point))
+                return cell;
+        }
+        return null;
+    }
+
     /// <summary>When the field is generated for authoring: the first cell becomes the main tower's if none is set.</summary>
     public void OnEditorSpawned()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 
 namespace MosaicKeep.Game.Tests.Enemies;
@@ -20,30 +21,13 @@ public class MovementTests
     }
 
     [Fact]
-    public void An_enemy_on_its_route_walks_the_rest_of_it_from_the_next_cell()
+    public void An_enemy_on_its_route_walks_the_rest_of_it_from_its_own_cell()
     {
         var level = TestLevel.Of(["S...K"]).Started();
 
         var route = EnemyRoutePlanner.PlanRoute(level.Field, level.Spawner.MainPathes[0], level.Cell(2, 0).Transform.Position)!;
 
-        Assert.Equal(["3,0", "4,0"], route.Select(c => c.Name));
-    }
-
-    [Fact]
-    public void An_enemy_that_is_held_up_loses_its_offset_step_by_step()
-    {
-        var level = TestLevel.Of(["S...K"]).Started();
-        var template = EnemyTemplates.Build(new EnemyDefinition("Wide") { Picture = TestContent.Dot, MaxRandomOffset = 0.5f, InvulnerableTime = 0f, ConstantSpeed = 1f });
-        var path = level.Spawner.MainPathes[0];
-        var enemy = level.Spawner.SpawnEnemy(template, path, path.StartCell.Transform.Position);
-        level.Host.StepFrames(2);
-        var start = enemy.Movement.CurrentOffset.Length();
-
-        enemy.GetComponent<RigidBody2D>()!.Simulated = false;
-        level.Host.StepFrames(120);
-
-        Assert.True(start > 0.01f);
-        Assert.True(enemy.Movement.CurrentOffset.Length() < start * 0.01f);
+        Assert.Equal(["2,0", "3,0", "4,0"], route.Select(c => c.Name));
     }
 
     [Fact]
@@ -95,6 +79,128 @@ public class MovementTests
         level.Host.StepUntil(() => enemy.Transform.Position.X > 3f, 600);
 
         Assert.InRange(enemy.Transform.Position.Y, -1.3f, -0.7f);
+    }
+
+    /// <summary>Steps until the keep is hit, noting every frame a living enemy's centre spent inside an unwalkable cell.</summary>
+    private static int FramesInBlockedCells(TestLevel level, int maxFrames)
+    {
+        var frames = 0;
+        level.Host.StepUntil(() =>
+        {
+            foreach (var enemy in level.Spawner.Enemies)
+            {
+                var centre = new Vector2(enemy.Transform.Position.X, enemy.Transform.Position.Y);
+                if (level.Field.Cells.Any(c => !c.IsWalkable && c != level.Field.CellForMainTower && c.Contains(centre)))
+                    frames++;
+            }
+            return level.Field.PlayerMainTower!.CurrentHP < 10;
+        }, maxFrames);
+        return frames;
+    }
+
+    [Fact]
+    public void An_enemy_leaves_out_a_cell_blocked_on_its_walk_though_no_main_route_uses_it_any_more()
+    {
+        var waves = new EnemyWavesData("one") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(), 1f, 1)] };
+        var level = TestLevel.Of(["S...K", "....."], waves).Started();
+        level.Cell(2, 0).OverrideCellData(TestContent.TowerCell);
+        level.Host.StepUntil(() => level.Spawner.Enemies.Count == 1 && level.Spawner.Enemies[0].Transform.Position.X > 1.7f, 600);
+
+        // Sold: the main route goes back to the top, the enemy keeps to its walk along the bottom, where a tower lands.
+        level.Cell(2, 0).ClearOverridedCellData();
+        level.Cell(3, 1).OverrideCellData(TestContent.TowerCell);
+
+        Assert.Equal(0, FramesInBlockedCells(level, 1200));
+        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
+    }
+
+    /// <summary>
+    /// A tall cell beside two short ones: the line from its centre to the lower short one's centre passes through
+    /// the upper one, a tower's cell.
+    /// </summary>
+    private static FieldDefinition TallCellBesideATower(EnemyWavesData waves)
+    {
+        static Vector2[] Box(float width, float height) => [new(-width / 2, -height / 2), new(width / 2, -height / 2), new(width / 2, height / 2), new(-width / 2, height / 2)];
+        CellDefinition Cell(string name, Vector2 centre, float width, float height, int[] neighbours, CellData data) => new(name, centre, Box(width, height), [0, 1, 2, 0, 2, 3], neighbours, data);
+        return new FieldDefinition("TallCell")
+        {
+            Cells =
+            [
+                Cell("Tall", new(0.5f, 2f), 1f, 4f, [1, 2], TestContent.Ground),
+                Cell("Low", new(1.5f, 0.5f), 1f, 1f, [0, 2, 3], TestContent.Ground),
+                Cell("Tower", new(1.5f, 2.5f), 1f, 3f, [0, 1], TestContent.TowerCell),
+                Cell("Keep", new(2.5f, 0.5f), 1f, 1f, [1], TestContent.Ground),
+            ],
+            MainTowerCell = 3,
+            Spawns = [(0, waves)],
+            SpawnerCellData = TestContent.Spawn,
+            MainBuilding = TestContent.MainTower(triggerRadius: 0.3f),
+        };
+    }
+
+    [Fact]
+    public void An_enemy_crosses_into_the_next_cell_through_their_shared_border_and_never_through_a_third()
+    {
+        var waves = new EnemyWavesData("one") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(), 1f, 1)] };
+        var level = TestLevel.Of(TallCellBesideATower(waves)).Started();
+
+        Assert.Equal(0, FramesInBlockedCells(level, 1200));
+        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
+    }
+
+    [Fact]
+    public void An_enemy_that_survives_a_tower_dropped_on_its_cell_walks_out_into_the_nearest_walkable_neighbour()
+    {
+        var level = TestLevel.Of(["S...K", "....."]).Started();
+        var path = level.Spawner.MainPathes[0];
+        // Off the main route, nearest the border with the cell on its right.
+        var enemy = level.Spawner.SpawnEnemy(TestContent.Enemy(invulnerable: 5f), path, level.Cell(2, 1).Transform.Position + new Vector3(0.25f, 0.1f, 0f));
+        level.Host.StepFrames(2);
+
+        level.Cell(2, 1).OverrideCellData(TestContent.TowerCell);
+        level.Host.StepFrames(6);
+
+        Assert.False(enemy.IsDying);
+        Assert.True(level.Cell(3, 1).Contains(new Vector2(enemy.Transform.Position.X, enemy.Transform.Position.Y)));
+    }
+
+    [Fact]
+    public void Enemies_meeting_head_on_in_a_corridor_pass_each_other()
+    {
+        var level = TestLevel.Of(["S.......K"]).Started();
+        var cells = Enumerable.Range(0, 8).Select(x => level.Cell(x, 0)).ToArray();
+        var eastward = new EnemyMainPath(cells[0]);
+        eastward.UpdatePath(cells);
+        var westward = new EnemyMainPath(cells[7]);
+        westward.UpdatePath([.. cells.Reverse()]);
+        var finished = 0;
+        foreach (var (path, from) in new[] { (eastward, cells[0]), (westward, cells[7]) })
+        {
+            var enemy = level.Spawner.SpawnEnemy(TestContent.Enemy(), path, from.Transform.Position);
+            enemy.Movement.OnFinishedPath += () => finished++;
+        }
+
+        level.Host.StepUntil(() => finished == 2, 60 * 30);
+
+        Assert.Equal(2, finished);
+    }
+
+    [Fact]
+    public void An_enemy_that_is_held_up_moves_its_lane_to_its_right()
+    {
+        var level = TestLevel.Of(["S...K"]).Started();
+        var template = EnemyTemplates.Build(new EnemyDefinition("Wide") { Picture = TestContent.Dot, MaxRandomOffset = 0f, InvulnerableTime = 0f, ConstantSpeed = 1f });
+        var path = level.Spawner.MainPathes[0];
+        var enemy = level.Spawner.SpawnEnemy(template, path, path.StartCell.Transform.Position);
+        level.Host.StepFrames(2);
+
+        enemy.GetComponent<RigidBody2D>()!.Simulated = false;
+        level.Host.StepFrames(120);
+        var border = level.Cell(0, 0).BorderWith(level.Cell(1, 0));
+        var aimed = border.PointAt(enemy.Movement.CurrentLane, 0f);
+
+        // Walking east, the enemy's right is south: the lower end of the border.
+        Assert.InRange(aimed.Y, -0.5f, -0.2f);
     }
 
     [Fact]

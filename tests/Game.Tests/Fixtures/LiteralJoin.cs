@@ -12,12 +12,13 @@ internal static class LiteralJoin
 {
     public static Cell[]? Route(CellsField field, EnemyMainPath path, Vector3 position)
     {
-        var start = CellsField.GetClosestFreeCell(field.Cells, position);
+        var (here, start) = EnemyRoutePlanner.Standpoint(field, position);
         if (start is null)
             return null;
+        Cell[] walkOut = here is not null && here != start ? [here] : [];
         var cells = path.Cells ?? [];
         var join = Array.IndexOf(cells, start);
-        Cell[] connection = [];
+        Cell[] connection = [start];
         if (join < 0)
         {
             if (cells.Length == 0)
@@ -34,6 +35,6 @@ internal static class LiteralJoin
             if (connection.Length == 0)
                 return null;
         }
-        return [.. connection, .. cells.Skip(join + 1)];
+        return [.. walkOut, .. connection, .. cells.Skip(join + 1)];
     }
 }
