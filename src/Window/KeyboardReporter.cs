@@ -13,6 +13,7 @@ internal static class KeyboardReporter
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.N, Key.N),
     ];
 
     public static void Report(InputState input)

@@ -7,4 +7,5 @@ public enum Key
     Space,
     Enter,
     F1,
+    N,
 }

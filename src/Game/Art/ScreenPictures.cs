@@ -57,6 +57,27 @@ public static class ScreenPictures
         return canvas.ToSprite($"Speed{arrows}", 1f);
     });
 
+    /// <summary>Two arrow heads against an upright bar: the next wave, now.</summary>
+    public static Sprite NextWave => Cached("next-wave", () =>
+    {
+        var canvas = new TextureCanvas(64, 64);
+        canvas.FillPolygon([new Vector2(6f, 14f), new Vector2(26f, 32f), new Vector2(6f, 50f)], Color.White);
+        canvas.FillPolygon([new Vector2(26f, 14f), new Vector2(46f, 32f), new Vector2(26f, 50f)], Color.White);
+        canvas.FillRoundedRect(new Vector2(48f, 14f), new Vector2(57f, 50f), 3f, Color.White);
+        return canvas.ToSprite("NextWave", 1f);
+    });
+
+    /// <summary>A gold crown on a red disc: the wave it marks brings a boss.</summary>
+    public static Sprite BossBadge => Cached("boss-badge", () =>
+    {
+        var canvas = new TextureCanvas(48, 48);
+        canvas.FillCircle(canvas.Center, 23f, Palette.Shade(Palette.Danger, 0.35f));
+        canvas.FillCircle(canvas.Center, 20f, Palette.Danger);
+        canvas.FillPolygon([new Vector2(11f, 14f), new Vector2(37f, 14f), new Vector2(39f, 33f), new Vector2(31f, 24f), new Vector2(24f, 37f), new Vector2(17f, 24f), new Vector2(9f, 33f)], Palette.Money);
+        canvas.FillRoundedRect(new Vector2(11f, 11f), new Vector2(37f, 16f), 2f, Palette.Money);
+        return canvas.ToSprite("BossBadge", 1f);
+    });
+
     /// <summary>A small fanned stack of cards: the kind is still collecting towards its next upgrade.</summary>
     public static Sprite Cards => Cached("cards", () =>
     {

@@ -4,8 +4,9 @@ using MosaicKeep.Game.SmartUI;
 namespace MosaicKeep.Game.UI;
 
 /// <summary>
-/// The keyboard on the desktop: Escape opens and closes the pause page, Space cycles the game speed. Both work
-/// only while the level is being played (the playing page is open and no tutorial is), and Space not while paused.
+/// The keyboard on the desktop: Escape opens and closes the pause page, Space cycles the game speed, N calls the
+/// next wave early. They work only while the level is being played (the playing page is open and no tutorial
+/// is), and Space and N not while paused.
 /// </summary>
 public sealed class LevelShortcuts : Component
 {
@@ -13,6 +14,7 @@ public sealed class LevelShortcuts : Component
     internal Page_Pause _pausePage = null!;
     internal Page_SUI _tutorialPage = null!;
     internal ChangeSpeedButton _speedButton = null!;
+    internal NextWaveButton _nextWaveButton = null!;
 
     protected override void Update()
     {
@@ -21,6 +23,8 @@ public sealed class LevelShortcuts : Component
             TogglePause();
         if (input.WasKeyPressed(Key.Space) && IsPlaying() && !IsOpen(_pausePage))
             _speedButton.ChangeSpeed();
+        if (input.WasKeyPressed(Key.N) && IsPlaying() && !IsOpen(_pausePage))
+            _nextWaveButton.Call();
     }
 
     /// <summary>A page that was never shown reads Shown, so an inactive page counts as closed whatever it reports.</summary>

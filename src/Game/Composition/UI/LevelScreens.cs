@@ -24,7 +24,7 @@ public static class LevelScreens
         safeArea.AddComponent<SafeArea>()._widestAspect = ScreenCanvas.ReferenceResolution.X / ScreenCanvas.ReferenceResolution.Y;
         var screens = safeArea.Transform;
         var pause = PausePageBuilder.Build(null);
-        var playing = PlayingPageBuilder.Build(screens, pause.StartShowing, out var speedButton);
+        var playing = PlayingPageBuilder.Build(screens, pause.StartShowing, out var speedButton, out var nextWaveButton);
         var tutorial = TutorialPageBuilder.Build(screens);
         pause.Transform.SetParent(screens);
         var manager = root.AddComponent<UIManager>();
@@ -37,6 +37,7 @@ public static class LevelScreens
         shortcuts._pausePage = pause;
         shortcuts._tutorialPage = tutorial;
         shortcuts._speedButton = speedButton;
+        shortcuts._nextWaveButton = nextWaveButton;
         scene.Add(root);
         return manager;
     }

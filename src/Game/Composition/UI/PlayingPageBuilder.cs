@@ -8,7 +8,8 @@ namespace MosaicKeep.Game.Composition.UI;
 
 /// <summary>
 /// The playing page: the top bar with the level, the money with its coin, the main tower's hit points with a
-/// heart, and the speed and pause buttons on the right. It slides down when the level starts. The shop row at
+/// heart, and the speed and pause buttons on the right, with the wave strip hanging under it (see
+/// <see cref="WaveHudBuilder"/>). It slides down when the level starts. The shop row at
 /// the bottom lives in the world, not here.
 /// </summary>
 internal static class PlayingPageBuilder
@@ -19,7 +20,7 @@ internal static class PlayingPageBuilder
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
 
-    public static Page_SUI Build(Transform parent, Action openPause, out ChangeSpeedButton speedButton)
+    public static Page_SUI Build(Transform parent, Action openPause, out ChangeSpeedButton speedButton, out NextWaveButton nextWaveButton)
     {
         var root = UiWidgets.Stretched(parent, "PlayingPage");
         root.AddComponent<WidgetGroup>();
@@ -30,6 +31,7 @@ internal static class PlayingPageBuilder
         BuildHitPoints(bar);
         speedButton = BuildSpeedButton(bar);
         UiWidgets.IconButton(bar, "PauseButton", s_right, new Vector2(-82f, 0f), new Vector2(112f, 104f), ScreenPictures.Pause, ScreenColors.HudButton, openPause);
+        nextWaveButton = WaveHudBuilder.Build(bar);
         // The tower info popup is drawn on a canvas of its own over the field; this is where it would sit on the page.
         UiWidgets.Stretched(root.Transform, TowerInfoPopupSlotName);
         root.SetActive(false);
@@ -49,8 +51,8 @@ internal static class PlayingPageBuilder
         bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
         UiWidgets.Animate(bar, new RectMoveElement_SUI
         {
-            ShowOffset = new Vector2(0f, TopBarHeight + 20f),
-            HideOffset = new Vector2(0f, TopBarHeight + 20f),
+            ShowOffset = new Vector2(0f, TopBarHeight + WaveHudBuilder.StripHeight + 20f),
+            HideOffset = new Vector2(0f, TopBarHeight + WaveHudBuilder.StripHeight + 20f),
             Duration = 0.4f,
             ShowEasy = Ease.OutCubic,
             HideEasy = Ease.InCubic,

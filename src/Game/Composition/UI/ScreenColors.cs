@@ -12,6 +12,10 @@ internal static class ScreenColors
     public static readonly Color LightDim = new(0.04f, 0.06f, 0.09f, 0.38f);
     public static readonly Color Button = Palette.PlayerBlue;
     public static readonly Color HudButton = Color.FromHex("#2B3A4C");
+    public static readonly Color Strip = Color.FromHex("#16202B").WithAlpha(0.8f);
+    public static readonly Color ProgressTrack = Color.FromHex("#2B3A4C");
+    public static readonly Color BossWave = Color.FromHex("#6E2A2A");
+    public static readonly Color SoftText = Palette.PlayerLight.WithAlpha(0.7f);
     public static readonly Color Text = Palette.PlayerLight;
     public static readonly Color Ink = Palette.Ink;
     public static readonly Color FadedInk = Palette.Ink.WithAlpha(0.72f);

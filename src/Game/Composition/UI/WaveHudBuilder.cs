@@ -1,0 +1,137 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Composition.UI;
+
+/// <summary>
+/// The strip under the top bar: the wave counter on the left, the incoming waves of the spawn cells in the
+/// middle, the next-wave button on the right, and the level's progress as a thin bar along its lower edge. It
+/// hangs from the bar, so it slides in and out with it.
+/// </summary>
+internal static class WaveHudBuilder
+{
+    public const float StripHeight = 70f;
+    public const int MaxIncomingEntries = 4;
+
+    private const float ProgressHeight = 8f;
+    private const float ContentHeight = StripHeight - ProgressHeight;
+    private static readonly Vector2 s_left = new(0f, 0.5f);
+    private static readonly Vector2 s_right = new(1f, 0.5f);
+    private static readonly Vector2 s_entrySize = new(196f, 56f);
+
+    public static NextWaveButton Build(Transform bar)
+    {
+        var strip = BuildStrip(bar);
+        var content = UiWidgets.Node(strip, "StripContent", UiWidgets.Top, new Vector2(0f, -ContentHeight * 0.5f), new Vector2(1080f, ContentHeight));
+        BuildCounter(strip, content.Transform);
+        BuildIncoming(content.Transform);
+        return BuildNextWaveButton(content.Transform);
+    }
+
+    private static Transform BuildStrip(Transform bar)
+    {
+        var strip = new GameObject("WaveStrip");
+        strip.Transform.SetParent(bar);
+        var layout = strip.AddComponent<RectLayout>();
+        layout.AnchorMin = Vector2.Zero;
+        layout.AnchorMax = new Vector2(1f, 0f);
+        layout.Pivot = new Vector2(0.5f, 1f);
+        layout.SizeDelta = new Vector2(0f, StripHeight);
+        layout.AnchoredPosition = Vector2.Zero;
+        // Only a backdrop: a tap on the field's top edge under it still reaches the cell.
+        var backdrop = strip.AddComponent<ImageWidget>();
+        backdrop.Color = ScreenColors.Strip;
+        backdrop.RaycastTarget = false;
+        return strip.Transform;
+    }
+
+    private static void BuildCounter(Transform strip, Transform content)
+    {
+        var text = UiWidgets.Text(content, "WaveText", "", s_left, Vector2.Zero, new Vector2(230f, ContentHeight), 34f, ScreenColors.Text, bold: true);
+        text.HorizontalAlignment = HorizontalAlignment.Left;
+        text.Wrap = false;
+        text.Layout.Pivot = new Vector2(0f, 0.5f);
+        text.Layout.AnchoredPosition = new Vector2(36f, 0f);
+        var track = new GameObject("ProgressTrack");
+        track.Transform.SetParent(strip);
+        var trackLayout = track.AddComponent<RectLayout>();
+        trackLayout.AnchorMin = Vector2.Zero;
+        trackLayout.AnchorMax = new Vector2(1f, 0f);
+        trackLayout.Pivot = new Vector2(0.5f, 0f);
+        trackLayout.SizeDelta = new Vector2(0f, ProgressHeight);
+        trackLayout.AnchoredPosition = Vector2.Zero;
+        var trackImage = track.AddComponent<ImageWidget>();
+        trackImage.Color = ScreenColors.ProgressTrack;
+        trackImage.RaycastTarget = false;
+        var fill = UiWidgets.Stretched(track.Transform, "ProgressFill").AddComponent<ImageWidget>();
+        fill.Color = Palette.PlayerTeal;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        var view = text.GameObject.AddComponent<WaveCounterView>();
+        view._counterDisplay = text;
+        view._progressImage = fill;
+    }
+
+    private static void BuildIncoming(Transform content)
+    {
+        var row = UiWidgets.Node(content, "Incoming", s_left, new Vector2(546f, 0f), new Vector2(604f, ContentHeight));
+        row.AddComponent<RowLayout>()._spacing = 8f;
+        var view = row.AddComponent<IncomingWavesView>();
+        view._entries = [.. Enumerable.Range(0, MaxIncomingEntries).Select(i => BuildEntry(row.Transform, i))];
+    }
+
+    /// <summary>A dark pill: the enemy's picture with the boss badge on its corner, "×12", and the seconds in a softer colour.</summary>
+    private static IncomingWaveEntry BuildEntry(Transform row, int index)
+    {
+        var node = UiWidgets.Node(row, $"IncomingWave{index}", UiWidgets.Center, Vector2.Zero, s_entrySize);
+        var face = node.AddComponent<ImageWidget>();
+        face.Sprite = ScreenPictures.RoundedRect((int)s_entrySize.X, (int)s_entrySize.Y, 28);
+        face.Color = ScreenColors.HudButton;
+        face.RaycastTarget = false;
+        var picture = UiWidgets.Image(node.Transform, "Enemy", s_left, new Vector2(32f, 0f), new Vector2(48f, 48f), null, Color.White);
+        picture.RaycastTarget = false;
+        var count = UiWidgets.Text(node.Transform, "Count", "", s_left, Vector2.Zero, new Vector2(70f, 50f), 30f, ScreenColors.Text, bold: true);
+        count.Wrap = false;
+        count.HorizontalAlignment = HorizontalAlignment.Left;
+        count.Layout.Pivot = new Vector2(0f, 0.5f);
+        count.Layout.AnchoredPosition = new Vector2(60f, 0f);
+        var seconds = UiWidgets.Text(node.Transform, "Seconds", "", s_right, Vector2.Zero, new Vector2(60f, 50f), 28f, ScreenColors.SoftText, bold: true);
+        seconds.Wrap = false;
+        seconds.HorizontalAlignment = HorizontalAlignment.Right;
+        seconds.Layout.Pivot = new Vector2(1f, 0.5f);
+        seconds.Layout.AnchoredPosition = new Vector2(-14f, 0f);
+        var badge = UiWidgets.Image(node.Transform, "BossBadge", UiWidgets.TopLeft, new Vector2(14f, -10f), new Vector2(34f, 34f), ScreenPictures.BossBadge, Color.White);
+        badge.RaycastTarget = false;
+        var entry = node.AddComponent<IncomingWaveEntry>();
+        entry._face = face;
+        entry._enemyImage = picture;
+        entry._countDisplay = count;
+        entry._secondsDisplay = seconds;
+        entry._bossBadge = badge.GameObject;
+        entry._faceColor = ScreenColors.HudButton;
+        entry._bossFaceColor = ScreenColors.BossWave;
+        node.SetActive(false);
+        return entry;
+    }
+
+    /// <summary>The call's icon and the bonus it pays, with a coin.</summary>
+    private static NextWaveButton BuildNextWaveButton(Transform content)
+    {
+        var button = UiWidgets.Button(content, "NextWaveButton", "", s_right, new Vector2(-126f, 0f), new Vector2(196f, 58f), ScreenColors.Button);
+        var icon = UiWidgets.Image(button.Transform, "NextWaveIcon", s_left, new Vector2(36f, 0f), new Vector2(44f, 44f), ScreenPictures.NextWave, Color.White);
+        icon.RaycastTarget = false;
+        var bonus = UiWidgets.Text(button.Transform, "Bonus", "", UiWidgets.Center, new Vector2(14f, 0f), new Vector2(80f, 56f), 32f, Color.White, bold: true);
+        bonus.Wrap = false;
+        bonus.RaycastTarget = false;
+        var coin = UiWidgets.Image(button.Transform, "BonusCoin", s_right, new Vector2(-30f, 0f), new Vector2(34f, 34f), ScreenPictures.Coin, Color.White);
+        coin.RaycastTarget = false;
+        var call = content.GameObject.AddComponent<NextWaveButton>();
+        call._button = button;
+        call._bonusDisplay = bonus;
+        return call;
+    }
+}
