@@ -1,6 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Core;
 
@@ -87,6 +88,7 @@ public sealed class LevelManager : Component
         ActiveState = state;
         ApplyRewards();
         var won = state == ELevelState.Victory;
+        Engine.Sound.Play(won ? SoundCues.Victory : SoundCues.Defeat);
         _analytics.LevelEnded(won, won ? 0f : MetaMoneyReward, _savesManager.Level);
         OnLevelStateChanged?.Invoke();
     }

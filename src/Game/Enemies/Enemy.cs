@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Enemies;
 
@@ -64,8 +65,10 @@ public sealed class Enemy : Component, IDamagable
         CurrentHP -= damage;
         OnCurrentHPChanged?.Invoke();
         OnDamageTaken?.Invoke();
-        if (CurrentHP <= 0)
-            Die();
+        if (CurrentHP > 0)
+            return;
+        Engine.Sound.Play(SoundCues.EnemyDeath, 0.8f, SoundPitch.ForKind(Name));
+        Die();
     }
 
     public void Die()

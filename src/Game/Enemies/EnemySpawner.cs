@@ -3,6 +3,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Enemies;
 
@@ -103,6 +104,7 @@ public sealed class EnemySpawner : Component
         foreach (var timeline in WaitingTimelines().ToArray())
             RestartNow(timeline);
         _moneyManager.AddMoney(bonus);
+        Engine.Sound.Play(SoundCues.WaveCalledEarly);
         OnNextWaveCalled?.Invoke();
         return true;
     }

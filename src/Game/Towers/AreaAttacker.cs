@@ -1,6 +1,7 @@
 using System.Collections;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Towers;
 
@@ -24,6 +25,7 @@ public sealed class AreaAttacker : AttackerBase
             foreach (var enemy in _targets)
                 enemy.TakeDamage(CurrentDamage);
             _targets.Clear();
+            Engine.Sound.Play(SoundCues.AreaShot, 0.8f);
             OnAttack?.Invoke();
             yield return Rest(CurrentInterval);
         }

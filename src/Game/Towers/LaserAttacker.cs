@@ -3,6 +3,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Towers;
 
@@ -50,6 +51,7 @@ public sealed class LaserAttacker : AttackerBase
             OnAimTarget?.Invoke(EndPoint(direction));
             yield return aim;
             Fire(direction);
+            Engine.Sound.Play(SoundCues.LaserShot, 0.7f);
             OnShoot?.Invoke(EndPoint(direction));
             OnAttack?.Invoke();
             yield return Rest(MathF.Max(MinRestAfterShot, CurrentInterval - _delayForAim));

@@ -3,6 +3,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Towers;
 
@@ -68,10 +69,13 @@ public sealed class ObjectsDragging : Component
     {
         var startPosition = dragged.Transform.Position;
         Cell? selected = null;
+        var overField = false;
         while (IsDragging)
         {
             var world = FingerWorldPoint();
-            var cell = BuildableCellAt(world);
+            var under = CellAt(world);
+            overField = under is not null;
+            var cell = under is { IsBuildable: true } ? under : null;
             if (cell is not null)
             {
                 if (cell != selected)
@@ -92,9 +96,17 @@ public sealed class ObjectsDragging : Component
         dragged.StopDraggingAnimation();
         selected?.SetSelected(false);
         if (selected is not null && _cellsField.CanBeDisabled(selected))
+        {
+            Engine.Sound.Play(SoundCues.TowerBuilt);
             dragged.DropOnCell(selected);
+        }
         else
+        {
+            // Let go over the field, the tower was refused; let go anywhere else, it simply goes home.
+            if (overField)
+                Engine.Sound.Play(SoundCues.DropRefused);
             dragged.MoveTo(startPosition);
+        }
     }
 
     private Vector3 FingerWorldPoint()
@@ -105,11 +117,8 @@ public sealed class ObjectsDragging : Component
         return camera.ScreenToWorld(new Vector3(screen.X, screen.Y + _verticalDragOffset, 0f));
     }
 
-    private Cell? BuildableCellAt(Vector3 world)
-    {
-        var shape = Physics.OverlapCircleFirst(new Vector2(world.X, world.Y), CellProbeRadius, LayerMask.Of(nameof(ECustomLayers.Cell)));
-        return shape?.GetComponent<Cell>() is { IsBuildable: true } cell ? cell : null;
-    }
+    private Cell? CellAt(Vector3 world) =>
+        Physics.OverlapCircleFirst(new Vector2(world.X, world.Y), CellProbeRadius, LayerMask.Of(nameof(ECustomLayers.Cell)))?.GetComponent<Cell>();
 
     private void Follow(DragableObject dragged, Vector3 world)
     {

@@ -1,6 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Towers;
 
@@ -36,6 +37,7 @@ public sealed class PlayerMainTower : Tower, IDamagable
             return;
         CurrentHP -= damage;
         OnCurrentHPChanged?.Invoke();
+        Engine.Sound.Play(SoundCues.KeepHit);
         OnDamageTaken?.Invoke();
         if (CurrentHP <= 0)
             OnDie?.Invoke();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Towers;
 
@@ -72,6 +73,7 @@ public sealed class Projectile : Component
         {
             enemy.TakeDamage(damage);
         }
+        Engine.Sound.Play(SoundCues.Hit, 0.6f);
         OnApplyDamage?.Invoke();
     }
 }

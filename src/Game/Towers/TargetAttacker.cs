@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Towers;
 
@@ -73,5 +74,7 @@ public sealed class TargetAttacker : AttackerBase
     {
         var projectile = LiveScene.Instantiate(_projectileTemplate, _projectileSpawnPoint.Position, null);
         projectile.AttackEnemy(target, CurrentDamage);
+        // A shell that bursts among the crowd goes off with a deeper sound than a bolt.
+        Engine.Sound.Play(SoundCues.TargetShot, 0.8f, projectile._aoeDamage ? 0.7f : 1f);
     }
 }

@@ -1,5 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Towers;
 
@@ -66,6 +67,7 @@ public class Tower : Component
     public void Sell()
     {
         _connectedCell?.ClearOverridedCellData();
+        Engine.Sound.Play(SoundCues.TowerSold);
         OnTowerSold?.Invoke();
         GameObject.Destroy();
     }

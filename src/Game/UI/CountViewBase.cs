@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.UI;
 
@@ -50,6 +51,8 @@ public abstract class CountViewBase : Component
 
     private void UpdateDisplay()
     {
+        if (Balance > _currentCount)
+            Engine.Sound.Play(SoundCues.Coin, 0.5f);
         _iconScaleTweener.KillIfActiveAndPlaying(false);
         _iconScaleTweener = _moneyIcon.TweenScale(new Vector3(1.1f), 0.1f).From(Vector3.One).SetLoops(2, LoopType.Yoyo);
         _textCountTweener.KillIfActiveAndPlaying(false);

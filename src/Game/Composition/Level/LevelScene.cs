@@ -9,6 +9,7 @@ using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Tutorials;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Composition.Level;
 
@@ -77,6 +78,7 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
     {
         var cameraObject = scene.CreateObject("Camera");
         var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<SceneMusic>()._loop = SoundCues.LevelMusic;
         camera.OrthographicSize = 1920f * 0.5f * UnitsPerReferencePixel;
         cameraObject.AddComponent<CameraConstantWidth>();
         // The field sits centred in the space between the top bar and the shop row.

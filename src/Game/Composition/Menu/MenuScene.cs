@@ -2,6 +2,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.Level;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.UI.Menu;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Composition.Menu;
 
@@ -18,7 +19,9 @@ public sealed class MenuScene(GameServices services) : ISceneDefinition
         services.InstallBindings(scene.Container);
         new MenuInstaller().InstallBindings(scene.Container);
         var newTowerPage = MenuScreens.Build(scene, services.Content.General);
-        var manager = scene.CreateObject(nameof(MenuManager)).AddComponent<MenuManager>();
+        var managerObject = scene.CreateObject(nameof(MenuManager));
+        managerObject.AddComponent<SceneMusic>()._loop = SoundCues.MenuMusic;
+        var manager = managerObject.AddComponent<MenuManager>();
         manager._newTowerPage = newTowerPage;
         manager._generalData = services.Content.General;
     }

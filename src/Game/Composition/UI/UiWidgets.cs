@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Composition.UI;
 
@@ -96,6 +97,7 @@ public static class UiWidgets
         button.DisabledTint = new Color(0.62f, 0.66f, 0.7f, 0.75f);
         if (onClick is not null)
             button.OnClick += onClick;
+        gameObject.AddComponent<TapSound>();
         return button;
     }
 
