@@ -7,7 +7,7 @@ namespace MosaicKeep.Game.Core;
 
 /// <summary>
 /// Conducts one level: credits the start money, loads the field of the stored level, follows the level state
-/// from FieldSpawning through Started to Victory or Defeat, pays the rewards and leaves for the menu.
+/// from FieldSpawning through Started to Victory or Defeat, pays the rewards (saved at once) and leaves for the menu.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -87,6 +87,7 @@ public sealed class LevelManager : Component
             return;
         ActiveState = state;
         ApplyRewards();
+        _savesManager.Save();
         var won = state == ELevelState.Victory;
         Engine.Sound.Play(won ? SoundCues.Victory : SoundCues.Defeat);
         _analytics.LevelEnded(won, won ? 0f : MetaMoneyReward, _savesManager.Level);

@@ -44,6 +44,9 @@ public sealed class SavesManager(PreferencesStore preferences)
         }
     }
 
+    /// <summary>Writes the progress now, when it is earned or bought, so that a kill loses none of it.</summary>
+    public void Save() => preferences.Save();
+
     public void AddMetaMoney(int count)
     {
         MetaMoney += count;

@@ -54,9 +54,9 @@ internal sealed class TestMenu
     }
 
     /// <summary>A menu over the given tower kinds (made on the menu's store), in authored order.</summary>
-    public static TestMenu WithKinds(Func<PreferencesStore, TowerData[]> kinds, int storedLevel = 1, Action<PreferencesStore>? prepare = null)
+    public static TestMenu WithKinds(Func<PreferencesStore, TowerData[]> kinds, int storedLevel = 1, Action<PreferencesStore>? prepare = null, PreferencesStore? store = null)
     {
-        var menu = new TestMenu(new GameEngine(new EngineSettings { Log = TextWriter.Null }));
+        var menu = new TestMenu(new GameEngine(new EngineSettings { Log = TextWriter.Null, Preferences = store }));
         var content = new GameContent
         {
             General = new GeneralData { AvailableTowers = kinds(menu.Engine.Preferences) },

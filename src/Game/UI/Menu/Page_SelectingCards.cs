@@ -130,6 +130,7 @@ public sealed class Page_SelectingCards : Page_SUI
         if (!_savesManager.TryTakeMetaMoney(cost))
             return;
         towerData.LevelUp();
+        _savesManager.Save();
         foreach (var card in TowerCardViews)
             card.UpdateDisplays();
         foreach (var slot in _deckTowerCardViews)
