@@ -141,6 +141,7 @@ static int Run(GameOptions options)
     ScriptedKeyPress.Install(engine, options.KeyPresses);
     if (!options.Headless && !options.Mute)
         SoundLibrary.LoadInto(engine.Sound);
+    using var signals = new QuitOnSignals(engine);
     var clock = Stopwatch.StartNew();
     if (options.Scene is { } demoName)
         DemoSceneCatalog.Open(engine, demoName);
