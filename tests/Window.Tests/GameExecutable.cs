@@ -64,11 +64,17 @@ internal static class GameExecutable
         return (process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>Starts the game headless-capable, without a virtual screen, with its output read into the two builders.</summary>
+    /// <summary>Starts the game without a virtual screen, its output read into the two builders.</summary>
     public static Process Start(IEnumerable<string> arguments, System.Text.StringBuilder output, System.Text.StringBuilder errors)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A test run started in the background inherits an ignored SIGINT; the game is started with the default.
+        var start = new ProcessStartInfo(OperatingSystem.IsLinux() ? "env" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (OperatingSystem.IsLinux())
+        {
+            start.ArgumentList.Add("--default-signal=INT,TERM");
+            start.ArgumentList.Add(dotnet);
+        }
         start.ArgumentList.Add(AssemblyPath);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
@@ -87,7 +93,14 @@ internal static class GameExecutable
         kill.WaitForExit();
     }
 
-    public static bool WaitForExit(Process process) => process.WaitForExit(s_timeLimit);
+    /// <summary>Waits for the game within the time limit; a game still running then is killed.</summary>
+    public static bool WaitForExit(Process process)
+    {
+        if (process.WaitForExit(s_timeLimit))
+            return true;
+        process.Kill(entireProcessTree: true);
+        return false;
+    }
 
     public static bool IsOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
