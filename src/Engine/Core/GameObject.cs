@@ -33,6 +33,9 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Destroyed, or to be destroyed at the end of the frame: the object is leaving its scene.</summary>
+    public bool IsLeaving => IsDestroyed || _destroyPending;
+
     /// <summary>Whether a component of this object overrides <see cref="Component.OnTriggerEnter"/>; components are never removed.</summary>
     internal bool ListensForTriggers { get; private set; }
 

@@ -64,8 +64,18 @@ public class Tower : Component
         OnUnselect?.Invoke();
     }
 
+    /// <summary>True from the first sale on.</summary>
+    public bool IsSold { get; private set; }
+
+    /// <summary>
+    /// Sells the tower once: a second tap on the popup's sell button, or a sale of a tower already leaving the
+    /// scene, would refund it again.
+    /// </summary>
     public void Sell()
     {
+        if (IsSold || GameObject.IsLeaving)
+            return;
+        IsSold = true;
         _connectedCell?.ClearOverridedCellData();
         Engine.Sound.Play(SoundCues.TowerSold);
         OnTowerSold?.Invoke();

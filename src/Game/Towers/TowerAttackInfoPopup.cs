@@ -54,6 +54,8 @@ public sealed class TowerAttackInfoPopup : Component
     {
         if (_currentAttacker?.GetComponent<Tower>() is not { } tower)
             return;
+        // The button stays under the finger while the panel shrinks away; it sells nothing more.
+        _currentAttacker = null;
         tower.Sell();
         Hide();
     }

@@ -60,14 +60,15 @@ public sealed class TowerSalesArea : Component
         var tower = _instantiator.Instantiate(_towerShopData!.TowerTemplate!, Transform);
         tower.SetLevel(_towerShopData.Level);
         tower.OnTowerConnectedToCell += TowerDroppedHandler;
-        tower.OnTowerSold += TowerSoldHandler;
         tower.Transform.LocalScale = new Vector3(0.1f);
         tower.Transform.TweenScale(Vector3.One, 0.2f).From(new Vector3(0.1f)).SetEase(Ease.OutBack);
         _currentTower = tower;
     }
 
+    /// <summary>Only a tower that was bought counts, so the waiting tower's sale refunds nothing and the count never goes below 0.</summary>
     private void TowerDroppedHandler()
     {
+        _currentTower!.OnTowerSold += TowerSoldHandler;
         SpawnTower();
         var price = _towerShopData!.GetCurrentPrice(_spawnedTowers);
         _spawnedTowers++;
@@ -77,6 +78,8 @@ public sealed class TowerSalesArea : Component
 
     private void TowerSoldHandler()
     {
+        if (_spawnedTowers == 0)
+            return;
         _spawnedTowers--;
         var refund = _towerShopData!.GetCurrentPrice(_spawnedTowers) / 2;
         _moneyManager.AddMoney(refund);

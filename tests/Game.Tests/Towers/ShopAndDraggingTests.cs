@@ -86,6 +86,68 @@ public class ShopAndDraggingTests
         Assert.Equal(third.ToString(System.Globalization.CultureInfo.InvariantCulture), slot._costDisplay.Text);
     }
 
+    private static void Tap(TestLevel level, Vector2 screen)
+    {
+        level.Engine.Input.FingerDown(0, screen);
+        level.Host.Step();
+        level.Engine.Input.FingerUp(0, screen);
+        level.Host.Step();
+    }
+
+    [Fact]
+    public void Two_quick_taps_on_sell_refund_the_tower_once()
+    {
+        var level = Level(Kinds(100, [50, 60]));
+        var slot = Slot(level);
+        var tower = DragOnto(level, slot, level.Cell(1, 1));
+        level.Host.StepFrames(30);
+        Tap(level, Screen(level, tower.Transform.Position));
+        level.Host.StepFrames(20);
+        var before = Money(level).MoneyCount;
+
+        // The second tap lands while the popup shrinks away.
+        var sell = level.Scene.Container.Resolve<TowerAttackInfoPopup>()._sellButton!.Layout.WorldRect.Center;
+        Tap(level, sell);
+        Tap(level, sell);
+
+        Assert.True(tower.IsDestroyed);
+        Assert.Equal(before + 25, Money(level).MoneyCount);
+        Assert.Equal("50", slot._costDisplay.Text);
+    }
+
+    [Theory]
+    [InlineData("sold twice")]
+    [InlineData("sold while leaving")]
+    [InlineData("the waiting tower sold")]
+    public void A_tower_is_sold_at_most_once_never_while_leaving_and_the_slot_never_counts_below_none(string sale)
+    {
+        var level = Level(Kinds(100, [50, 60]));
+        var slot = Slot(level);
+        var placed = DragOnto(level, slot, level.Cell(1, 1));
+        var before = Money(level).MoneyCount;
+        var refunds = 0;
+        switch (sale)
+        {
+            case "sold twice":
+                placed.Sell();
+                placed.Sell();
+                refunds = 25;
+                break;
+            case "sold while leaving":
+                placed.GameObject.Destroy();
+                placed.Sell();
+                break;
+            default:
+                slot.CurrentTower!.Sell();
+                slot.CurrentTower!.Sell();
+                break;
+        }
+        level.Host.Step();
+
+        Assert.Equal(before + refunds, Money(level).MoneyCount);
+        Assert.Equal(sale == "sold twice" ? "50" : "60", slot._costDisplay.Text);
+    }
+
     [Fact]
     public void A_drop_that_would_close_the_last_route_is_refused_charges_nothing_and_flies_back()
     {
