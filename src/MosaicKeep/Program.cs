@@ -8,6 +8,7 @@ using MosaicKeep.DevTools.Checks;
 using MosaicKeep.DevTools.Placements;
 using MosaicKeep.Engine;
 using MosaicKeep.Game;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Sounds;
@@ -30,16 +31,19 @@ var levels = new Option<int?>("--levels") { Description = "With --autoplay, quit
 var place = new Option<string[]>("--place") { Description = "Put a tower of kind KIND on cell CELL once the level's field has spawned, as if dropped there (KIND@CELL, repeatable)" };
 var mute = new Option<bool>("--mute") { Description = "Play without sound for this run" };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound of the game as a WAV file into this folder, then quit" };
+var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon to this PNG file and quit" };
 var press = new Option<string[]>("--press") { Description = "Press key KEY at frame N, as if the player had tapped it (KEY@N, repeatable; Escape opens the pause page)" };
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, check, press, mute, exportSounds,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, check, press, mute, exportSounds, exportIcon,
 };
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(exportSounds) is { } soundDirectory)
         return ExportSounds(soundDirectory);
+    if (parsed.GetValue(exportIcon) is { } iconFile)
+        return ExportIcon(iconFile);
     if (!TryParseSize(parsed.GetValue(size)!, out var width, out var height))
     {
         Console.Error.WriteLine($"--size must look like 540x960, not '{parsed.GetValue(size)}'");
@@ -186,6 +190,22 @@ static int ExportSounds(string directory)
         Console.Error.WriteLine($"error: the sounds could not be written to '{directory}': {exception.Message}");
         return 1;
     }
+}
+
+static int ExportIcon(string path)
+{
+    try
+    {
+        if (PngFile.Write(GameIcon.Draw(), path))
+            return 0;
+    }
+    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"error: the icon could not be written to '{path}': {exception.Message}");
+        return 1;
+    }
+    Console.Error.WriteLine($"error: the icon could not be written to '{path}'");
+    return 1;
 }
 
 static bool TryParseSize(string text, out int width, out int height)

@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Window;
 
 namespace MosaicKeep;
@@ -19,6 +20,7 @@ public static class WindowRun
             Frames = options.Frames,
             ScreenshotFile = options.ScreenshotFile,
             Sound = !options.Mute,
+            Icon = GameIcon.Draw(),
         });
         host.ScreenLayers.Add(new WidgetLayerDrawer());
         return host.Run();

@@ -35,12 +35,21 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            if (options.Icon is { } icon)
+                SetIcon(icon);
             return RunFrames();
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // The window library copies the pixels, so they need to stay pinned only for the call.
+    private static unsafe void SetIcon(Engine.Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+            Raylib.SetWindowIcon(PngFile.AsImage(icon, pixels));
     }
 
     private WindowRunResult RunFrames()

@@ -5,6 +5,9 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Mosaic Keep";
 
+    /// <summary>The window's icon, shown by the desktop in its task bar and window list.</summary>
+    public Engine.Texture? Icon { get; init; }
+
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

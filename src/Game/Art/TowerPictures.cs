@@ -18,9 +18,11 @@ internal static class TowerPictures
 
     public static readonly string[] Looks = ["Turret", "Mortar", "Laser", "Pulse", "Mine", "MetaMine"];
 
-    public static Sprite Keep()
+    public static Sprite Keep() => DrawKeep(new TextureCanvas(Size, Size)).ToSprite("Keep", Size);
+
+    /// <summary>The keep in the middle of the canvas, at the size of its world picture (164 pixels across).</summary>
+    public static TextureCanvas DrawKeep(TextureCanvas canvas)
     {
-        var canvas = new TextureCanvas(Size, Size);
         var c = canvas.Center;
         canvas.FillCircle(c + new Vector2(6f, -8f), 82f, Palette.Shadow);
         canvas.FillCircle(c, 82f, Palette.Shade(Palette.PlayerBlue, 0.35f));
@@ -35,7 +37,7 @@ internal static class TowerPictures
         canvas.FillRoundedRect(c + new Vector2(-14f, -40f), c + new Vector2(14f, -6f), 12f, Palette.Ink);
         canvas.DrawLine(c + new Vector2(0f, 44f), c + new Vector2(0f, 84f), 5f, Palette.Ink);
         canvas.FillPolygon([c + new Vector2(2f, 84f), c + new Vector2(34f, 74f), c + new Vector2(2f, 64f)], Palette.PlayerTeal);
-        return canvas.ToSprite("Keep", Size);
+        return canvas;
     }
 
     public static Sprite Base() => DrawBase(new TextureCanvas(Size, Size)).ToSprite("TowerBase", Size);
