@@ -18,6 +18,8 @@ internal sealed class CellRouteSearch
     private int[] _cameFrom = [];
     private int[] _queue = [];
     private int[] _distance = [];
+    private int[] _onRoute = [];
+    private int[] _routePosition = [];
     private int _stamp;
     private int _treeStamp;
     private int _treeRoot = -1;
@@ -38,6 +40,8 @@ internal sealed class CellRouteSearch
         _cameFrom = new int[cells.Length];
         _queue = new int[cells.Length];
         _distance = new int[cells.Length];
+        _onRoute = new int[cells.Length];
+        _routePosition = new int[cells.Length];
         _stamp = 0;
         _treeRoot = -1;
     }
@@ -85,14 +89,7 @@ internal sealed class CellRouteSearch
             return [];
         _treeCurrent = false;
         var stamp = NextStamp();
-        if (ignoringCells is not null)
-        {
-            foreach (var cell in ignoringCells)
-            {
-                if (Owns(cell))
-                    _ignored[cell.FieldIndex] = stamp;
-            }
-        }
+        MarkIgnored(ignoringCells, stamp);
         var goal = to.FieldIndex;
         var head = 0;
         var tail = 0;
@@ -156,6 +153,76 @@ internal sealed class CellRouteSearch
         _treeCurrent = true;
     }
 
+    /// <summary>
+    /// Marks in <paramref name="cut"/> (indexed by field position) every cell whose blocking, with the ignored
+    /// cells blocked too, would leave <see cref="Find"/> from <paramref name="from"/> to <paramref name="to"/>
+    /// with no route; false, marking nothing, when there is no route already. Two searches instead of one per cell:
+    /// every such cell lies on any one route, say p0 … pk. Walk the route in order, and let the region be every
+    /// cell reached from p0 … pi without stepping onto a later route cell; pi+1 is a cut cell exactly when the
+    /// region's only way out onto the rest of the route is pi+1 itself (the farthest route cell it touches). Each
+    /// cell joins the region once, so the walk costs one search.
+    /// </summary>
+    public bool MarkCutCells(Cell from, Cell to, Cell[]? ignoringCells, bool[] cut)
+    {
+        var route = Find(from, to, ignoringCells);
+        if (route.Length == 0)
+            return false;
+        if (route.Length == 1)
+            return true;
+        var stamp = NextStamp();
+        MarkIgnored(ignoringCells, stamp);
+        for (var i = 0; i < route.Length; i++)
+        {
+            _onRoute[route[i].FieldIndex] = stamp;
+            _routePosition[route[i].FieldIndex] = i;
+        }
+        var farthest = 0;
+        for (var i = 0; i < route.Length - 1; i++)
+        {
+            if (i > 0 && farthest == i)
+                cut[route[i].FieldIndex] = true;
+            farthest = Math.Max(farthest, Explore(route[i].FieldIndex, to.FieldIndex, stamp));
+        }
+        cut[to.FieldIndex] = true;
+        return true;
+    }
+
+    /// <summary>Adds to the region what the route cell reaches off the route; the farthest route position it touches.</summary>
+    private int Explore(int routeCell, int goal, int stamp)
+    {
+        var farthest = 0;
+        var tail = 0;
+        _queue[tail++] = routeCell;
+        while (tail > 0)
+        {
+            var current = _queue[--tail];
+            foreach (var index in _neighbours[current])
+            {
+                if ((index != goal && !_walkable[index]) || _ignored[index] == stamp)
+                    continue;
+                if (_onRoute[index] == stamp)
+                    farthest = Math.Max(farthest, _routePosition[index]);
+                else if (_visited[index] != stamp)
+                {
+                    _visited[index] = stamp;
+                    _queue[tail++] = index;
+                }
+            }
+        }
+        return farthest;
+    }
+
+    private void MarkIgnored(Cell[]? ignoringCells, int stamp)
+    {
+        if (ignoringCells is null)
+            return;
+        foreach (var cell in ignoringCells)
+        {
+            if (Owns(cell))
+                _ignored[cell.FieldIndex] = stamp;
+        }
+    }
+
     /// <summary>Cells in the route from the last <see cref="SearchFrom"/> start to the goal; 0 when unreachable.</summary>
     public int RouteLengthTo(Cell to)
     {
@@ -174,6 +241,7 @@ internal sealed class CellRouteSearch
         {
             Array.Clear(_visited);
             Array.Clear(_ignored);
+            Array.Clear(_onRoute);
             _stamp = 0;
         }
         return ++_stamp;

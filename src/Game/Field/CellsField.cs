@@ -55,7 +55,7 @@ public sealed class CellsField : Component
     /// </summary>
     public bool CanBeDisabled(Cell cell)
     {
-        Cell[] blocked = [.. Cells.Where(c => c.GetComponent<CellExtension_DataSwitching>() is not null), cell];
+        Cell[] blocked = [.. SwitchingCells(), cell];
         foreach (var setting in _enemySpawnSettings)
         {
             if (CalculatePath(setting.SpawnCell, _cellForMainTower, blocked).Length == 0)
@@ -63,6 +63,28 @@ public sealed class CellsField : Component
         }
         return true;
     }
+
+    /// <summary>
+    /// For every cell (indexed like <see cref="Cells"/>), whether blocking it would leave some spawn cell with no
+    /// route: exactly the cells for which <see cref="CanBeDisabled"/> answers false, found in one pass per spawn
+    /// cell instead of one search per cell.
+    /// </summary>
+    public bool[] RouteCuttingCells()
+    {
+        var cut = new bool[Cells.Length];
+        var switching = SwitchingCells();
+        foreach (var setting in _enemySpawnSettings)
+        {
+            if (!_search.MarkCutCells(setting.SpawnCell, _cellForMainTower, switching, cut))
+            {
+                Array.Fill(cut, true);
+                break;
+            }
+        }
+        return cut;
+    }
+
+    private Cell[] SwitchingCells() => [.. Cells.Where(c => c.GetComponent<CellExtension_DataSwitching>() is not null)];
 
     /// <summary>The walkable cell of the list nearest to a point; the earliest in the list on a tie.</summary>
     public static Cell? GetClosestFreeCell(Cell[] cells, Vector3 pos)
