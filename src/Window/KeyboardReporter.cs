@@ -14,6 +14,12 @@ internal static class KeyboardReporter
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.F1, Key.F1),
         (KeyboardKey.N, Key.N),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Kp3, Key.Digit3),
     ];
 
     public static void Report(InputState input)

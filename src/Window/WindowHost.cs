@@ -133,7 +133,11 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
             height / (float)Math.Max(1, Raylib.GetScreenHeight()));
         var window = Raylib.GetMousePosition() * scale;
         var position = new Vector2(window.X, height - window.Y);
-        mouse.Sample(position, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen());
+        var inside = Raylib.IsCursorOnScreen();
+        mouse.Sample(position, Raylib.IsMouseButtonDown(MouseButton.Left), inside);
+        input.PointerAt(inside ? position : null);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+            input.SecondaryClick();
         KeyboardReporter.Report(input);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)

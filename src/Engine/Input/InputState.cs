@@ -16,6 +16,8 @@ public sealed class InputState
     private readonly List<Key> _queuedPresses = [];
     private readonly HashSet<int> _stepped = [];
     private float _queuedScroll;
+    private Vector2? _queuedPointer;
+    private bool _queuedSecondaryClick;
 
     /// <summary>Touches of this frame, first finger first, including those that ended or were cancelled in it.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -24,6 +26,12 @@ public sealed class InputState
 
     /// <summary>Mouse wheel movement in this frame, in notches; positive scrolls the content up.</summary>
     public float ScrollDelta { get; private set; }
+
+    /// <summary>Where a mouse pointer hovers over the screen in this frame, button pressed or not; none on a touch screen or outside the window.</summary>
+    public Vector2? Pointer { get; private set; }
+
+    /// <summary>The secondary (right) mouse button was clicked since the previous frame.</summary>
+    public bool WasSecondaryClicked { get; private set; }
 
     public Touch GetTouch(int index) => _touches[index];
 
@@ -50,6 +58,10 @@ public sealed class InputState
 
     public void Scroll(float notches) => _queuedScroll += notches;
 
+    public void PointerAt(Vector2? position) => _queuedPointer = position;
+
+    public void SecondaryClick() => _queuedSecondaryClick = true;
+
     /// <summary>Turns the events reported since the last frame into this frame's touches.</summary>
     internal void BeginFrame()
     {
@@ -73,6 +85,9 @@ public sealed class InputState
         _queuedPresses.Clear();
         ScrollDelta = _queuedScroll;
         _queuedScroll = 0f;
+        Pointer = _queuedPointer;
+        WasSecondaryClicked = _queuedSecondaryClick;
+        _queuedSecondaryClick = false;
     }
 
     private int IndexOf(int finger)

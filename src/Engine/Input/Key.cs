@@ -8,4 +8,7 @@ public enum Key
     Enter,
     F1,
     N,
+    Digit1,
+    Digit2,
+    Digit3,
 }
