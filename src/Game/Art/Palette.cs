@@ -20,6 +20,13 @@ public static class Palette
     public static readonly Color LeafDark = Color.FromHex("#3F7A3A");
     public static readonly Color Bark = Color.FromHex("#8A6A4A");
 
+    /// <summary>What the player's hand may do right now: the target cell of a drag, the tutorial's marked cell.</summary>
+    public static readonly Color Accent = Color.FromHex("#FFEB04");
+
+    /// <summary>Cells that refuse the dragged tower are dimmed towards the ink and hatched, never reddened.</summary>
+    public static readonly Color Refused = Color.FromHex("#2C3E50").WithAlpha(0.42f);
+    public static readonly Color RefusedHatch = Color.FromHex("#1F2A38").WithAlpha(0.55f);
+
     /// <summary>The colour made darker (amount 0..1) or, with a negative amount, lighter.</summary>
     public static Color Shade(Color color, float amount) => amount >= 0f
         ? new Color(color.R * (1f - amount), color.G * (1f - amount), color.B * (1f - amount), color.A)

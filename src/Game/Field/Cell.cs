@@ -56,6 +56,12 @@ public sealed class Cell : Component
 
     public CellBooster? Booster => _booster;
 
+    /// <summary>The cell's outline as a mesh around its centre; none before the cell has its picture.</summary>
+    public Mesh? Mesh => _renderer?.Mesh;
+
+    /// <summary>The part of the cell that grows in as the field appears; views laid over the cell belong under it.</summary>
+    internal Transform ModelParent => _modelParent;
+
     public CellData DefaultCellData => _defaultCellData;
 
     /// <summary>The authored neighbours; routes follow this list in its order.</summary>

@@ -25,6 +25,7 @@ public sealed class CellsField : Component
     internal Template<PlayerMainTower> _mainBuildingTemplate = null!;
 
     private readonly CellRouteSearch _search = new();
+    private Cell[]? _switchingCells;
 
     public Cell[] Cells { get; private set; } = [];
 
@@ -41,13 +42,6 @@ public sealed class CellsField : Component
 
     /// <summary>The shortest route from one cell to another, both included; empty when the goal cannot be reached.</summary>
     public Cell[] CalculatePath(Cell from, Cell to, Cell[]? ignoringCells) => _search.Find(from, to, ignoringCells);
-
-    /// <summary>The route as it would be with every switching cell and every selected cell blocked.</summary>
-    public Cell[] PredictCalculatePath(Cell from, Cell to)
-    {
-        var blocked = Cells.Where(c => c.GetComponent<CellExtension_DataSwitching>() is not null || c.IsSelected).ToArray();
-        return CalculatePath(from, to, blocked);
-    }
 
     /// <summary>
     /// Whether blocking the cell (a tower dropped on it) leaves every spawn cell a route to the main tower cell. It
@@ -84,7 +78,8 @@ public sealed class CellsField : Component
         return cut;
     }
 
-    private Cell[] SwitchingCells() => [.. Cells.Where(c => c.GetComponent<CellExtension_DataSwitching>() is not null)];
+    /// <summary>The cells with a switching extension: a field never gains or loses one, so they are found once.</summary>
+    private Cell[] SwitchingCells() => _switchingCells ??= [.. Cells.Where(c => c.GetComponent<CellExtension_DataSwitching>() is not null)];
 
     /// <summary>The walkable cell of the list nearest to a point; the earliest in the list on a tie.</summary>
     public static Cell? GetClosestFreeCell(Cell[] cells, Vector3 pos)

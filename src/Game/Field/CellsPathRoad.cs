@@ -9,8 +9,8 @@ namespace MosaicKeep.Game.Field;
 
 /// <summary>
 /// Shows where the enemies will walk: every route as a smoothed line whose arrows scroll towards the main tower,
-/// and the route cells marked with the road data. While a tower hovers over a route cell, the lines show the
-/// routes as they would be with that cell blocked; the marking keeps showing the actual routes. The smoothed
+/// and the route cells marked with the road data; the routes as a dragged tower would make them are the
+/// placement guide's, so the road keeps showing the routes as they are. The smoothed
 /// lines of the last routes are kept: a gate that opens and closes flips the routes between the same few shapes,
 /// and each flip would otherwise smooth the whole line anew.
 /// </summary>
@@ -37,7 +37,6 @@ public sealed class CellsPathRoad : Component
     private List<Cell> _roadCells = [];
     private List<Cell> _covered = [];
     private EnemySpawner _enemySpawner = null!;
-    private CellsField? _field;
 
     protected override void Awake()
     {
@@ -48,45 +47,12 @@ public sealed class CellsPathRoad : Component
         StartRoutine(TextureScroll());
     }
 
-    protected override void Start()
-    {
-        _field = _levelManager.Field;
-        _field.OnSomeCellSelectedChanged += SomeSelectedCellChangedHandler;
-    }
-
-    protected override void OnDestroy()
-    {
-        _enemySpawner.OnSomeEnemyPathChanged -= PathesChangedHandler;
-        if (_field is not null)
-            _field.OnSomeCellSelectedChanged -= SomeSelectedCellChangedHandler;
-    }
+    protected override void OnDestroy() => _enemySpawner.OnSomeEnemyPathChanged -= PathesChangedHandler;
 
     private void PathesChangedHandler()
     {
         UpdatePathLines(_enemySpawner.MainPathes);
         UpdatePathData(_enemySpawner.MainPathes);
-    }
-
-    private void SomeSelectedCellChangedHandler()
-    {
-        if (!_roadCells.Exists(c => c.IsSelected))
-        {
-            UpdatePathLines(_enemySpawner.MainPathes);
-            return;
-        }
-        var field = _levelManager.Field;
-        var predictedRoutes = new List<EnemyMainPath>();
-        foreach (var setting in field.EnemySpawnSettings)
-        {
-            var predicted = field.PredictCalculatePath(setting.SpawnCell, field.CellForMainTower);
-            // The hovered cell would close this route: the tower cannot go there, so the lines stay as they are.
-            if (predicted.Length == 0)
-                return;
-            var route = new EnemyMainPath(setting.SpawnCell);
-            route.UpdatePath(predicted);
-            predictedRoutes.Add(route);
-        }
-        UpdatePathLines(predictedRoutes);
     }
 
     private void UpdatePathLines(List<EnemyMainPath> routes)
@@ -140,6 +106,13 @@ public sealed class CellsPathRoad : Component
         _keptLines.Add(new SmoothedLine([.. cells], points));
         return points;
     }
+    /// <summary>The smooth line through the centres of a route's cells, as the road draws it; empty for a route of one cell.</summary>
+    internal Vector2[] RouteLine(Cell[] cells)
+    {
+        LineCells(cells, [], joinsDrawnLine: false);
+        return _lineCells.Count < 2 ? [] : LineThrough(_lineCells);
+    }
+
     private static Vector2[] Smoothed(List<Vector2> points) =>
         [.. new VertexPath(new BezierPath(CollectionsMarshal.AsSpan(points)), MaxAngleError, MinVertexDistance).Points];
 

@@ -15,6 +15,16 @@ internal static class LinePictures
     /// <summary>A faint thread with four diamonds on it, flowing from the towers into the shrine as the texture scrolls.</summary>
     public static readonly Texture RefugeSparks = DrawRefugeSparks();
 
+    /// <summary>Round dashes along the line: a route as it would be, not as it is.</summary>
+    public static readonly Texture RoadDashes = DrawRoadDashes();
+
+    private static Texture DrawRoadDashes()
+    {
+        var canvas = new TextureCanvas(64, 32);
+        canvas.FillRoundedRect(new Vector2(6f, 9f), new Vector2(40f, 23f), 7f, Color.White);
+        return canvas.ToTexture("RoadDashes", repeat: true);
+    }
+
     private static Texture DrawRoadArrows()
     {
         var canvas = new TextureCanvas(128, 32);

@@ -12,6 +12,9 @@ namespace MosaicKeep.Game.Towers;
 public sealed class DragableObject : Component
 {
     private const float MoveDuration = 0.4f;
+    private const float ShakeOffset = 0.09f;
+    private const float ShakeStep = 0.05f;
+    private const int ShakeSteps = 6;
     private static readonly Vector3 s_inFrontOfCell = new(0f, 0f, -0.1f);
 
     public event Action<Cell>? OnDroppedOnCell;
@@ -27,6 +30,7 @@ public sealed class DragableObject : Component
 
     private Sequence? _draggingAnimSequence;
     private Tween? _movingTweener;
+    private Tween? _shakeTweener;
 
     /// <summary>The object was released over an allowed cell: its owner connects to it, then it flies onto the cell.</summary>
     public void DropOnCell(Cell cell)
@@ -54,6 +58,17 @@ public sealed class DragableObject : Component
         OnStartDragging?.Invoke();
     }
 
+    /// <summary>A short shake of the model from side to side: the object was refused.</summary>
+    public void Shake()
+    {
+        if (_modelContainer is not { } model)
+            return;
+        _shakeTweener.KillIfActiveAndPlaying(false);
+        model.LocalPosition = model.LocalPosition with { X = 0f };
+        _shakeTweener = model.TweenLocalPositionX(ShakeOffset, ShakeStep).From(-ShakeOffset).SetLoops(ShakeSteps, LoopType.Yoyo)
+            .OnComplete(() => model.LocalPosition = model.LocalPosition with { X = 0f });
+    }
+
     public void StopDraggingAnimation()
     {
         _draggingAnimSequence.KillIfActiveAndPlaying(false);
@@ -66,5 +81,6 @@ public sealed class DragableObject : Component
     {
         _draggingAnimSequence.KillIfActiveAndPlaying(false);
         _movingTweener.KillIfActiveAndPlaying(false);
+        _shakeTweener.KillIfActiveAndPlaying(false);
     }
 }

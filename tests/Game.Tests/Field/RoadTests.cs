@@ -96,37 +96,6 @@ public class RoadTests
     }
 
     [Fact]
-    public void Hovering_a_route_cell_shows_the_detour_and_leaving_it_for_another_cell_shows_the_routes_again()
-    {
-        var level = Level(["S..", ".#.", "..K"]);
-        var line = ShownLines(level)[0];
-        Assert.Contains(At(1, 0), line.Points);
-
-        level.Cell(1, 0).SetSelected(true);
-
-        Assert.Contains(At(0, 2), line.Points);
-        Assert.DoesNotContain(At(1, 0), line.Points);
-        Assert.Equal(["1,0", "2,0", "2,1"], Marked(level));
-
-        level.Cell(1, 0).SetSelected(false);
-        level.Cell(1, 2).SetSelected(true);
-
-        Assert.Contains(At(1, 0), line.Points);
-        Assert.DoesNotContain(At(0, 2), line.Points);
-    }
-
-    [Fact]
-    public void Hovering_the_only_corridor_leaves_the_lines_as_they_were()
-    {
-        var level = Level(["S.K"]);
-        var before = ShownLines(level)[0].Points.ToArray();
-
-        level.Cell(1, 0).SetSelected(true);
-
-        Assert.Equal(before, Assert.Single(ShownLines(level)).Points);
-    }
-
-    [Fact]
     public void The_arrows_scroll_forwards_along_the_lines_towards_the_main_tower()
     {
         var level = Level(["S..K"]);

@@ -59,7 +59,10 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         var loader = shop.AddComponent<TowerSaleAreaLoader>();
         loader._towerSaleAreaTemplate = TowerShopTemplates.Slot(services.Art.ShopPad());
         loader._spacing = ShopSlotSpacing;
-        scene.CreateObject("Dragging").AddComponent<ObjectsDragging>();
+        var dragging = scene.CreateObject("Dragging").AddComponent<ObjectsDragging>();
+        dragging._guide = scene.CreateObject("PlacementGuide").AddComponent<PlacementGuide>();
+        dragging._refusalNote = RefusalNote.Create(scene.CreateObject("RefusalNotes").Transform);
+        dragging._shop = loader;
         scene.CreateObject("Selecting").AddComponent<TowerSelecting>();
         var canvas = scene.CreateObject("PopupCanvas").AddComponent<ScreenCanvas>();
         canvas.SortOrder = 10;

@@ -1,0 +1,53 @@
+using MosaicKeep.Game.Field;
+
+namespace MosaicKeep.Game.Towers;
+
+/// <summary>
+/// What a tower on a cell would do to the enemies' routes: every route as it would be after the drop, found
+/// just as the spawner will find it then, and the change in cells of the route it changes most.
+/// </summary>
+public sealed class RouteChange
+{
+    private RouteChange(Cell[][] changedRoutes, int largestChange)
+    {
+        ChangedRoutes = changedRoutes;
+        LargestChange = largestChange;
+    }
+
+    /// <summary>The routes that would differ after the drop, as they would be.</summary>
+    public Cell[][] ChangedRoutes { get; }
+
+    /// <summary>Cells gained (positive) or saved (negative) by the route whose length changes most.</summary>
+    public int LargestChange { get; }
+
+    /// <summary>"+3 cells", "−1 cell"; none when no route would change its length.</summary>
+    public string? Label => LabelFor(LargestChange);
+
+    public static string? LabelFor(int change) => change switch
+    {
+        0 => null,
+        1 => "+1 cell",
+        -1 => "\u22121 cell",
+        > 0 => $"+{change} cells",
+        _ => $"\u2212{-change} cells",
+    };
+
+    public static RouteChange Of(CellsField field, IReadOnlyList<EnemyMainPath> routes, Cell cell)
+    {
+        var changed = new List<Cell[]>();
+        var largest = 0;
+        Cell[] blocked = [cell];
+        foreach (var route in routes)
+        {
+            var before = route.Cells ?? [];
+            var after = field.CalculatePath(route.StartCell, field.CellForMainTower, blocked);
+            if (after.AsSpan().SequenceEqual(before))
+                continue;
+            changed.Add(after);
+            var change = after.Length - before.Length;
+            if (Math.Abs(change) > Math.Abs(largest))
+                largest = change;
+        }
+        return new RouteChange([.. changed], largest);
+    }
+}
