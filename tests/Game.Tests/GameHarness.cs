@@ -23,7 +23,7 @@ internal sealed class GameHarness
     public LevelManager Level => Engine.Scenes.ActiveScene!.Roots.Select(r => r.GetComponent<LevelManager>()).First(l => l is not null)!;
 
     /// <summary>
-    /// Opens a level. The first level opens with the placement tutorial, which stops time until it is closed:
+    /// Opens a level. The first level opens with the placement hint once its field has appeared, which stops time until it is closed:
     /// the harness closes it with a tap on its OK button, as a player would, so the level plays on.
     /// </summary>
     public void StartLevel(int index)
@@ -35,7 +35,9 @@ internal sealed class GameHarness
 
     private void CloseTutorial()
     {
-        // The hint slides in on real time while the game stands still; the tap waits until it has arrived.
+        // The hint opens over the appeared field and slides in on real time while the game stands still; the tap
+        // waits until it has arrived.
+        Host.StepUntil(() => Level.ActiveState != MosaicKeep.Game.Core.ELevelState.FieldSpawning, 100_000);
         Host.StepFrames(30);
         var page = Engine.Scenes.ActiveScene!.Roots.SelectMany(r => r.GetComponentsInChildren<MosaicKeep.Game.UI.Tutorial_Page>()).Single();
         var ok = page.GetComponentInChildren<MosaicKeep.Engine.ButtonWidget>()!.Layout.WorldRect.Center;

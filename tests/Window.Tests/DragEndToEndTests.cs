@@ -40,8 +40,8 @@ public sealed class DragEndToEndTests : IDisposable
     }
 
     /// <summary>
-    /// The first level opens with its placement hint, which stops time until its OK button (at (270, 750)) is
-    /// tapped; then the field is revealed. The window is 540 x 960: the shop tower sits at (270, 895) from the top
+    /// The first level reveals its field, then opens its placement hint, which stops time until its OK button (at
+    /// (270, 750)) is tapped. The window is 540 x 960: the shop tower sits at (270, 895) from the top
     /// left and the tutorial's cell C051, the only one open, at (344, 455); the tower hangs 50 pixels above the
     /// finger, so the finger lets go 50 pixels lower.
     /// </summary>

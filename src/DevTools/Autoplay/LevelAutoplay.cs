@@ -37,9 +37,9 @@ public sealed class LevelAutoplay : Component
     {
         var index = _savesManager.Level;
         var startedAt = Time.Seconds;
+        yield return Wait.Until(() => _levelManager.ActiveState != ELevelState.FieldSpawning);
         yield return FingerTouches.Frames(ReadingFrames);
         yield return CloseTutorialPage();
-        yield return Wait.Until(() => _levelManager.ActiveState != ELevelState.FieldSpawning);
         yield return SpeedUpToMax();
         while (_levelManager.ActiveState == ELevelState.Started)
         {
@@ -59,7 +59,7 @@ public sealed class LevelAutoplay : Component
         _levelManager.MetaMoneyReward,
         _levelManager.TowerCardRewards.Sum(r => r.Count));
 
-    /// <summary>The first level opens with a hint that stops the game; a player reads it and taps its button.</summary>
+    /// <summary>The first level's field appears with a hint that stops the game; a player reads it and taps its button.</summary>
     private IEnumerator CloseTutorialPage()
     {
         var page = LiveScene.FindComponents<Tutorial_Page>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);

@@ -37,6 +37,7 @@ public sealed class EnemySpawner : Component
     [Inject] private readonly MoneyManager _moneyManager = null!;
     private int _spawnedEnemyCount;
     private int _totalEnemyCount;
+    private bool _wavesHeld;
 
     public EnemySpawner() => _enemyStartDestroyingHandler = EnemyStartDestroyingHandler;
 
@@ -109,6 +110,15 @@ public sealed class EnemySpawner : Component
         return true;
     }
 
+    /// <summary>
+    /// Holds the waves back: the spawn cells' timelines, their first waits included, begin only once
+    /// <see cref="ReleaseWaves"/> is called (the first level waits for the tutorial's tower), and keep their
+    /// timings from then on.
+    /// </summary>
+    public void HoldWaves() => _wavesHeld = true;
+
+    public void ReleaseWaves() => _wavesHeld = false;
+
     protected override void Awake() => _levelManager.OnLevelStateChanged += LevelStateChangedHandler;
 
     private void LevelStateChangedHandler()
@@ -125,16 +135,34 @@ public sealed class EnemySpawner : Component
             var path = new EnemyMainPath(setting.SpawnCell);
             MainPathes.Add(path);
             _enemiesSpawned[path] = false;
-            var timeline = new SpawnTimeline(setting, path, Time.Seconds);
-            _timelines.Add(timeline);
-            timeline._waveRoutine = StartRoutine(WaveRoutine(timeline, timeline.FirstWait));
         }
+        if (_wavesHeld)
+            StartRoutine(StartTimelinesOnRelease());
+        else
+            StartTimelines();
         UpdatePathes();
         field.OnSomeCellWalkableChanged += UpdatePathes;
         foreach (var path in MainPathes)
             path.OnPathChanged += SomeEnemyPathChangedHandler;
         OnSomeEnemyPathChanged?.Invoke();
         StartRoutine(EndWatch());
+    }
+
+    private IEnumerator StartTimelinesOnRelease()
+    {
+        yield return Wait.Until(() => !_wavesHeld);
+        StartTimelines();
+    }
+
+    private void StartTimelines()
+    {
+        var settings = _levelManager.Field.EnemySpawnSettings;
+        for (var i = 0; i < settings.Length; i++)
+        {
+            var timeline = new SpawnTimeline(settings[i], MainPathes[i], Time.Seconds);
+            _timelines.Add(timeline);
+            timeline._waveRoutine = StartRoutine(WaveRoutine(timeline, timeline.FirstWait));
+        }
     }
 
     private void UpdatePathes()

@@ -1,12 +1,13 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.SmartUI;
+using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.UI;
 
 /// <summary>
 /// The keyboard on the desktop: Escape opens and closes the pause page, Space cycles the game speed, N calls the
 /// next wave early. They work only while the level is being played (the playing page is open and no tutorial
-/// is), and Space and N not while paused.
+/// is), and Space and N not while paused. With a tower in hand, Escape only lets it go (the dragging's business).
 /// </summary>
 public sealed class LevelShortcuts : Component
 {
@@ -16,10 +17,14 @@ public sealed class LevelShortcuts : Component
     internal ChangeSpeedButton _speedButton = null!;
     internal NextWaveButton _nextWaveButton = null!;
 
+    private ObjectsDragging? _dragging;
+
+    protected override void Start() => _dragging = LiveScene.FindComponents<ObjectsDragging>().FirstOrDefault();
+
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.WasKeyPressed(Key.Escape))
+        if (input.WasKeyPressed(Key.Escape) && !HoldsTower())
             TogglePause();
         if (input.WasKeyPressed(Key.Space) && IsPlaying() && !IsOpen(_pausePage))
             _speedButton.ChangeSpeed();
@@ -30,6 +35,8 @@ public sealed class LevelShortcuts : Component
     /// <summary>A page that was never shown reads Shown, so an inactive page counts as closed whatever it reports.</summary>
     private static bool IsOpen(Page_SUI page) =>
         page.GameObject.ActiveSelf && page.Status is PageStatus_SUI.Shown or PageStatus_SUI.Showing;
+
+    private bool HoldsTower() => _dragging is not null && (_dragging.Held is not null || _dragging.TookEscapeThisFrame);
 
     private bool IsPlaying() => IsOpen(_playingPage) && !IsOpen(_tutorialPage);
 

@@ -8,8 +8,9 @@ namespace MosaicKeep.Game.UI;
 
 /// <summary>
 /// Switches the level's pages with the level state: the playing page while the level runs, the win page at a
-/// victory, the lose page at a defeat; at the very first level it also opens the tutorial page on the first
-/// frame. Until the first change of state the pages keep the state they were built with.
+/// victory, the lose page at a defeat; at the very first level it also opens the tutorial page once the field
+/// has appeared, so the hint is read over the field and the HUD it speaks of. Until the first change of state
+/// the pages keep the state they were built with.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -37,12 +38,6 @@ public sealed class UIManager : Component
 
     protected override void Awake() => _levelManager.OnLevelStateChanged += LevelStateChangedHandler;
 
-    protected override void Start()
-    {
-        if (_savesManager.Level == 0)
-            _tutorialPage.StartShowing();
-    }
-
     protected override void OnDestroy() => _levelManager.OnLevelStateChanged -= LevelStateChangedHandler;
 
     private void LevelStateChangedHandler()
@@ -58,5 +53,7 @@ public sealed class UIManager : Component
             _ => null,
         };
         shown?.StartShowing();
+        if (_levelManager.ActiveState == ELevelState.Started && _savesManager.Level == 0)
+            _tutorialPage.StartShowing();
     }
 }

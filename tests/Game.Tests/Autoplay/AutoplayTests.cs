@@ -47,6 +47,8 @@ public class AutoplayTests
     {
         var game = new GameHarness();
         var player = AutoplayPlayer.Install(game.Engine, levelsToPlay: 1, idle: true);
+        // At the first level the waves wait for the tutorial's tower, which a player who only watches never builds.
+        game.Game.Saves.Level = 1;
         game.Game.Start();
 
         game.Host.StepUntil(() => game.Engine.IsQuitRequested, 7200);

@@ -8,7 +8,8 @@ public class LevelDefeatTests
     public void A_level_without_towers_is_lost_and_pays_the_defeat_share()
     {
         var game = new GameHarness();
-        game.StartLevel(0);
+        // The first level's waves wait for the tutorial's tower; the second level starts them on its own.
+        game.StartLevel(1);
         var level = game.Level;
 
         game.Host.StepUntil(() => level.ActiveState == ELevelState.Defeat, 7200);

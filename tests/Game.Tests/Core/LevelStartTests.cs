@@ -8,7 +8,7 @@ public class LevelStartTests
     public void The_first_level_reveals_its_field_places_the_main_tower_and_starts()
     {
         var game = new GameHarness();
-        game.StartLevel(0);
+        game.Game.StartAtLevel(0);
         var level = game.Level;
         Assert.Equal(ELevelState.FieldSpawning, level.ActiveState);
 

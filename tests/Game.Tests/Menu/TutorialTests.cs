@@ -66,6 +66,30 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_first_wave_waits_for_the_tutorial_tower_while_the_marked_cell_pulses_and_then_keeps_its_timing()
+    {
+        var game = new GameHarness();
+        var level = StartedLevel(game, 0);
+        var marked = Array.Find(level.Field.Cells, c => c.GetComponent<TutorialCell>() is not null)!;
+        var mark = marked.GetComponentsInChildren<MeshRenderer>().Single(r => r.Name == "TutorialMark");
+        float Alpha() => mark.ResolveColor(MeshRenderer.OutlineSlot, MaterialProperty.Color, Color.White).A;
+        var delay = level.Field.EnemySpawnSettings.Min(s => s.WavesData.SpawnDelay);
+
+        var before = Alpha();
+        game.Host.StepSeconds(0.3f);
+        Assert.NotEqual(before, Alpha());
+        game.Host.StepSeconds(delay + 30f);
+        Assert.Equal(0, level.EnemySpawner.SpawnedEnemyCount);
+
+        Assert.True(DragOnto(game, marked).IsTowerConnected);
+        Assert.True(mark.IsDestroyed);
+        game.Host.StepSeconds(delay - 0.2f);
+        Assert.Equal(0, level.EnemySpawner.SpawnedEnemyCount);
+        game.Host.StepSeconds(0.4f);
+        Assert.True(level.EnemySpawner.SpawnedEnemyCount > 0);
+    }
+
+    [Fact]
     public void The_hand_pops_in_at_the_shop_presses_travels_to_the_cell_in_a_second_lets_go_and_starts_again()
     {
         var game = new GameHarness();

@@ -21,11 +21,9 @@ public class PressesOnPagesTests
     {
         var game = new GameHarness();
         game.Game.StartAtLevel(levelIndex);
+        game.Host.StepUntil(() => game.Level.ActiveState == ELevelState.Started, 5000);
         if (page == "pause page")
-        {
-            game.Host.StepUntil(() => game.Level.ActiveState == ELevelState.Started, 5000);
             Finger.Press(game.Host, Key.Escape);
-        }
         game.Host.StepFrames(SettleFrames);
         var money = Money(game).MoneyCount;
         var tower = Slots(game)[0].CurrentTower!;

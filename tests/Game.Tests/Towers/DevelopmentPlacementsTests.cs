@@ -13,7 +13,7 @@ public class DevelopmentPlacementsTests
     public void Two_turrets_beside_the_route_win_the_first_level_and_its_rewards_are_saved()
     {
         var game = new GameHarness();
-        DevelopmentPlacements.Install(game.Engine, game.Game.Content.TowerKinds, [new("Turret", "C037"), new("Turret", "C056")]);
+        DevelopmentPlacements.Install(game.Engine, game.Game.Content.TowerKinds, [new("Turret", "C051"), new("Turret", "C056")]);
         game.StartLevel(0);
         var level = game.Level;
 
@@ -22,7 +22,7 @@ public class DevelopmentPlacementsTests
         Assert.Equal(ELevelState.Victory, level.ActiveState);
         Assert.Equal(level.CurrentLevelData.RewardMetaMoney, game.Game.Saves.MetaMoney);
         Assert.Equal(3, game.Game.Content.TowerKinds["Turret"].CollectedCardsCount);
-        Assert.Equal(["C037", "C056"], LevelReport.Describe(game.Engine.Scenes.ActiveScene)!["towers"]!.AsArray().Select(t => (string)t!["cell"]!));
+        Assert.Equal(["C051", "C056"], LevelReport.Describe(game.Engine.Scenes.ActiveScene)!["towers"]!.AsArray().Select(t => (string)t!["cell"]!));
         Assert.Empty(game.Engine.Errors.Errors);
     }
 

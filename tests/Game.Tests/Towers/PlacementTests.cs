@@ -226,6 +226,24 @@ public class PlacementTests
         Assert.Equal(100, level.Scene.Container.Resolve<MoneyManager>().MoneyCount);
     }
 
+    [Fact]
+    public void With_a_tower_in_hand_escape_lets_it_go_and_only_the_next_escape_pauses()
+    {
+        var game = new GameHarness();
+        game.StartLevel(1);
+        game.Host.StepUntil(() => game.Level.ActiveState == ELevelState.Started, 10_000);
+        var dragging = game.Engine.Scenes.ActiveScene!.FindComponents<ObjectsDragging>().Single();
+
+        MosaicKeep.Game.Tests.UI.Finger.Press(game.Host, Key.Digit1);
+        Assert.NotNull(dragging.Held);
+        MosaicKeep.Game.Tests.UI.Finger.Press(game.Host, Key.Escape);
+        Assert.Null(dragging.Held);
+        Assert.NotEqual(0f, game.Engine.Time.TimeScale);
+        MosaicKeep.Game.Tests.UI.Finger.Press(game.Host, Key.Escape);
+
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(Key.Digit1, 0)]
     [InlineData(Key.Digit2, 1)]

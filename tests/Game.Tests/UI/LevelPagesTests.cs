@@ -59,22 +59,22 @@ public class LevelPagesTests
     }
 
     [Fact]
-    public void The_first_level_opens_with_the_tutorial_which_stops_time_until_its_button_is_tapped()
+    public void The_first_level_reveals_its_field_then_opens_the_tutorial_which_stops_time_until_its_button_is_tapped()
     {
         var level = Running(storedLevel: 0);
         var tutorial = level.Screens._tutorialPage;
 
         level.Host.Step();
+        Assert.False(IsOpen(tutorial));
+        level.Started();
         Assert.True(IsOpen(tutorial));
+        Assert.True(IsOpen(level.Screens._playingPage));
         Assert.Equal(0f, level.Engine.Time.TimeScale);
-        level.Host.StepFrames(300);
-        Assert.Equal(ELevelState.FieldSpawning, level.Level.ActiveState);
+        level.Host.StepFrames(SettleFrames);
 
         Finger.Tap(level.Host, Button(tutorial, "OkButton"));
 
         Assert.Equal(1f, level.Engine.Time.TimeScale);
-        level.Started();
-        Assert.Equal(ELevelState.Started, level.Level.ActiveState);
     }
 
     [Fact]
@@ -117,9 +117,8 @@ public class LevelPagesTests
     {
         var level = Running(storedLevel);
         level.Engine.Scenes.Register(new SceneDefinition("Menu", static _ => { }));
-        level.Host.Step();
-        level.Screens._tutorialPage.StartHiding();
         level.Started();
+        level.Screens._tutorialPage.StartHiding();
         level.Host.StepFrames(SettleFrames);
 
         Finger.Press(level.Host, Key.Escape);

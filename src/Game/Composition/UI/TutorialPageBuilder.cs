@@ -8,7 +8,7 @@ namespace MosaicKeep.Game.Composition.UI;
 /// <summary>The first level's placement hint: a panel above the shop row with one line and an OK button, on real time.</summary>
 internal static class TutorialPageBuilder
 {
-    public const string Hint = "Drag a tower onto a free cell";
+    public const string Hint = "Drag the tower onto the marked cell";
 
     public static Tutorial_Page Build(Transform parent)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
 
@@ -8,13 +9,17 @@ namespace MosaicKeep.Game.UI.Tutorials;
 
 /// <summary>
 /// The placement tutorial of the first level: from the moment the level starts, every cell but the marked one
-/// refuses a tower, and the hand drags from the shop to that cell again and again, until a tower stands there.
-/// It is tied to the stored level index, not to a completion flag, so every start of the first level runs it.
+/// refuses a tower, the marked cell's outline pulses and the hand drags from the shop to that cell again and
+/// again, until a tower stands there. The waves wait for that tower, so a newcomer looking for the cell loses
+/// nothing meanwhile. It is tied to the stored level index, not to a completion flag, so every start of the
+/// first level runs it.
 /// </summary>
 public sealed class TutorialSetTower : TutorialBase
 {
     private const float PopDuration = 0.3f;
     private const float PressPause = 0.3f;
+    private const float PulseDuration = 0.6f;
+    private const float MarkWidth = 0.08f;
 
     internal Transform _saleArea = null!;
 
@@ -42,6 +47,8 @@ public sealed class TutorialSetTower : TutorialBase
     {
         if (_savesManager.Level != 0)
             return;
+        if (Array.Exists(_levelManager.Field.Cells, c => c.GetComponent<TutorialCell>() is not null))
+            _levelManager.EnemySpawner.HoldWaves();
         _levelManager.OnLevelStateChanged += CheckToStartTutorial;
         CheckToStartTutorial();
     }
@@ -77,8 +84,15 @@ public sealed class TutorialSetTower : TutorialBase
             _handSequence = LoopHand(hand, start, end);
         }
         SetLocked(markedCell, true);
+        var mark = CellOverlays.Outline(markedCell.Transform, "TutorialMark", Palette.Accent, MarkWidth);
+        CellOverlays.Lay(mark, markedCell);
+        var pulse = LiveScene.Tweens.Float(static () => 1f, a => CellOverlays.Recolor(mark, Palette.Accent.WithAlpha(a)), 0.25f, PulseDuration)
+            .From(1f).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
         yield return Wait.Until(() => !markedCell.IsWalkable);
+        pulse.Kill();
+        mark.GameObject.Destroy();
         SetLocked(markedCell, false);
+        _levelManager.EnemySpawner.ReleaseWaves();
         _handSequence.KillIfActiveAndPlaying(false);
         hand?.Transform.TweenScale(Vector3.Zero, PopDuration).OnComplete(hand.Hide);
     }
