@@ -40,12 +40,13 @@ public static class RunReport
         ["cards"] = level.Cards,
     };
 
-    /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went.</summary>
+    /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went (the engine's update, building the drawing, presenting it).</summary>
     public static JsonObject WithWindowFigures(JsonObject report, WindowRunResult window)
     {
         report["fps"] = Math.Round(window.MeanFramesPerSecond, 2);
         report["updateMilliseconds"] = Math.Round(window.MeanUpdateMilliseconds, 3);
         report["drawMilliseconds"] = Math.Round(window.MeanDrawMilliseconds, 3);
+        report["presentMilliseconds"] = Math.Round(window.MeanPresentMilliseconds, 3);
         report["verticesPerFrame"] = Math.Round(window.MeanVertices);
         return report;
     }

@@ -8,18 +8,20 @@ internal sealed class FrameStats
     private readonly Stopwatch _run = new();
     private double _updateSeconds;
     private double _drawSeconds;
+    private double _presentSeconds;
     private long _vertices;
 
     public int Frames { get; private set; }
 
     public void Start() => _run.Start();
 
-    public void Add(double updateSeconds, double drawSeconds, int vertices)
+    public void Add(FrameParts parts)
     {
         Frames++;
-        _updateSeconds += updateSeconds;
-        _drawSeconds += drawSeconds;
-        _vertices += vertices;
+        _updateSeconds += parts.UpdateSeconds;
+        _drawSeconds += parts.DrawSeconds;
+        _presentSeconds += parts.PresentSeconds;
+        _vertices += parts.Vertices;
     }
 
     public WindowRunResult ToResult(string? screenshotFile)
@@ -33,6 +35,7 @@ internal sealed class FrameStats
             MeanFramesPerSecond = seconds > 0 ? Frames / seconds : 0,
             MeanUpdateMilliseconds = _updateSeconds * 1000 / frames,
             MeanDrawMilliseconds = _drawSeconds * 1000 / frames,
+            MeanPresentMilliseconds = _presentSeconds * 1000 / frames,
             MeanVertices = (double)_vertices / frames,
             ScreenshotFile = screenshotFile,
         };

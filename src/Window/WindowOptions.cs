@@ -20,4 +20,7 @@ public sealed record WindowOptions
 
     /// <summary>With <see cref="Frames"/>, the last frame is written here as a PNG before the window closes.</summary>
     public string? ScreenshotFile { get; init; }
+
+    /// <summary>4× multisampling where the driver has it; the drawing does not need it (the frame benchmark's baseline).</summary>
+    public bool Multisampling { get; init; }
 }

@@ -16,8 +16,14 @@ public sealed record WindowRunResult
     /// <summary>Mean real time of the engine's frame (input, updates, routines, tweens), in milliseconds.</summary>
     public double MeanUpdateMilliseconds { get; init; }
 
-    /// <summary>Mean real time spent building and sending the frame's drawing, in milliseconds (without the wait for the next frame).</summary>
+    /// <summary>Mean real time spent building and sending the frame's drawing, in milliseconds.</summary>
     public double MeanDrawMilliseconds { get; init; }
+
+    /// <summary>
+    /// Mean real time of presenting the drawing, in milliseconds: the driver finishes what was sent and swaps the
+    /// buffers. Update, draw and present are the whole frame but for the wait for the next one.
+    /// </summary>
+    public double MeanPresentMilliseconds { get; init; }
 
     /// <summary>Mean vertices sent per frame.</summary>
     public double MeanVertices { get; init; }

@@ -1,0 +1,77 @@
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using MosaicKeep.DevTools.Autoplay;
+using MosaicKeep.Engine;
+using MosaicKeep.Game;
+using MosaicKeep.Game.Content;
+using MosaicKeep.Window;
+
+namespace MosaicKeep.Benchmarks;
+
+/// <summary>
+/// One whole frame of the twelfth level in a real window, as the window's loop runs it: the engine's frame with
+/// the built-in player at its speed, building and sending the drawing, and presenting it. Run it under a
+/// virtual screen (xvfb-run) to measure software GL. Each job opens its own window in its own process; the
+/// baseline job opens it with 4× multisampling, as the game used to.
+/// </summary>
+[Config(typeof(Settings))]
+public class WindowFrameBenchmark
+{
+    private const string MultisamplingVariable = "MOSAIC_KEEP_BENCH_MULTISAMPLING";
+
+    private const int LevelIndex = 11;
+    private const int SettleFrames = 600;
+    private const float FrameTime = 1f / 60f;
+
+    private GameEngine _engine = null!;
+    private WindowFrame _frame = null!;
+    private bool _opened;
+
+    [Params("1080x1920", "540x960")]
+    public string Size { get; set; } = "540x960";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var size = Size.Split('x').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
+            throw new InvalidOperationException($"the window benchmark needs a display ({noDisplay}): run it under xvfb-run");
+        var multisampling = Environment.GetEnvironmentVariable(MultisamplingVariable) == "1";
+        _opened = WindowHost.Open(new WindowOptions { Width = size[0], Height = size[1], Multisampling = multisampling });
+        if (!_opened)
+            throw new InvalidOperationException("the window could not be opened");
+        _engine = new GameEngine(new EngineSettings { Seed = 3, Log = TextWriter.Null });
+        var game = new MosaicKeepGame(_engine, ContentFiles.DefaultDirectory, analyticsFile: null);
+        AutoplayPlayer.Install(_engine);
+        game.StartAtLevel(LevelIndex);
+        _frame = new WindowFrame(_engine, [new WidgetLayerDrawer()], sound: false);
+        _frame.WarmUp();
+        for (var i = 0; i < SettleFrames; i++)
+            _frame.Run(FrameTime);
+        Console.WriteLine($"// {Size}, multisampling {multisampling}: scene {_engine.Scenes.ActiveScene?.Name}, {_frame.VerticesLastFrame} vertices a frame");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _frame?.Dispose();
+        _engine?.Shutdown();
+        if (_opened)
+            Raylib_cs.Raylib.CloseWindow();
+    }
+
+    [Benchmark]
+    public int Frame() => _frame.Run(FrameTime).Vertices;
+
+    private sealed class Settings : ManualConfig
+    {
+        public Settings()
+        {
+            var job = Job.Default.WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(8);
+            AddJob(job.WithEnvironmentVariable(MultisamplingVariable, "1").WithId("Msaa4x").AsBaseline());
+            AddJob(job.WithEnvironmentVariable(MultisamplingVariable, "0").WithId("AsShipped"));
+        }
+    }
+}
