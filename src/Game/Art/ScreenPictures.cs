@@ -13,12 +13,21 @@ public static class ScreenPictures
 {
     private static readonly ConcurrentDictionary<string, Sprite> s_sprites = new(StringComparer.Ordinal);
 
-    /// <summary>A white rectangle with round corners, exactly width × height reference pixels.</summary>
+    /// <summary>
+    /// A white rectangle with round corners, exactly width × height reference pixels. Only the corners are drawn:
+    /// the screens' panels are as large as the screen, and drawing every pixel of them was most of the start-up.
+    /// </summary>
     public static Sprite RoundedRect(int width, int height, int cornerRadius) =>
         Cached($"rounded:{width}x{height}:{cornerRadius}", () =>
-            new TextureCanvas(width, height)
-                .FillRoundedRect(Vector2.Zero, new Vector2(width, height), cornerRadius, Color.White)
-                .ToSprite("RoundedRect", 1f));
+        {
+            // A pixel more than the radius keeps the curve clear of the repeated middle row and column.
+            var border = Math.Max(0, cornerRadius) + 1;
+            var side = (2 * border) + 1;
+            if (width < side || height < side)
+                return RoundedRectCanvas(width, height, cornerRadius).ToSprite("RoundedRect", 1f);
+            var corners = RoundedRectCanvas(side, side, cornerRadius).ToTexture("RoundedRect corners");
+            return new Sprite("RoundedRect", NineSlice.Stretch(corners, width, height, border, "RoundedRect"), 1f);
+        });
 
     public static Sprite Disc(int diameter) =>
         Cached($"disc:{diameter}", () =>
@@ -100,4 +109,7 @@ public static class ScreenPictures
     });
 
     private static Sprite Cached(string key, Func<Sprite> draw) => s_sprites.GetOrAdd(key, _ => draw());
+
+    private static TextureCanvas RoundedRectCanvas(int width, int height, int cornerRadius) =>
+        new TextureCanvas(width, height).FillRoundedRect(Vector2.Zero, new Vector2(width, height), cornerRadius, Color.White);
 }
