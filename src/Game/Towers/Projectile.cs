@@ -9,17 +9,23 @@ namespace MosaicKeep.Game.Towers;
 /// <summary>
 /// Flies to its target in a time fixed at launch by the distance and its speed, following the target as it
 /// moves, then deals its damage to the target or to every living enemy around the impact. Its picture is hidden
-/// on impact and it lingers a second, so the impact effect can play, before it removes itself.
+/// on impact and it lingers a second, so the impact effect can play; then it is handed back to whoever listens
+/// to <see cref="OnFinished"/> (the attacker that keeps it for its next shot), or removes itself.
 /// </summary>
 public sealed class Projectile : Component
 {
     private const float LingerAfterImpact = 1f;
+
+    private static readonly WaitForSeconds s_linger = new(LingerAfterImpact);
 
     /// <summary>Raised when the flight begins, with its duration in seconds.</summary>
     public event Action<float>? OnStartMoving;
 
     /// <summary>Raised right after the damage is dealt, also when nothing was hit.</summary>
     public event Action? OnApplyDamage;
+
+    /// <summary>Raised once the projectile has lingered after its impact, just after it was deactivated for reuse.</summary>
+    public event Action<Projectile>? OnFinished;
 
     internal float _speed = 10f;
     internal bool _aoeDamage;
@@ -33,6 +39,7 @@ public sealed class Projectile : Component
     public void AttackEnemy(Enemy enemy, int damage)
     {
         StopAllRoutines();
+        _sprite.GameObject.SetActive(true);
         StartRoutine(Flight(enemy, damage));
     }
 
@@ -56,8 +63,14 @@ public sealed class Projectile : Component
         }
         ApplyDamage(enemy, damage);
         _sprite.GameObject.SetActive(false);
-        yield return new WaitForSeconds(LingerAfterImpact);
-        GameObject.Destroy();
+        yield return s_linger;
+        if (OnFinished is null)
+        {
+            GameObject.Destroy();
+            yield break;
+        }
+        GameObject.SetActive(false);
+        OnFinished(this);
     }
 
     private void ApplyDamage(Enemy enemy, int damage)

@@ -8,7 +8,8 @@ namespace MosaicKeep.Game.Towers;
 
 /// <summary>
 /// Picks the nearest or a random enemy, aims, and fires a projectile at it. A target that died during the aim
-/// is dropped without a shot, and the next one is looked for at once.
+/// is dropped without a shot, and the next one is looked for at once. Projectiles that have landed come back
+/// and fly again: a tower fires all level long, and a new projectile per shot would be garbage on every shot.
 /// </summary>
 public sealed class TargetAttacker : AttackerBase
 {
@@ -36,6 +37,10 @@ public sealed class TargetAttacker : AttackerBase
 
     private readonly List<Shape2D> _shapes = [];
     private readonly List<Enemy> _candidates = [];
+    private readonly Stack<Projectile> _idleProjectiles = [];
+    private readonly Action<Projectile> _projectileFinished;
+
+    public TargetAttacker() => _projectileFinished = ProjectileFinishedHandler;
 
     protected override IEnumerator AttackRoutine()
     {
@@ -69,12 +74,40 @@ public sealed class TargetAttacker : AttackerBase
         return target;
     }
 
+    protected override void OnDestroy()
+    {
+        while (_idleProjectiles.TryPop(out var projectile))
+            projectile.GameObject.Destroy();
+    }
+
     /// <summary>The projectile is a scene object of its own, so it lands even if the tower is sold meanwhile.</summary>
     private void Fire(Enemy target)
     {
-        var projectile = LiveScene.Instantiate(_projectileTemplate, _projectileSpawnPoint.Position, null);
+        var at = _projectileSpawnPoint.Position;
+        if (_idleProjectiles.TryPop(out var projectile))
+        {
+            projectile.Transform.Position = at;
+            projectile.GameObject.SetActive(true);
+        }
+        else
+        {
+            projectile = LiveScene.Instantiate(_projectileTemplate, at, null);
+            projectile.OnFinished += _projectileFinished;
+        }
         projectile.AttackEnemy(target, CurrentDamage);
         // A shell that bursts among the crowd goes off with a deeper sound than a bolt.
         Engine.Sound.Play(SoundCues.TargetShot, 0.8f, projectile._aoeDamage ? 0.7f : 1f);
+    }
+
+    /// <summary>A projectile of a tower that is gone removes itself, as one that nobody keeps does.</summary>
+    private void ProjectileFinishedHandler(Projectile projectile)
+    {
+        if (IsDestroyed)
+        {
+            projectile.OnFinished -= _projectileFinished;
+            projectile.GameObject.Destroy();
+            return;
+        }
+        _idleProjectiles.Push(projectile);
     }
 }

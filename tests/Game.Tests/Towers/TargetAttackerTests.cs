@@ -30,6 +30,23 @@ public class TargetAttackerTests
     }
 
     [Fact]
+    public void A_landed_projectile_flies_again_for_a_later_shot_and_one_left_by_a_removed_tower_removes_itself()
+    {
+        var target = _bench.Enemy(3f, 0f, hp: 100);
+        var attacker = Drop();
+
+        // Ten shots a second apart; each projectile lands a quarter of a second after its shot and lingers a second.
+        _bench.Step(30 + 12 + (60 * 9) + 30);
+        Assert.Equal(10, _events.Count(e => e.StartsWith("shoot", StringComparison.Ordinal)));
+        Assert.Equal(100 - 10, target.CurrentHP);
+        Assert.Equal(2, _bench.Projectiles);
+        attacker.GameObject.Destroy();
+        _bench.Step(120);
+
+        Assert.Equal(0, _bench.Projectiles);
+    }
+
+    [Fact]
     public void A_target_that_died_during_the_aim_is_dropped_and_the_next_one_is_aimed_at_at_once()
     {
         var first = _bench.Enemy(3f, 0f);
