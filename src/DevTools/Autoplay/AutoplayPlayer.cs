@@ -37,9 +37,6 @@ public sealed class AutoplayPlayer
 
     private void SceneLoadedHandler(Scene scene)
     {
-        // A menu that sends the player straight on to the first level is replaced before its load is announced.
-        if (scene != _engine.Scenes.ActiveScene)
-            return;
         if (_playedLevels.Count >= _levelsToPlay)
         {
             _engine.Quit();

@@ -19,8 +19,6 @@ public sealed class SceneObjectCensus
 
     private void SceneLoadedHandler(Scene scene)
     {
-        if (scene != _engine.Scenes.ActiveScene)
-            return;
         var count = scene.CountObjects();
         if (_engine.LiveObjectCount != count)
             _engine.Errors.Report($"check at frame {_engine.Time.FrameCount}: {_engine.LiveObjectCount - count} objects outlived the scenes before '{scene.Name}'");

@@ -3,12 +3,15 @@ namespace MosaicKeep.Engine;
 /// <summary>
 /// Loads scenes by name. A load asked for during a frame happens at the end of that frame: the old scene is
 /// destroyed (with every destruction callback), unsaved preferences are written, and the new scene is built.
+/// A load asked for while a scene is being built or announced waits until that ends, so loading never runs
+/// inside itself, and <see cref="SceneLoaded"/> fires once, for the scene that stays.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly GameEngine _engine;
     private readonly Dictionary<string, ISceneDefinition> _definitions = [];
     private ISceneDefinition? _pending;
+    private bool _replacing;
 
     internal SceneManager(GameEngine engine) => _engine = engine;
 
@@ -26,29 +29,57 @@ public sealed class SceneManager
         if (!_definitions.TryGetValue(name, out var definition))
             throw new InvalidOperationException($"There is no scene named '{name}'");
         _pending = definition;
-        if (!_engine.IsInFrame)
+        if (!_engine.IsInFrame && !_replacing)
             ApplyPendingLoad();
     }
 
     /// <summary>Replaces the current scene at once (outside a frame): how the game starts and how tests begin.</summary>
     public Scene LoadNow(ISceneDefinition definition)
     {
-        if (_engine.IsInFrame)
-            throw new InvalidOperationException("A scene can only be replaced at once outside a frame; use LoadScene");
+        if (_engine.IsInFrame || _replacing)
+            throw new InvalidOperationException("A scene can only be replaced at once outside a frame and outside a scene change; use LoadScene");
         _pending = null;
         return Replace(definition);
     }
 
     internal void ApplyPendingLoad()
     {
-        if (_pending is null)
-            return;
-        var definition = _pending;
-        _pending = null;
-        Replace(definition);
+        if (TakePending() is { } definition)
+            Replace(definition);
     }
 
     private Scene Replace(ISceneDefinition definition)
+    {
+        _replacing = true;
+        try
+        {
+            var scene = Build(definition);
+            while (true)
+            {
+                if (TakePending() is { } next)
+                {
+                    scene = Build(next);
+                    continue;
+                }
+                SceneLoaded?.Invoke(scene);
+                if (_pending is null)
+                    return scene;
+            }
+        }
+        finally
+        {
+            _replacing = false;
+        }
+    }
+
+    private ISceneDefinition? TakePending()
+    {
+        var definition = _pending;
+        _pending = null;
+        return definition;
+    }
+
+    private Scene Build(ISceneDefinition definition)
     {
         ActiveScene?.Unload();
         _engine.Preferences.SaveIfDirty();
@@ -64,7 +95,6 @@ public sealed class SceneManager
             _engine.Errors.Report(exception, definition.Name, "scene build");
         }
         scene.FinishLoading();
-        SceneLoaded?.Invoke(scene);
         return scene;
     }
 }

@@ -24,7 +24,7 @@ public sealed class MenuManager : Component
         new TimeManager(Time).SetTimeScale(TimeManager.ETimeSpeed.Normal);
         if (_savesManager.Level == 0)
         {
-            // Between frames the level replaces the menu at once, inside this call; nothing of the menu runs on.
+            // The level replaces the menu as soon as the menu is built; nothing of the menu runs on.
             Engine.Scenes.LoadScene(nameof(ESceneNames.Level));
             return;
         }
