@@ -14,6 +14,7 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly TextWriter _log;
+    private readonly HashSet<string> _clampsReported = new(StringComparer.Ordinal);
 
     // A file that could not be read or set aside is not the store's to replace: the next save sets it aside first.
     private string? _setAsideBeforeSaving;
@@ -55,6 +56,19 @@ public sealed class PreferencesStore
     {
         ArgumentNullException.ThrowIfNull(key);
         return _ints.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>
+    /// The int under the key, brought into minimum … maximum: a hand-edited or overflowed value reads as the nearest
+    /// bound, and the first such read of a key is reported in one line.
+    /// </summary>
+    public int GetInt(string key, int minimum, int maximum)
+    {
+        var value = GetInt(key, Math.Clamp(0, minimum, maximum));
+        var clamped = Math.Clamp(value, minimum, maximum);
+        if (clamped != value && _clampsReported.Add(key))
+            _log.WriteLine($"Progress value '{key}' = {value} is outside {minimum}..{maximum}; it reads as {clamped}.");
+        return clamped;
     }
 
     public void SetInt(string key, int value)

@@ -52,7 +52,7 @@ public sealed class LevelManager : Component
     public void Restart()
     {
         if (ActiveState == ELevelState.Victory)
-            _savesManager.Level += 1;
+            _savesManager.AdvanceLevel();
         Engine.Scenes.LoadScene(nameof(ESceneNames.Menu));
     }
 
@@ -105,7 +105,7 @@ public sealed class LevelManager : Component
         foreach (var reward in level.RewardTowerCards)
         {
             var count = victory ? reward.Count : LevelRewards.DefeatCards(reward.Count, share);
-            reward.Tower.CollectedCardsCount += count;
+            reward.Tower.AddCards(count);
             rewards.Add(new LevelData.TowerCardReward(reward.Tower, count));
         }
         TowerCardRewards = [.. rewards];

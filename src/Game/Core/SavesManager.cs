@@ -13,22 +13,31 @@ public sealed class SavesManager(PreferencesStore preferences)
     public const string LevelKey = "SM_Level";
     public const string SelectedTowerDataIndecesKey = "SM_SelectedTowerDataIndeces";
 
+    /// <summary>More meta money than a player could earn; a stored balance reads and adds up to at most this.</summary>
+    public const int MaxMetaMoney = 1_000_000_000;
+
+    /// <summary>The last level index a player can reach: the campaign repeats its levels, so this is far beyond its end.</summary>
+    public const int MaxLevel = 999_999;
+
     public event Action? OnMetaMoneyChanged;
 
     public event Action? OnCantTakeMetaMoney;
 
     public int MetaMoney
     {
-        get => preferences.GetInt(MetaMoneyKey);
-        set => preferences.SetInt(MetaMoneyKey, value);
+        get => preferences.GetInt(MetaMoneyKey, 0, MaxMetaMoney);
+        set => preferences.SetInt(MetaMoneyKey, Math.Clamp(value, 0, MaxMetaMoney));
     }
 
     /// <summary>Index of the level to play next; 0 for the first.</summary>
     public int Level
     {
-        get => preferences.GetInt(LevelKey);
-        set => preferences.SetInt(LevelKey, value);
+        get => preferences.GetInt(LevelKey, 0, MaxLevel);
+        set => preferences.SetInt(LevelKey, Math.Clamp(value, 0, MaxLevel));
     }
+
+    /// <summary>Moves on to the next level, staying at <see cref="MaxLevel"/> once there.</summary>
+    public void AdvanceLevel() => Level = Math.Min(Level, MaxLevel - 1) + 1;
 
     /// <summary>
     /// The deck: one index into the available tower kinds per slot, -1 for an empty slot. A player who never
@@ -49,7 +58,7 @@ public sealed class SavesManager(PreferencesStore preferences)
 
     public void AddMetaMoney(int count)
     {
-        MetaMoney += count;
+        MetaMoney = (int)Math.Clamp((long)MetaMoney + count, 0, MaxMetaMoney);
         OnMetaMoneyChanged?.Invoke();
     }
 

@@ -26,13 +26,20 @@ public sealed class TowerData(string assetName, PreferencesStore preferences)
 
     public Upgrade[] UpgradesSettings { get; init; } = [];
 
-    public int Level => preferences.GetInt(LevelKey);
+    /// <summary>More cards than a player could collect; the stored count reads and adds up to at most this.</summary>
+    public const int MaxCards = 1_000_000_000;
+
+    /// <summary>The upgrade steps bought, from 0 to the number of steps there are.</summary>
+    public int Level => preferences.GetInt(LevelKey, 0, UpgradesSettings.Length);
 
     public int CollectedCardsCount
     {
-        get => preferences.GetInt(CardsKey);
-        set => preferences.SetInt(CardsKey, value);
+        get => preferences.GetInt(CardsKey, 0, MaxCards);
+        set => preferences.SetInt(CardsKey, Math.Clamp(value, 0, MaxCards));
     }
+
+    /// <summary>A next upgrade step exists and its cards are collected; only its meta money remains to be checked.</summary>
+    public bool CanUpgrade => Level < UpgradesSettings.Length && CollectedCardsCount >= GetCurrentMetaUpgradeSettings().CardsCount;
 
     public bool IsPresented
     {
@@ -54,11 +61,14 @@ public sealed class TowerData(string assetName, PreferencesStore preferences)
     /// <summary>One upgrade step is bought: the level rises and the collected cards start again from 0.</summary>
     public void LevelUp()
     {
-        preferences.SetInt(LevelKey, Level + 1);
+        preferences.SetInt(LevelKey, Math.Min(Level + 1, UpgradesSettings.Length));
         preferences.SetInt(CardsKey, 0);
     }
 
-    public void DebugAddCards(int count) => CollectedCardsCount += count;
+    /// <summary>Adds won cards, saturating at <see cref="MaxCards"/>.</summary>
+    public void AddCards(int count) => CollectedCardsCount = (int)Math.Clamp((long)CollectedCardsCount + count, 0, MaxCards);
+
+    public void DebugAddCards(int count) => AddCards(count);
 
     public override string ToString() => AssetName;
 

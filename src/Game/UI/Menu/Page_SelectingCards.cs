@@ -123,11 +123,11 @@ public sealed class Page_SelectingCards : Page_SUI
         OnDeckChanged?.Invoke();
     }
 
-    /// <summary>The upgrade control is only shown once the cards suffice, so only the meta money is checked here.</summary>
+    /// <summary>The upgrade control is only shown while a step can be bought; a late tap on it is checked again.</summary>
     private void CardUpgradeClickHandler(TowerData towerData)
     {
         var cost = towerData.GetCurrentMetaUpgradeSettings().MetaMoneyCount;
-        if (!_savesManager.TryTakeMetaMoney(cost))
+        if (!towerData.CanUpgrade || !_savesManager.TryTakeMetaMoney(cost))
             return;
         towerData.LevelUp();
         _savesManager.Save();

@@ -52,7 +52,7 @@ public sealed class TowerCardViewCollection : TowerCardViewBase
         _upgradeCostDisplay.Text = upgrade.MetaMoneyCount.ToString(CultureInfo.InvariantCulture);
         _lockedView.SetActive(!IsUnlocked);
         _unlockedView.SetActive(IsUnlocked);
-        var ready = TowerData.CollectedCardsCount >= upgrade.CardsCount;
+        var ready = TowerData.CanUpgrade;
         _upgradeButton.GameObject.SetActive(ready);
         _nameDisplay.GameObject.SetActive(!ready);
         _progressContainer.SetActive(!ready);
