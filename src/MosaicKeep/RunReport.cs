@@ -38,6 +38,7 @@ public static class RunReport
         ["mainTowerHp"] = level.MainTowerHp,
         ["metaMoney"] = level.MetaMoney,
         ["cards"] = level.Cards,
+        ["earlyCalls"] = level.EarlyCalls,
     };
 
     /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went (the engine's update, building the drawing, presenting it).</summary>

@@ -12,8 +12,9 @@ namespace MosaicKeep.DevTools.Autoplay;
 /// <summary>
 /// The autoplayer's hand in a level: it closes the first level's hint, turns the speed up to Max, then keeps
 /// picking up the tower waiting on an affordable shop slot and dragging it onto the cell that
-/// <see cref="BuildSpotChooser"/> thinks best, and at the end leaves through the result page's button. It knows
-/// nothing a player could not see.
+/// <see cref="BuildSpotChooser"/> thinks best; a confident player, it calls the next wave early once a wave has
+/// come, when it has money to spare and the keep is untouched. At the end it leaves through the result page's
+/// button. It knows nothing a player could not see.
 /// </summary>
 public sealed class LevelAutoplay : Component
 {
@@ -23,13 +24,17 @@ public sealed class LevelAutoplay : Component
     [Inject] private readonly LevelManager _levelManager = null!;
     [Inject] private readonly SavesManager _savesManager = null!;
     [Inject] private readonly TimeManager _timeManager = null!;
+    [Inject] private readonly MoneyManager _moneyManager = null!;
 
     private readonly WaitForSeconds _think = new(0.3f);
 
     internal AutoplayPlayer Player { get; init; } = null!;
 
-    /// <summary>An idle player places nothing: what a level does to someone who only watches.</summary>
+    /// <summary>An idle player places nothing and calls no wave: what a level does to someone who only watches.</summary>
     internal bool Idle { get; init; }
+
+    /// <summary>Taps on the next-wave button in this level.</summary>
+    internal int EarlyCalls { get; private set; }
 
     protected override void Start() => StartRoutine(Play());
 
@@ -45,6 +50,11 @@ public sealed class LevelAutoplay : Component
         {
             if (!Idle && AffordableSlot() is { } slot && BuildSpotChooser.Choose(_levelManager.Field, _levelManager.EnemySpawner) is { } cell)
                 yield return Drag(slot.CurrentTower!, cell);
+            if (!Idle && OfferedEarlyCall() is { } call && HasMetAWave() && HasSpareMoney() && IsKeepUntouched())
+            {
+                yield return FingerTouches.Tap(Engine.Input, call);
+                EarlyCalls++;
+            }
             yield return _think;
         }
         Player.LevelEnded(Result(index, Time.Seconds - startedAt));
@@ -57,7 +67,27 @@ public sealed class LevelAutoplay : Component
         gameSeconds,
         _levelManager.Field.PlayerMainTower?.CurrentHP ?? 0,
         _levelManager.MetaMoneyReward,
-        _levelManager.TowerCardRewards.Sum(r => r.Count));
+        _levelManager.TowerCardRewards.Sum(r => r.Count),
+        EarlyCalls);
+
+    /// <summary>The next-wave button, while it is shown.</summary>
+    private ButtonWidget? OfferedEarlyCall() =>
+        LiveScene.FindComponents<NextWaveButton>().FirstOrDefault() is { IsShown: true } call ? call.Button : null;
+
+    /// <summary>A wave has come (the counter is past 0): the setting-up time before the first one is not cut.</summary>
+    private bool HasMetAWave() => _levelManager.EnemySpawner.StartedWaveCount > 0;
+
+    /// <summary>
+    /// The money is not needed for the next wave: with the bonus the button shows, it buys the cheapest tower of
+    /// the shop. (It buys whenever it can, so its money rarely reaches a price on its own.)
+    /// </summary>
+    private bool HasSpareMoney()
+    {
+        var prices = LiveScene.FindComponents<TowerSalesArea>().Where(a => a.CurrentTower is not null).Select(a => a.CurrentPrice).ToArray();
+        return prices.Length > 0 && _moneyManager.MoneyCount + _levelManager.EnemySpawner.NextWaveCallBonus >= prices.Min();
+    }
+
+    private bool IsKeepUntouched() => _levelManager.Field.PlayerMainTower is { } keep && keep.CurrentHP == keep.MaxHP;
 
     /// <summary>The first level's field appears with a hint that stops the game; a player reads it and taps its button.</summary>
     private IEnumerator CloseTutorialPage()
