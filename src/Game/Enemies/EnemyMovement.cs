@@ -176,8 +176,9 @@ public sealed class EnemyMovement : Component
     /// <summary>
     /// Keeps the walk's cell the one the enemy stands in: on into the next cell once it is entered, back into the
     /// previous one or aside into another neighbour of the next when a push carries the enemy there. A push into an
-    /// unwalkable neighbour is undone at once: the enemies pass the solid cells' shapes, so only the walk keeps
-    /// them out. Anywhere else (a cell off the walk) the walk is planned afresh from there. False when no route is left.
+    /// unwalkable cell it touches is undone at once, whether or not the two are listed as neighbours (a border
+    /// too narrow to pass is no link, yet a crowd can shove an enemy over it): the enemies pass the solid cells'
+    /// shapes, so only the walk keeps them out. Anywhere else (a cell off the walk) the walk is planned afresh from there. False when no route is left.
     /// </summary>
     private bool FollowPosition()
     {
@@ -204,7 +205,7 @@ public sealed class EnemyMovement : Component
             _walk[_at] = cell;
             return true;
         }
-        if (!cell.IsWalkable && here.IsWalkable && here.NeighboringCells.Contains(cell))
+        if (!cell.IsWalkable && here.IsWalkable && here.BorderWith(cell).Length > 0f)
         {
             PushBack(point, here.BorderWith(cell), CellCentre(here));
             return true;
