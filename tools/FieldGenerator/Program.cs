@@ -9,7 +9,13 @@ internal static class Program
         if (args is ["--help"] or ["-h"])
         {
             Console.WriteLine(CommandLineOptions.Usage);
+            Console.WriteLine(RelinkCommand.Usage);
             return 0;
+        }
+
+        if (args is [RelinkCommand.Name, ..])
+        {
+            return RelinkCommand.Run(args[1..]);
         }
 
         var options = CommandLineOptions.Parse(args, out var error);

@@ -8,7 +8,7 @@ namespace MosaicKeep.Game.Content;
 
 /// <summary>
 /// Loads and validates every content file, in the order their references need: cells, enemies, waves,
-/// towers, fields, then the levels. The first problem stops the load with a <see cref="ContentException"/>
+/// towers, the passage width, fields, then the levels. The first problem stops the load with a <see cref="ContentException"/>
 /// naming the file and the field.
 /// </summary>
 public static class ContentLoader
@@ -25,7 +25,8 @@ public static class ContentLoader
         var towersFile = reader.Read(ContentFiles.Towers);
         var mainTower = TowersLoader.LoadMainTower(towersFile, cellKinds, art);
         var towerKinds = TowersLoader.LoadKinds(towersFile, cellKinds, preferences, art);
-        var fieldsLoader = new FieldsLoader(cellKinds, boosters, waves, mainTower, enemies, towerKinds);
+        var generalFile = reader.Read(ContentFiles.General);
+        var fieldsLoader = new FieldsLoader(cellKinds, boosters, waves, mainTower, enemies, towerKinds, GeneralLoader.PassageWidth(generalFile));
         var materials = new CellMaterials();
         var fields = new Dictionary<string, Template<CellsField>>(StringComparer.Ordinal);
         foreach (var path in reader.FilesIn(ContentFiles.FieldsFolder))
@@ -37,7 +38,7 @@ public static class ContentLoader
         }
         return new GameContent
         {
-            General = GeneralLoader.Load(reader.Read(ContentFiles.General), fields, towerKinds),
+            General = GeneralLoader.Load(generalFile, fields, towerKinds),
             CellKinds = cellKinds,
             Boosters = boosters,
             Enemies = enemies,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
@@ -16,8 +17,12 @@ internal sealed class FieldsLoader(
     IReadOnlyDictionary<string, EnemyWavesData> waves,
     Template<PlayerMainTower> mainTower,
     IReadOnlyDictionary<string, Template<Enemy>> enemies,
-    IReadOnlyDictionary<string, TowerData> towerKinds)
+    IReadOnlyDictionary<string, TowerData> towerKinds,
+    float passageWidth)
 {
+    /// <summary>Written corners are rounded, so a border measured on them is only known to about this much.</summary>
+    private const float BorderPrecision = 1e-3f;
+
     public FieldDefinition Load(ContentNode file)
     {
         var cellNodes = file["cells"].Items().ToArray();
@@ -25,6 +30,7 @@ internal sealed class FieldsLoader(
             throw file["cells"].Fail("must list at least one cell");
         var indexByName = IndexCells(cellNodes);
         var cells = cellNodes.Select(node => ReadCell(node, indexByName)).ToArray();
+        CheckNeighboursArePassable(cellNodes, cells);
         var mainTowerCell = CellIndex(file["mainTowerCell"], indexByName);
         var spawns = file["spawns"].Items().Select(spawn => (CellIndex(spawn["cell"], indexByName), Waves(spawn["waves"]))).ToArray();
         CheckSpecialCellsStandAlone(cellNodes, cells, mainTowerCell, spawns);
@@ -62,6 +68,30 @@ internal sealed class FieldsLoader(
                 throw cellNodes[i]["extension"].Fail("a spawn cell cannot be a special cell");
         }
     }
+
+    /// <summary>
+    /// A listed neighbour is a way enemies walk and towers close, so the two cells must share a border the
+    /// widest enemy passes: a corner contact would let the route slip between two towers that touch.
+    /// </summary>
+    private void CheckNeighboursArePassable(ContentNode[] cellNodes, CellDefinition[] cells)
+    {
+        var outlines = cells.Select(cell => cell.Polygon.Select(corner => cell.Position + corner).ToArray()).ToArray();
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var listed = cellNodes[i]["neighbours"].Items().ToArray();
+            for (var n = 0; n < listed.Length; n++)
+            {
+                var neighbour = cells[i].Neighbours[n];
+                var border = CellBorder.Between(outlines[i], outlines[neighbour]).Length;
+                if (border < passageWidth - BorderPrecision)
+                    throw listed[n].Fail(NarrowBorder(cells[i], cells[neighbour], border));
+            }
+        }
+    }
+
+    private string NarrowBorder(CellDefinition cell, CellDefinition neighbour, float border) => border == 0
+        ? string.Create(CultureInfo.InvariantCulture, $"{cell.Name} and {neighbour.Name} share no border, only a corner or nothing, so they cannot be neighbours (passageWidth {passageWidth} in content/{ContentFiles.General})")
+        : string.Create(CultureInfo.InvariantCulture, $"{cell.Name} and {neighbour.Name} share a border of {border:0.0000}, narrower than the passage width {passageWidth} (passageWidth in content/{ContentFiles.General})");
 
     private static Dictionary<string, int> IndexCells(ContentNode[] cellNodes)
     {

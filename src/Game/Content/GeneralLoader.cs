@@ -5,9 +5,15 @@ using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Content;
 
-/// <summary>Reads general.json: the start money, the tower kinds in deck order, and the levels.</summary>
+/// <summary>Reads general.json: the start money, the passage width, the tower kinds in deck order, and the levels.</summary>
 internal static class GeneralLoader
 {
+    /// <summary>Narrower than this, a border is a corner whatever the enemies.</summary>
+    private const float SmallestPassageWidth = 0.001f;
+
+    /// <summary>How wide a border the widest enemy needs to pass between two cells; the fields are checked against it, so it is read before them.</summary>
+    public static float PassageWidth(ContentNode file) => file["passageWidth"].AsFloatAtLeast(SmallestPassageWidth);
+
     public static GeneralData Load(ContentNode file, IReadOnlyDictionary<string, Template<CellsField>> fields, IReadOnlyDictionary<string, TowerData> towers)
     {
         var levelsNode = file["levels"];

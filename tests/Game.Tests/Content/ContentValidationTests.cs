@@ -22,6 +22,13 @@ public sealed class ContentValidationTests : IDisposable
     [InlineData("fields/Field_Level01.json", "\"neighbours\": [\"C001\",", "\"neighbours\": [\"C999\",", "content/fields/Field_Level01.json: cells[0].neighbours[0]: there is no cell named 'C999'")]
     [InlineData("fields/Field_Level01.json", "\"data\": \"Ground\"", "\"data\": \"Lava\"", "content/fields/Field_Level01.json: cells[0].data: there is no cell kind named 'Lava'")]
     [InlineData("general.json", "\"startMoney\": 150", "\"startMoney\": \"lots\"", "content/general.json: startMoney: must be a whole number")]
+    [InlineData("general.json", "\"passageWidth\": 0.28", "\"passageWidth\": 0", "content/general.json: passageWidth: must be at least 0.001")]
+    [InlineData("fields/Field_Level01.json", "\"neighbours\": [\"C013\", \"C012\", \"C022\", \"C029\"]", "\"neighbours\": [\"C013\", \"C012\", \"C022\", \"C028\", \"C029\"]",
+        "content/fields/Field_Level01.json: cells[23].neighbours[3]: C023 and C028 share a border of 0.0141, narrower than the passage width 0.28 (passageWidth in content/general.json)")]
+    [InlineData("fields/Field_Level01.json", "\"neighbours\": [\"C012\", \"C011\", \"C017\", \"C028\", \"C022\"]", "\"neighbours\": [\"C012\", \"C011\", \"C017\", \"C027\", \"C028\", \"C022\"]",
+        "content/fields/Field_Level01.json: cells[18].neighbours[3]: C018 and C027 share a border of 0.0001, narrower than the passage width 0.28")]
+    [InlineData("fields/Field_Level01.json", "\"neighbours\": [\"C001\", \"C009\", \"C010\"]", "\"neighbours\": [\"C001\", \"C009\", \"C010\", \"C088\"]",
+        "content/fields/Field_Level01.json: cells[0].neighbours[3]: C000 and C088 share no border, only a corner or nothing, so they cannot be neighbours (passageWidth 0.28 in content/general.json)")]
     public void A_broken_value_is_named_with_its_file_and_field(string file, string from, string to, string message)
     {
         _content.ReplaceFirst(file, from, to);
