@@ -31,6 +31,13 @@ public sealed class DragableObject : Component
     private Sequence? _draggingAnimSequence;
     private Tween? _movingTweener;
     private Tween? _shakeTweener;
+    private Vector3? _home;
+
+    /// <summary>
+    /// Where the object rests until it is dropped on a cell: where it was first picked up. A drag that buys nothing
+    /// sends it back there, also when it was caught on its way back.
+    /// </summary>
+    public Vector3 Home => _home ?? Transform.Position;
 
     /// <summary>The object was released over an allowed cell: its owner connects to it, then it flies onto the cell.</summary>
     public void DropOnCell(Cell cell)
@@ -48,6 +55,9 @@ public sealed class DragableObject : Component
     /// <summary>Shrinks the model a little, then holds it enlarged while it is dragged.</summary>
     public void StartDraggingAnimation()
     {
+        _home ??= Transform.Position;
+        // Caught on its way back, it follows the finger instead of its flight.
+        _movingTweener.KillIfActiveAndPlaying(false);
         _draggingAnimSequence.KillIfActiveAndPlaying(false);
         if (_modelContainer is { } model)
         {

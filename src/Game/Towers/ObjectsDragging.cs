@@ -13,7 +13,8 @@ namespace MosaicKeep.Game.Towers;
 /// release drops it on that cell if the cell takes it, or sends it back to where the drag began with the reason
 /// near the cell and a shake. A tap on a shop tower (or its key, 1 to 3) takes it in hand instead: the next click
 /// on a cell places it there; a click off the field, on the tower again, the right button or Escape lets it go.
-/// Tapping a tower the money does not cover says so.
+/// Tapping a tower the money does not cover says so. A drag called off (a touch the system cancels, the right
+/// button or Escape while dragging) sends the tower back to its slot and buys nothing.
 /// </summary>
 public sealed class ObjectsDragging : Component
 {
@@ -35,6 +36,7 @@ public sealed class ObjectsDragging : Component
     private readonly List<Shape2D> _hits = [];
     private Routine? _draggingRoutine;
     private int _escapeTakenFrame = -1;
+    private bool _cancelled;
 
     public event Action<EDropRefusal>? OnDropRefused;
 
@@ -53,17 +55,33 @@ public sealed class ObjectsDragging : Component
     {
         _inputManager.OnClickDown += ClickDownHandler;
         _inputManager.OnClickUp += ClickUpHandler;
+        _inputManager.OnClickCancel += ClickCancelHandler;
     }
 
     protected override void OnDestroy()
     {
         _inputManager.OnClickDown -= ClickDownHandler;
         _inputManager.OnClickUp -= ClickUpHandler;
+        _inputManager.OnClickCancel -= ClickCancelHandler;
+    }
+
+    /// <summary>Calls off the drag under way, if any: the tower goes back to its slot and nothing is bought.</summary>
+    public void CancelDrag()
+    {
+        if (!IsDragging)
+            return;
+        _cancelled = true;
+        IsDragging = false;
     }
 
     protected override void Update()
     {
         var input = Engine.Input;
+        if (IsDragging && (input.WasSecondaryClicked || input.WasKeyPressed(Key.Escape)))
+        {
+            _escapeTakenFrame = input.WasKeyPressed(Key.Escape) ? Time.FrameCount : _escapeTakenFrame;
+            CancelDrag();
+        }
         if (Held is not null && (input.WasSecondaryClicked || input.WasKeyPressed(Key.Escape)))
         {
             _escapeTakenFrame = input.WasKeyPressed(Key.Escape) ? Time.FrameCount : _escapeTakenFrame;
@@ -108,18 +126,20 @@ public sealed class ObjectsDragging : Component
 
     private void ClickUpHandler(Vector3 screenPosition) => IsDragging = false;
 
+    private void ClickCancelHandler(Vector3 screenPosition) => CancelDrag();
+
     private void StartDrag(DragableObject dragged)
     {
         dragged.StartDraggingAnimation();
         StopRoutine(_draggingRoutine);
         IsDragging = true;
+        _cancelled = false;
         _guide.Begin();
         _draggingRoutine = StartRoutine(DragRoutine(dragged));
     }
 
     private IEnumerator DragRoutine(DragableObject dragged)
     {
-        var startPosition = dragged.Transform.Position;
         var pressedAt = FingerScreenPoint();
         var wandered = false;
         Cell? target = null;
@@ -132,20 +152,26 @@ public sealed class ObjectsDragging : Component
             _guide.ShowTarget(target, dragged.Transform.Position);
             yield return Wait.NextFrame;
         }
-        if (!wandered && IsWaitingInShop(dragged))
+        if (!wandered && !_cancelled && IsWaitingInShop(dragged))
         {
-            dragged.MoveTo(startPosition);
+            dragged.MoveTo(dragged.Home);
             Hold(dragged);
             yield break;
         }
         dragged.StopDraggingAnimation();
+        if (_cancelled)
+        {
+            _guide.End();
+            dragged.MoveTo(dragged.Home);
+            yield break;
+        }
         var refusal = target is null ? EDropRefusal.None : _guide.RefusalAt(target);
         _guide.End();
         if (target is not null && refusal == EDropRefusal.None)
             Build(dragged, target);
         else
         {
-            dragged.MoveTo(startPosition);
+            dragged.MoveTo(dragged.Home);
             if (refusal != EDropRefusal.None)
                 Refuse(refusal, dragged, target!.Transform.Position);
         }

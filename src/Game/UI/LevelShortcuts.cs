@@ -7,7 +7,7 @@ namespace MosaicKeep.Game.UI;
 /// <summary>
 /// The keyboard on the desktop: Escape opens and closes the pause page, Space cycles the game speed, N calls the
 /// next wave early. They work only while the level is being played (the playing page is open and no tutorial
-/// is), and Space and N not while paused. With a tower in hand, Escape only lets it go (the dragging's business).
+/// is), and Space and N not while paused. With a tower in hand or being dragged, Escape only lets it go (the dragging's business).
 /// </summary>
 public sealed class LevelShortcuts : Component
 {
@@ -36,7 +36,7 @@ public sealed class LevelShortcuts : Component
     private static bool IsOpen(Page_SUI page) =>
         page.GameObject.ActiveSelf && page.Status is PageStatus_SUI.Shown or PageStatus_SUI.Showing;
 
-    private bool HoldsTower() => _dragging is not null && (_dragging.Held is not null || _dragging.TookEscapeThisFrame);
+    private bool HoldsTower() => _dragging is not null && (_dragging.IsDragging || _dragging.Held is not null || _dragging.TookEscapeThisFrame);
 
     private bool IsPlaying() => IsOpen(_playingPage) && !IsOpen(_tutorialPage);
 

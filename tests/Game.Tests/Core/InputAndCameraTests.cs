@@ -8,13 +8,14 @@ namespace MosaicKeep.Game.Tests.Core;
 public class InputAndCameraTests
 {
     [Fact]
-    public void Only_the_first_finger_counts_and_a_cancelled_touch_ends_like_a_release()
+    public void Only_the_first_finger_counts_and_a_cancelled_touch_is_a_cancel_not_a_release()
     {
         var level = TestLevel.Of(["S.K"]).Started();
         var input = level.Scene.Container.Resolve<InputManager>();
         var events = new List<string>();
         input.OnClickDown += p => events.Add($"down {p.X}");
         input.OnClickUp += p => events.Add($"up {p.X}");
+        input.OnClickCancel += p => events.Add($"cancel {p.X}");
 
         level.Engine.Input.FingerDown(0, new Vector2(10f, 10f));
         level.Host.Step();
@@ -25,7 +26,7 @@ public class InputAndCameraTests
         level.Engine.Input.FingerCancel(0, new Vector2(20f, 10f));
         level.Host.Step();
 
-        Assert.Equal(["down 10", "up 20"], events);
+        Assert.Equal(["down 10", "cancel 20"], events);
         Assert.Equal(new Vector3(20f, 10f, 0f), input.InputPosition);
     }
 

@@ -149,6 +149,34 @@ public class ShopAndDraggingTests
     }
 
     [Fact]
+    public void A_tower_caught_on_its_way_back_and_let_go_over_no_cell_returns_to_its_slot()
+    {
+        var level = Level(Kinds(100, [50]));
+        var slot = Slot(level);
+        var tower = slot.CurrentTower!;
+        var home = tower.Transform.Position;
+        var offField = Screen(level, home) + new Vector2(300f, 200f);
+        level.Engine.Input.FingerDown(0, Screen(level, home));
+        level.Host.Step();
+        level.Engine.Input.FingerMove(0, offField);
+        level.Host.StepFrames(40);
+        level.Engine.Input.FingerUp(0, offField);
+        level.Host.StepFrames(8);
+
+        // Caught halfway home, carried off again and let go.
+        var caught = Screen(level, tower.Transform.Position);
+        level.Engine.Input.FingerDown(0, caught);
+        level.Host.Step();
+        level.Engine.Input.FingerMove(0, caught + new Vector2(10f, 0f));
+        level.Host.StepFrames(5);
+        level.Engine.Input.FingerUp(0, caught + new Vector2(10f, 0f));
+        level.Host.StepSeconds(1);
+
+        Assert.True(Vector3.Distance(home, tower.Transform.Position) < 0.01f);
+        Assert.Equal(100, Money(level).MoneyCount);
+    }
+
+    [Fact]
     public void A_drop_that_would_close_the_last_route_is_refused_charges_nothing_and_flies_back()
     {
         var level = Level(Kinds(100, [50]), "S..", "#.#", "..K");
