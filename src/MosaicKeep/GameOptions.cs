@@ -6,6 +6,9 @@ namespace MosaicKeep;
 /// <summary>What the command line asked for.</summary>
 public sealed record GameOptions
 {
+    /// <summary>The largest window side asked for; a display server may abort on more.</summary>
+    public const int MaxWindowSide = 8192;
+
     public string? SaveDirectory { get; init; }
 
     public ulong Seed { get; init; } = 1;
@@ -49,4 +52,41 @@ public sealed record GameOptions
 
     /// <summary>Keys to press at given frames, for screenshots of pages that a key opens.</summary>
     public IReadOnlyList<ScriptedKeyPress> KeyPresses { get; init; } = [];
+
+    /// <summary>Why these options cannot work together, in one line naming the option; null when they can.</summary>
+    public string? Refusal()
+    {
+        if (Frames is < 1)
+            return $"--frames must be 1 or more, not {Frames}";
+        if (Headless && ScreenshotFile is not null)
+            return "--screenshot needs the window: a headless run draws nothing";
+        if (SaveDirectory is not null && string.IsNullOrWhiteSpace(SaveDirectory))
+            return "--save-dir must name a folder, not be empty";
+        return ReportFile is null ? null : ReportFileRefusal(ReportFile);
+    }
+
+    // The report is written at the end of the run: a place it cannot go is found out before the run, not after.
+    private static string? ReportFileRefusal(string reportFile)
+    {
+        var path = Path.GetFullPath(reportFile);
+        if (Directory.Exists(path))
+            return $"--report {reportFile} is a folder; give the name of a file";
+        var folder = Path.GetDirectoryName(path);
+        if (folder is null || !Directory.Exists(folder))
+            return $"--report {reportFile}: the folder {folder} does not exist";
+        var existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write))
+            {
+            }
+            if (!existed)
+                File.Delete(path);
+            return null;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return $"--report {reportFile} cannot be written: {problem.Message}";
+        }
+    }
 }

@@ -46,7 +46,7 @@ root.SetAction(parsed =>
         return ExportIcon(iconFile);
     if (!TryParseSize(parsed.GetValue(size)!, out var width, out var height))
     {
-        Console.Error.WriteLine($"--size must look like 540x960, not '{parsed.GetValue(size)}'");
+        Console.Error.WriteLine($"--size must look like 540x960, each side from 64 to {GameOptions.MaxWindowSide}, not '{parsed.GetValue(size)}'");
         return 2;
     }
     if (!TryParsePlacements(parsed.GetValue(place) ?? [], out var placements, out var badPlacement))
@@ -79,6 +79,11 @@ root.SetAction(parsed =>
         KeyPresses = keyPresses,
         Mute = parsed.GetValue(mute),
     };
+    if (options.Refusal() is { } refusal)
+    {
+        Console.Error.WriteLine(refusal);
+        return 2;
+    }
     if (options.Level is < 0)
     {
         Console.Error.WriteLine("--level must be 0 or more");
@@ -134,8 +139,7 @@ static int Run(GameOptions options)
         Console.Error.WriteLine($"--place {unknown}: there is no tower kind named '{unknown.Kind}' (known: {string.Join(", ", game.Content.TowerKinds.Keys)})");
         return 2;
     }
-    if (options.Placements.Count > 0)
-        DevelopmentPlacements.Install(engine, game.Content.TowerKinds, options.Placements);
+    var refusedPlacements = options.Placements.Count > 0 ? DevelopmentPlacements.Install(engine, game.Content.TowerKinds, options.Placements) : [];
     if (options.Check)
     {
         LevelChecks.Install(engine);
@@ -173,6 +177,11 @@ static int Run(GameOptions options)
     {
         Console.Error.WriteLine($"error: the screenshot could not be written to '{options.ScreenshotFile}'");
         return 1;
+    }
+    if (refusedPlacements.Count > 0)
+    {
+        Console.Error.WriteLine(refusedPlacements[0]);
+        return 2;
     }
     return 0;
 }
@@ -215,7 +224,7 @@ static bool TryParseSize(string text, out int width, out int height)
     return parts.Length == 2
         && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
         && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-        && width >= 64 && height >= 64;
+        && width >= 64 && height >= 64 && width <= GameOptions.MaxWindowSide && height <= GameOptions.MaxWindowSide;
 }
 
 static bool TryParsePlacements(string[] texts, out List<TowerPlacement> placements, out string? bad)

@@ -13,9 +13,11 @@ public sealed record ScriptedKeyPress(Key Key, int Frame)
     {
         press = new ScriptedKeyPress(Key.Escape, 0);
         var parts = text.Split('@');
+        // Only a key's name: a number would name whatever member has that value.
+        var name = parts[0].Trim();
         if (parts.Length != 2
-            || !Enum.TryParse<Key>(parts[0].Trim(), ignoreCase: true, out var key)
-            || !Enum.IsDefined(key)
+            || !Enum.GetNames<Key>().Contains(name, StringComparer.OrdinalIgnoreCase)
+            || !Enum.TryParse<Key>(name, ignoreCase: true, out var key)
             || !int.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
             || frame < 1)
             return false;

@@ -9,30 +9,34 @@ namespace MosaicKeep.DevTools.Placements;
 /// <summary>
 /// A development aid: once the level's field has spawned and the routes are known, puts the asked-for towers on
 /// their cells, made and connected as if the player had bought and dropped them (the kind's upgrade level
-/// applies, no money is charged). A placement the field would refuse is reported and skipped.
+/// applies, no money is charged). A placement the field would refuse is reported and skipped, and the run then
+/// quits: a run asked to show a tower that is not there shows nothing worth keeping.
 /// </summary>
 public sealed class DevelopmentPlacements : Component
 {
     internal IReadOnlyList<TowerPlacement> _placements = [];
     internal IReadOnlyDictionary<string, TowerData> _kinds = new Dictionary<string, TowerData>();
+    internal List<string> _refusals = [];
 
     [Inject] private readonly LevelManager _levelManager = null!;
     [Inject] private readonly ServiceContainer _instantiator = null!;
 
     private bool _placed;
 
-    /// <summary>Places the towers in every level scene the engine loads from now on.</summary>
-    public static void Install(GameEngine engine, IReadOnlyDictionary<string, TowerData> kinds, IReadOnlyList<TowerPlacement> placements)
+    /// <summary>Places the towers in every level scene the engine loads from now on; returns the refusals as they come.</summary>
+    public static IReadOnlyList<string> Install(GameEngine engine, IReadOnlyDictionary<string, TowerData> kinds, IReadOnlyList<TowerPlacement> placements)
     {
+        var refusals = new List<string>();
         engine.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name == nameof(ESceneNames.Level))
-                AddTo(scene, kinds, placements);
+                AddTo(scene, kinds, placements, refusals);
         };
+        return refusals;
     }
 
-    public static DevelopmentPlacements AddTo(Scene scene, IReadOnlyDictionary<string, TowerData> kinds, IReadOnlyList<TowerPlacement> placements) =>
-        scene.Container.Add(new DevelopmentPlacements { _kinds = kinds, _placements = placements });
+    public static DevelopmentPlacements AddTo(Scene scene, IReadOnlyDictionary<string, TowerData> kinds, IReadOnlyList<TowerPlacement> placements, List<string>? refusals = null) =>
+        scene.Container.Add(new DevelopmentPlacements { _kinds = kinds, _placements = placements, _refusals = refusals ?? [] });
 
     protected override void Awake() => _levelManager.OnLevelStateChanged += LevelStateChangedHandler;
 
@@ -47,10 +51,17 @@ public sealed class DevelopmentPlacements : Component
         foreach (var placement in _placements)
         {
             if (Refusal(placement) is { } problem)
-                Engine.Errors.Report($"--place {placement}: {problem}");
+                Refuse($"--place {placement}: {problem}");
             else
                 Place(_kinds[placement.Kind], FindCell(placement.Cell)!);
         }
+    }
+
+    private void Refuse(string refusal)
+    {
+        _refusals.Add(refusal);
+        Engine.Errors.Report(refusal);
+        Engine.Quit();
     }
 
     private string? Refusal(TowerPlacement placement)

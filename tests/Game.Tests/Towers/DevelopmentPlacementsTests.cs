@@ -31,7 +31,7 @@ public class DevelopmentPlacementsTests
     [InlineData("Block@9,9", "--place Block@9,9: the field has no cell named '9,9'")]
     [InlineData("Block@0,1", "--place Block@0,1: cell 0,1 (Rock) is not buildable")]
     [InlineData("Block@1,0", "--place Block@1,0: a tower on 1,0 would cut the enemies' route")]
-    public void A_placement_the_field_would_refuse_is_reported_and_skipped(string text, string report)
+    public void A_placement_the_field_would_refuse_is_reported_and_skipped_and_the_run_quits(string text, string report)
     {
         var kinds = new Dictionary<string, TowerData> { ["Block"] = new("Block", PreferencesStore.InMemory()) { TowerTemplate = TestTowers.Plain() } };
         var level = TestLevel.Of(["S.K", "#.."]);
@@ -42,6 +42,7 @@ public class DevelopmentPlacementsTests
 
         Assert.Equal([report], level.Engine.Errors.Errors);
         Assert.Same(TestContent.TowerCell, level.Cell(1, 1).CurrentData);
+        Assert.True(level.Engine.IsQuitRequested);
     }
 
     [Theory]
