@@ -37,9 +37,9 @@ internal sealed class GameHarness
     {
         // The hint opens over the appeared field and slides in on real time while the game stands still; the tap
         // waits until it has arrived.
-        Host.StepUntil(() => Level.ActiveState != MosaicKeep.Game.Core.ELevelState.FieldSpawning, 100_000);
+        var page = Engine.Scenes.ActiveScene!.Roots.SelectMany(r => r.GetComponentsInChildren<MosaicKeep.Game.UI.Tutorial_Page>(includeInactive: true)).Single();
+        Host.StepUntil(() => page.GameObject.ActiveSelf && page.Status == MosaicKeep.Game.SmartUI.PageStatus_SUI.Shown, 100_000);
         Host.StepFrames(30);
-        var page = Engine.Scenes.ActiveScene!.Roots.SelectMany(r => r.GetComponentsInChildren<MosaicKeep.Game.UI.Tutorial_Page>()).Single();
         var ok = page.GetComponentInChildren<MosaicKeep.Engine.ButtonWidget>()!.Layout.WorldRect.Center;
         Engine.Input.FingerDown(0, ok);
         Host.Step();

@@ -20,6 +20,7 @@ public sealed class LevelAutoplay : Component
 {
     private const float VerticalDragOffset = 50f;
     private const int ReadingFrames = 40;
+    private const double TutorialPageWait = 0.5;
 
     [Inject] private readonly LevelManager _levelManager = null!;
     [Inject] private readonly SavesManager _savesManager = null!;
@@ -92,7 +93,12 @@ public sealed class LevelAutoplay : Component
     /// <summary>The first level's field appears with a hint that stops the game; a player reads it and taps its button.</summary>
     private IEnumerator CloseTutorialPage()
     {
-        var page = LiveScene.FindComponents<Tutorial_Page>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+        if (_savesManager.Level != 0)
+            yield break;
+        // The page opens just after the start and stops the game; a game that goes on has none (someone closed it).
+        var until = Time.Seconds + TutorialPageWait;
+        Tutorial_Page? page = null;
+        yield return Wait.Until(() => (page = ShownTutorialPage()) is not null || Time.Seconds > until);
         if (page?.GetComponentInChildren<ButtonWidget>() is { } ok)
             yield return FingerTouches.Tap(Engine.Input, ok);
     }
@@ -113,6 +119,9 @@ public sealed class LevelAutoplay : Component
         if (page!.GetComponentInChildren<LevelRestartButton>()?.GetComponent<ButtonWidget>() is { } leave)
             yield return FingerTouches.Tap(Engine.Input, leave);
     }
+
+    private Tutorial_Page? ShownTutorialPage() =>
+        LiveScene.FindComponents<Tutorial_Page>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy && p.Status == PageStatus_SUI.Shown);
 
     private Page_Results? ShownResultPage() =>
         LiveScene.FindComponents<Page_Results>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy && p.Status == PageStatus_SUI.Shown);

@@ -1,3 +1,4 @@
+using System.Collections;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.SmartUI;
@@ -9,7 +10,7 @@ namespace MosaicKeep.Game.UI;
 /// <summary>
 /// Switches the level's pages with the level state: the playing page while the level runs, the win page at a
 /// victory, the lose page at a defeat; at the very first level it also opens the tutorial page once the field
-/// has appeared, so the hint is read over the field and the HUD it speaks of. Until the first change of state
+/// and the HUD have appeared, so the hint is read over what it speaks of. Until the first change of state
 /// the pages keep the state they were built with.
 /// </summary>
 public sealed class UIManager : Component
@@ -54,6 +55,13 @@ public sealed class UIManager : Component
         };
         shown?.StartShowing();
         if (_levelManager.ActiveState == ELevelState.Started && _savesManager.Level == 0)
-            _tutorialPage.StartShowing();
+            StartRoutine(ShowTutorialOverTheHud());
+    }
+
+    /// <summary>The HUD comes in on game time, which the hint stops: the hint waits until the HUD stands.</summary>
+    private IEnumerator ShowTutorialOverTheHud()
+    {
+        yield return Wait.Until(() => _playingPage.Status == PageStatus_SUI.Shown);
+        _tutorialPage.StartShowing();
     }
 }

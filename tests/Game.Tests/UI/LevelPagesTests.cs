@@ -67,8 +67,9 @@ public class LevelPagesTests
         level.Host.Step();
         Assert.False(IsOpen(tutorial));
         level.Started();
+        level.Host.StepFrames(SettleFrames);
+        Assert.Equal(PageStatus_SUI.Shown, level.Screens._playingPage.Status);
         Assert.True(IsOpen(tutorial));
-        Assert.True(IsOpen(level.Screens._playingPage));
         Assert.Equal(0f, level.Engine.Time.TimeScale);
         level.Host.StepFrames(SettleFrames);
 
@@ -118,6 +119,7 @@ public class LevelPagesTests
         var level = Running(storedLevel);
         level.Engine.Scenes.Register(new SceneDefinition("Menu", static _ => { }));
         level.Started();
+        level.Host.StepFrames(SettleFrames);
         level.Screens._tutorialPage.StartHiding();
         level.Host.StepFrames(SettleFrames);
 
