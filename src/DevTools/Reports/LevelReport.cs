@@ -26,8 +26,13 @@ public static class LevelReport
             ["enemiesAlive"] = level.EnemySpawner.Enemies.Count,
             ["enemiesSpawned"] = level.EnemySpawner.SpawnedEnemyCount,
             ["towers"] = PlacedTowers(scene),
+            ["lastRefusal"] = LastRefusal(scene),
         };
     }
+
+    /// <summary>The words of the latest refused drop or tap the player was shown; none before the first.</summary>
+    private static string? LastRefusal(Scene scene) =>
+        scene.FindComponents<ObjectsDragging>().FirstOrDefault() is { LastRefusal: not EDropRefusal.None } dragging ? DropRefusals.Text(dragging.LastRefusal) : null;
 
     /// <summary>The towers standing on cells, by template and cell; the main tower is not counted.</summary>
     private static JsonArray PlacedTowers(Scene scene)
