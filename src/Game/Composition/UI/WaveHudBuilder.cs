@@ -49,11 +49,11 @@ internal static class WaveHudBuilder
 
     private static void BuildCounter(Transform strip, Transform content)
     {
-        var text = UiWidgets.Text(content, "WaveText", "", s_left, Vector2.Zero, new Vector2(230f, ContentHeight), 34f, ScreenColors.Text, bold: true);
+        var text = UiWidgets.Text(content, "WaveText", "", s_left, Vector2.Zero, new Vector2(210f, ContentHeight), 32f, ScreenColors.Text, bold: true);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.Wrap = false;
         text.Layout.Pivot = new Vector2(0f, 0.5f);
-        text.Layout.AnchoredPosition = new Vector2(36f, 0f);
+        text.Layout.AnchoredPosition = new Vector2(24f, 0f);
         var track = new GameObject("ProgressTrack");
         track.Transform.SetParent(strip);
         var trackLayout = track.AddComponent<RectLayout>();
@@ -78,7 +78,7 @@ internal static class WaveHudBuilder
 
     private static void BuildIncoming(Transform content)
     {
-        var row = UiWidgets.Node(content, "Incoming", s_left, new Vector2(546f, 0f), new Vector2(604f, ContentHeight));
+        var row = UiWidgets.Node(content, "Incoming", s_left, new Vector2(544f, 0f), new Vector2(616f, ContentHeight));
         row.AddComponent<RowLayout>()._spacing = 8f;
         var view = row.AddComponent<IncomingWavesView>();
         view._entries = [.. Enumerable.Range(0, MaxIncomingEntries).Select(i => BuildEntry(row.Transform, i))];
@@ -92,19 +92,19 @@ internal static class WaveHudBuilder
         face.Sprite = ScreenPictures.RoundedRect((int)s_entrySize.X, (int)s_entrySize.Y, 28);
         face.Color = ScreenColors.HudButton;
         face.RaycastTarget = false;
-        var picture = UiWidgets.Image(node.Transform, "Enemy", s_left, new Vector2(32f, 0f), new Vector2(48f, 48f), null, Color.White);
+        var picture = UiWidgets.Image(node.Transform, "Enemy", s_left, new Vector2(28f, 0f), new Vector2(44f, 44f), null, Color.White);
         picture.RaycastTarget = false;
         var count = UiWidgets.Text(node.Transform, "Count", "", s_left, Vector2.Zero, new Vector2(70f, 50f), 30f, ScreenColors.Text, bold: true);
         count.Wrap = false;
         count.HorizontalAlignment = HorizontalAlignment.Left;
         count.Layout.Pivot = new Vector2(0f, 0.5f);
-        count.Layout.AnchoredPosition = new Vector2(60f, 0f);
+        count.Layout.AnchoredPosition = new Vector2(54f, 0f);
         var seconds = UiWidgets.Text(node.Transform, "Seconds", "", s_right, Vector2.Zero, new Vector2(60f, 50f), 28f, ScreenColors.SoftText, bold: true);
         seconds.Wrap = false;
         seconds.HorizontalAlignment = HorizontalAlignment.Right;
         seconds.Layout.Pivot = new Vector2(1f, 0.5f);
-        seconds.Layout.AnchoredPosition = new Vector2(-14f, 0f);
-        var badge = UiWidgets.Image(node.Transform, "BossBadge", UiWidgets.TopLeft, new Vector2(14f, -10f), new Vector2(34f, 34f), ScreenPictures.BossBadge, Color.White);
+        seconds.Layout.AnchoredPosition = new Vector2(-12f, 0f);
+        var badge = UiWidgets.Image(node.Transform, "BossBadge", UiWidgets.TopLeft, new Vector2(12f, -10f), new Vector2(32f, 32f), ScreenPictures.BossBadge, Color.White);
         badge.RaycastTarget = false;
         var entry = node.AddComponent<IncomingWaveEntry>();
         entry._face = face;
