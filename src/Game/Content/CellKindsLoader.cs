@@ -25,9 +25,7 @@ internal static class CellKindsLoader
             return boosters;
         foreach (var (name, node) in list.Properties())
         {
-            var typeNode = node["type"];
-            if (!Enum.TryParse<CellBooster.EType>(typeNode.AsString(), out var type))
-                throw typeNode.Fail($"must be one of {string.Join(", ", Enum.GetNames<CellBooster.EType>())}");
+            var type = ContentEnum.Parse<CellBooster.EType>(node["type"]);
             boosters[name] = new CellBooster(name)
             {
                 Type = type,

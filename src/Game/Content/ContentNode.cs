@@ -22,7 +22,9 @@ public readonly struct ContentNode(string file, string path, JsonElement element
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new ContentNode(file, "", document.RootElement.Clone());
+            var root = new ContentNode(file, "", document.RootElement.Clone());
+            root.RefuseDuplicateNames();
+            return root;
         }
         catch (JsonException exception)
         {
@@ -102,6 +104,38 @@ public readonly struct ContentNode(string file, string path, JsonElement element
         return color;
     }
 
+    /// <summary>A number from minimum to maximum.</summary>
+    public float AsFloatWithin(float minimum, float maximum)
+    {
+        var value = AsFloat();
+        if (value < minimum || value > maximum)
+            throw Fail(Path, $"must be from {Text(minimum)} to {Text(maximum)}");
+        return value;
+    }
+
+    public float AsFloatWithin(string name, float fallback, float minimum, float maximum) =>
+        Has(name) ? this[name].AsFloatWithin(minimum, maximum) : fallback;
+
+    /// <summary>A whole number from minimum to maximum.</summary>
+    public int AsIntWithin(int minimum, int maximum)
+    {
+        if (Element.ValueKind == JsonValueKind.Number && Element.TryGetDouble(out var number) && (number < minimum || number > maximum))
+            throw Fail(Path, $"must be from {minimum} to {maximum}");
+        var value = AsInt();
+        if (value < minimum || value > maximum)
+            throw Fail(Path, $"must be from {minimum} to {maximum}");
+        return value;
+    }
+
+    /// <summary>A pair [x, y] of which each lies from -limit to limit.</summary>
+    public Vector2 AsVector2Within(float limit)
+    {
+        var values = Items().Select(n => n.AsFloatWithin(-limit, limit)).ToArray();
+        if (values.Length != 2)
+            throw Fail(Path, "must be a pair [x, y]");
+        return new Vector2(values[0], values[1]);
+    }
+
     public Vector2 AsVector2()
     {
         var values = Items().Select(n => n.AsFloat()).ToArray();
@@ -139,6 +173,28 @@ public readonly struct ContentNode(string file, string path, JsonElement element
     }
 
     private ContentException Fail(string path, string problem) => new(File, path, problem);
+
+    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // JSON lets a later name overwrite an earlier one silently; in content that hides a whole enemy or wave set.
+    private void RefuseDuplicateNames()
+    {
+        if (Element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in Items())
+                item.RefuseDuplicateNames();
+            return;
+        }
+        if (Element.ValueKind != JsonValueKind.Object)
+            return;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (name, value) in Properties())
+        {
+            if (!names.Add(name))
+                throw Fail(value.Path, "is named twice");
+            value.RefuseDuplicateNames();
+        }
+    }
 
     private string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
 

@@ -31,13 +31,13 @@ internal static class EnemiesLoader
             Size = node["size"].AsFloatAtLeast(0.05f),
             HitPoints = node["hp"].AsIntAtLeast(1),
             Reward = node["reward"].AsIntAtLeast(0),
-            InvulnerableTime = node.AsFloat("invulnerableTime", 1f),
-            ConstantSpeed = node["speed"].AsFloatAtLeast(0.01f),
+            InvulnerableTime = node.AsFloatWithin("invulnerableTime", 1f, 0f, ContentLimits.MaxSeconds),
+            ConstantSpeed = node["speed"].AsFloatWithin(0.01f, EnemyMovement.MaxSpeed),
             RandomSpeed = node.Optional("randomSpeed") is { } range ? ReadRange(range) : null,
             MaxRandomOffset = node.AsFloat("maxRandomOffset", 0.3f),
             AnimScale = breath?.AsFloat("scale", 1.1f) ?? 1.1f,
-            MinBreathDuration = breath?.AsFloat("min", 1f) ?? 1f,
-            MaxBreathDuration = breath?.AsFloat("max", 3f) ?? 3f,
+            MinBreathDuration = breath?.AsFloatWithin("min", 1f, ContentLimits.MinBreathSeconds, ContentLimits.MaxBreathSeconds) ?? 1f,
+            MaxBreathDuration = breath?.AsFloatWithin("max", 3f, ContentLimits.MinBreathSeconds, ContentLimits.MaxBreathSeconds) ?? 3f,
             ShakeOffset = shake?.AsFloat("offset", 0.04f) ?? 0.04f,
             ShakeSpeed = shake?.AsFloat("speed", 2f) ?? 2f,
             ShowHitPoints = node.AsBool("showHp", false),
@@ -48,8 +48,8 @@ internal static class EnemiesLoader
     private static (float Min, float Max) ReadRange(ContentNode node)
     {
         var range = node.AsVector2();
-        if (range.X <= 0f || range.Y < range.X)
-            throw node.Fail("must be [min, max] with 0 < min <= max");
+        if (range.X <= 0f || range.Y < range.X || range.Y > EnemyMovement.MaxSpeed)
+            throw node.Fail($"must be [min, max] with 0 < min <= max <= {EnemyMovement.MaxSpeed}");
         return (range.X, range.Y);
     }
 }

@@ -33,6 +33,7 @@ internal sealed class FieldsLoader(
         CheckNeighboursArePassable(cellNodes, cells);
         var mainTowerCell = CellIndex(file["mainTowerCell"], indexByName);
         var spawns = file["spawns"].Items().Select(spawn => (CellIndex(spawn["cell"], indexByName), Waves(spawn["waves"]))).ToArray();
+        FieldPlayability.Check(file, cells, mainTowerCell, spawns);
         CheckSpecialCellsStandAlone(cellNodes, cells, mainTowerCell, spawns);
         var tutorialCell = file.Optional("tutorialCell") is { } tutorialNode ? TutorialCell(tutorialNode, indexByName, cells, mainTowerCell, spawns) : (int?)null;
         return new FieldDefinition(file["name"].AsString())
@@ -108,16 +109,18 @@ internal sealed class FieldsLoader(
     private CellDefinition ReadCell(ContentNode node, Dictionary<string, int> indexByName)
     {
         var polygonNode = node["polygon"];
-        var polygon = polygonNode.Items().Select(point => point.AsVector2()).ToArray();
+        var polygon = polygonNode.Items().Select(point => point.AsVector2Within(ContentLimits.MaxCoordinate)).ToArray();
         if (polygon.Length < 3)
             throw polygonNode.Fail($"has {polygon.Length} points; a cell needs at least 3");
+        if (FieldPlayability.CrossesItself(polygon))
+            throw polygonNode.Fail("crosses itself: a cell's outline must be a simple polygon");
         var trianglesNode = node["triangles"];
         var triangles = trianglesNode.Items().Select(index => index.AsInt()).ToArray();
         if (triangles.Length == 0 || triangles.Length % 3 != 0 || triangles.Any(i => i < 0 || i >= polygon.Length))
             throw trianglesNode.Fail("must list whole triangles of indices into the polygon");
         return new CellDefinition(
             node["name"].AsString(),
-            node["position"].AsVector2(),
+            node["position"].AsVector2Within(ContentLimits.MaxCoordinate),
             polygon,
             triangles,
             [.. node["neighbours"].Items().Select(n => CellIndex(n, indexByName))],

@@ -20,10 +20,14 @@ internal static class GeneralLoader
         var levels = levelsNode.Items().Select(level => ReadLevel(level, fields, towers)).ToArray();
         if (levels.Length == 0)
             throw levelsNode.Fail("must list at least one level");
+        var towersNode = file["towers"];
+        TowerData[] availableTowers = [.. towersNode.Items().Select(t => Tower(t, towers))];
+        if (availableTowers.Length == 0)
+            throw towersNode.Fail("must list at least one tower");
         var general = new GeneralData
         {
             StartMoney = file["startMoney"].AsIntAtLeast(0),
-            AvailableTowers = [.. file["towers"].Items().Select(t => Tower(t, towers))],
+            AvailableTowers = availableTowers,
             Levels = levels,
             NextWaveBonusPerSecond = file.Optional("nextWaveBonusPerSecond")?.AsFloatAtLeast(0f) ?? 0.5f,
         };

@@ -28,12 +28,9 @@ internal static class TowersLoader
         var kinds = new Dictionary<string, TowerData>(StringComparer.Ordinal);
         if (file.Optional("kinds") is not { } list)
             return kinds;
+        // The asset name keys the saved progress; the file itself refuses two kinds of one name.
         foreach (var (name, node) in list.Properties())
-        {
-            // The asset name keys the saved progress, so two kinds of one name would share it.
-            if (!kinds.TryAdd(name, TowerKindLoader.Load(name, node, towers, preferences, art)))
-                throw node.Fail("another tower kind has this name");
-        }
+            kinds.Add(name, TowerKindLoader.Load(name, node, towers, preferences, art));
         return kinds;
     }
 

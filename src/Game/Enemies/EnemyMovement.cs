@@ -17,6 +17,12 @@ public sealed class EnemyMovement : Component
 {
     private const float ArrivalDistance = 0.1f;
 
+    /// <summary>
+    /// The fastest an enemy may walk: at the physics step of 1/50 s that is 0.2 a step, twice the arrival distance,
+    /// so no step can carry an enemy over the disc in which it arrives.
+    /// </summary>
+    public const float MaxSpeed = 10f;
+
     /// <summary>How far past the border, towards the next cell's centre, the walk aims: the cell is entered on the way.</summary>
     private const float StepIntoCell = 0.15f;
 

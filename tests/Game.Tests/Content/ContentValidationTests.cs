@@ -17,7 +17,7 @@ public sealed class ContentValidationTests : IDisposable
     [InlineData("cells.json", "\"mainColor\": \"#A8D5A2\"", "\"mainColor\": \"green\"", "content/cells.json: cellData.Ground.mainColor")]
     [InlineData("cells.json", "\"walkable\": true, \"buildable\": true, \"mainColor\": \"#A8D5A2\"", "\"buildable\": true, \"mainColor\": \"#A8D5A2\"", "content/cells.json: cellData.Ground.walkable: is missing")]
     [InlineData("waves.json", "\"enemy\": \"Walker\"", "\"enemy\": \"Ghost\"", "there is no enemy named 'Ghost'")]
-    [InlineData("waves.json", "\"interval\": 2, \"count\": 8 }", "\"interval\": 2, \"count\": 8, \"pauseBefore\": -1 }", "content/waves.json: waves.Waves_Level01.waves[0].pauseBefore: must be at least 0")]
+    [InlineData("waves.json", "\"interval\": 2, \"count\": 8 }", "\"interval\": 2, \"count\": 8, \"pauseBefore\": -1 }", "content/waves.json: waves.Waves_Level01.waves[0].pauseBefore: must be from 0 to 3600")]
     [InlineData("general.json", "\"nextWaveBonusPerSecond\": 0.5", "\"nextWaveBonusPerSecond\": \"many\"", "content/general.json: nextWaveBonusPerSecond: must be a number")]
     [InlineData("fields/Field_Level01.json", "\"neighbours\": [\"C001\",", "\"neighbours\": [\"C999\",", "content/fields/Field_Level01.json: cells[0].neighbours[0]: there is no cell named 'C999'")]
     [InlineData("fields/Field_Level01.json", "\"data\": \"Ground\"", "\"data\": \"Lava\"", "content/fields/Field_Level01.json: cells[0].data: there is no cell kind named 'Lava'")]

@@ -72,7 +72,7 @@ public class TowerContentTests
 
         var error = Assert.Throws<ContentException>(() => Load(json));
 
-        Assert.Equal($"{ContentFiles.Towers}: kinds.Gun: another tower kind has this name", error.Message);
+        Assert.Equal($"{ContentFiles.Towers}: kinds.Gun: is named twice", error.Message);
     }
 
     [Fact]
