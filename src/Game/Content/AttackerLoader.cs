@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Content;

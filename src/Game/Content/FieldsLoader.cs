@@ -1,5 +1,6 @@
 using System.Globalization;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;

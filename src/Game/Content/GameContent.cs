@@ -1,8 +1,9 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.Engine;
 
 namespace MosaicKeep.Game.Content;
 

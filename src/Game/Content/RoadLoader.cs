@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Content;

@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 

@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Tools.FieldGeneration;

@@ -1,4 +1,6 @@
-namespace MosaicKeep.Game.Towers;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.Game.Composition.Towers;
 
 /// <summary>A mine tower's payout: how often, how much, and into which balance.</summary>
 public sealed record MineDefinition

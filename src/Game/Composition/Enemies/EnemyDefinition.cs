@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.Enemies;
+namespace MosaicKeep.Game.Composition.Enemies;
 
 /// <summary>One enemy kind as the content describes it; <see cref="EnemyTemplates"/> builds its template.</summary>
 public sealed record EnemyDefinition(string Name)

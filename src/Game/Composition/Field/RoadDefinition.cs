@@ -1,6 +1,7 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Field;
 
-namespace MosaicKeep.Game.Field;
+namespace MosaicKeep.Game.Composition.Field;
 
 /// <summary>
 /// How the road looks and marks: the data laid on route cells, the default kinds it may cover, and its lines.

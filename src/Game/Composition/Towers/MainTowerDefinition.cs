@@ -1,7 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Composition.Towers;
 
 /// <summary>The player's keep as the content describes it.</summary>
 public sealed record MainTowerDefinition

@@ -1,7 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Composition.Towers;
 
 /// <summary>One tower template as the content describes it: its pictures, its cell data, and its attack or its mine.</summary>
 public sealed record TowerDefinition(string Name)

@@ -1,4 +1,4 @@
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Composition.Towers;
 
 /// <summary>A laser tower's attack: the beam's width and the aim delay.</summary>
 public sealed record LaserAttackerDefinition : AttackerDefinition

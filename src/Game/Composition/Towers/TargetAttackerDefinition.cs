@@ -1,7 +1,8 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Composition.Towers;
 
 /// <summary>A projectile tower's attack: what it fires, from where, and how it picks its target.</summary>
 public sealed record TargetAttackerDefinition : AttackerDefinition

@@ -1,6 +1,6 @@
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.Towers;
+namespace MosaicKeep.Game.Composition.Towers;
 
 /// <summary>One projectile template as the content describes it.</summary>
 public sealed record ProjectileDefinition(string Name)

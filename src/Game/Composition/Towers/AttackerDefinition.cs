@@ -1,4 +1,6 @@
-namespace MosaicKeep.Game.Towers;
+using MosaicKeep.Game.Towers;
+
+namespace MosaicKeep.Game.Composition.Towers;
 
 /// <summary>The stats every attacker of a tower template is authored with.</summary>
 public abstract record AttackerDefinition
