@@ -1,27 +1,29 @@
-using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Composition.Field;
-using MosaicKeep.Game.Content;
-using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Art;
 
 /// <summary>
-/// Every picture of the game, drawn in code the first time it is asked for and kept. Content names pictures
-/// by their look ("Rock", "Runner", "Stripes"); an unknown name is a content error naming the field.
+/// Every picture of the game, drawn in code the first time it is asked for and kept. Pictures are named by their
+/// look ("Rock", "Runner", "Stripes"); each family lists the looks it can draw, so content can be checked.
 /// </summary>
 public sealed class GameArt
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
 
-    public Sprite Icon(ContentNode node) => Known(node, IconPictures.Names, name => Sprite($"icon:{name}", () => IconPictures.Draw(name)));
+    public static IReadOnlyList<string> IconNames => IconPictures.Names;
+
+    public static IReadOnlyList<string> PatternNames => Patterns.Names;
+
+    public static IReadOnlyList<string> DecorationLooks => DecorationPictures.Looks;
+
+    public static IReadOnlyList<string> EnemyLooks => EnemyPictures.Looks;
+
+    public static IReadOnlyList<string> TowerLooks => TowerPictures.Looks;
+
+    public static IReadOnlyList<string> ProjectileLooks => ProjectilePictures.Looks;
 
     public Sprite Icon(string name) => Sprite($"icon:{name}", () => IconPictures.Draw(name));
-
-    public Sprite BoosterIcon(CellBooster.EType type) => Icon(IconPictures.BoosterName(type));
-
-    public Texture Pattern(ContentNode node) => Known(node, Patterns.Names, name => Texture(name));
 
     public Texture Texture(string name)
     {
@@ -30,11 +32,9 @@ public sealed class GameArt
         return texture;
     }
 
-    public Template<Transform> Decoration(ContentNode node) =>
-        Known(node, DecorationPictures.Looks, look => DecorationTemplate(look, Sprite($"decoration:{look}", () => DecorationPictures.Draw(look))));
+    public Sprite Decoration(string look) => Sprite($"decoration:{look}", () => DecorationPictures.Draw(look));
 
-    public Sprite EnemyPicture(ContentNode look, Color color) =>
-        Known(look, EnemyPictures.Looks, name => Sprite($"enemy:{name}:{color}", () => EnemyPictures.Draw(name, color)));
+    public Sprite EnemyPicture(string look, Color color) => Sprite($"enemy:{look}:{color}", () => EnemyPictures.Draw(look, color));
 
     public Sprite MainTowerPicture() => Sprite("keep", TowerPictures.Keep);
 
@@ -46,30 +46,11 @@ public sealed class GameArt
 
     public Sprite TowerBase() => Sprite("tower:base", TowerPictures.Base);
 
-    public Sprite TowerHead(ContentNode look) => Known(look, TowerPictures.Looks, name => Sprite($"tower:head:{name}", () => TowerPictures.Head(name)));
+    public Sprite TowerHead(string look) => Sprite($"tower:head:{look}", () => TowerPictures.Head(look));
 
-    public Sprite TowerIcon(ContentNode look) => Known(look, TowerPictures.Looks, name => Sprite($"tower:icon:{name}", () => TowerPictures.Icon(name)));
+    public Sprite TowerIcon(string look) => Sprite($"tower:icon:{look}", () => TowerPictures.Icon(look));
 
-    public Sprite ProjectilePicture(ContentNode look) => Known(look, ProjectilePictures.Looks, name => Sprite($"projectile:{name}", () => ProjectilePictures.Draw(name)));
-
-    private static T Known<T>(ContentNode node, string[] names, Func<string, T> make)
-    {
-        var name = node.AsString();
-        if (Array.IndexOf(names, name) < 0)
-            throw node.Fail($"'{name}' is not a known look ({string.Join(", ", names)})");
-        return make(name);
-    }
-
-    private static Template<Transform> DecorationTemplate(string look, Sprite sprite) => new($"Decoration{look}", () =>
-    {
-        var decoration = new GameObject($"Decoration{look}");
-        decoration.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
-        decoration.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        var renderer = decoration.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.SortingOrder = FieldTemplates.DecorationSortingOrder;
-        return decoration.Transform;
-    });
+    public Sprite ProjectilePicture(string look) => Sprite($"projectile:{look}", () => ProjectilePictures.Draw(look));
 
     private Sprite Sprite(string key, Func<Sprite> draw)
     {

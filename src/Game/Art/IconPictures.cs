@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Art;
 
@@ -10,13 +9,6 @@ internal static class IconPictures
     private const int Size = 96;
 
     public static readonly string[] Names = ["BoosterDamage", "BoosterInterval", "BoosterRadius", "Coin", "Crystal", "Heart"];
-
-    public static string BoosterName(CellBooster.EType type) => type switch
-    {
-        CellBooster.EType.Damage => "BoosterDamage",
-        CellBooster.EType.Interval => "BoosterInterval",
-        _ => "BoosterRadius",
-    };
 
     public static Sprite Draw(string name)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
-using MosaicKeep.Game.Composition.Field;
 
 namespace MosaicKeep.Game.Field;
 
@@ -11,7 +10,8 @@ namespace MosaicKeep.Game.Field;
 /// </summary>
 internal static class CellExtensionViews
 {
-    public const int MarkSortingOrder = FieldTemplates.DecorationSortingOrder;
+    /// <summary>Level with the decorations drawn on the cells.</summary>
+    public const int MarkSortingOrder = 1;
 
     /// <summary>Over the towers, so the threads show the towers feeding the shrine; under the enemies.</summary>
     public const int RefugeLineSortingOrder = 14;

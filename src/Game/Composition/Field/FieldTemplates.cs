@@ -12,11 +12,23 @@ public static class FieldTemplates
 {
     /// <summary>Cells draw below everything that stands on them.</summary>
     public const int CellSortingOrder = 0;
-    public const int DecorationSortingOrder = 1;
+    public const int DecorationSortingOrder = CellExtensionViews.MarkSortingOrder;
     public const int BoosterIconSortingOrder = 2;
 
     public static Template<CellsField> Build(FieldDefinition definition, CellMaterials materials) =>
         new(definition.Name, () => BuildTree(definition, materials));
+
+    /// <summary>A decoration standing on a cell, a little smaller than the cell's picture.</summary>
+    public static Template<Transform> Decoration(string look, Sprite sprite) => new($"Decoration{look}", () =>
+    {
+        var decoration = new GameObject($"Decoration{look}");
+        decoration.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        decoration.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var renderer = decoration.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = DecorationSortingOrder;
+        return decoration.Transform;
+    });
 
     private static CellsField BuildTree(FieldDefinition definition, CellMaterials materials)
     {

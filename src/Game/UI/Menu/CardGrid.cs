@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Composition.UI;
 
 namespace MosaicKeep.Game.UI.Menu;
 
@@ -10,6 +9,8 @@ namespace MosaicKeep.Game.UI.Menu;
 /// </summary>
 public sealed class CardGrid : Component
 {
+    private static readonly Vector2 TopMiddle = new(0.5f, 1f);
+
     internal int _columns = 3;
     internal Vector2 _cellSize = new(300f, 400f);
     internal Vector2 _spacing = new(24f, 24f);
@@ -40,8 +41,8 @@ public sealed class CardGrid : Component
 
     private static void Place(RectLayout child, Vector2 position)
     {
-        child.AnchorMin = UiWidgets.Top;
-        child.AnchorMax = UiWidgets.Top;
+        child.AnchorMin = TopMiddle;
+        child.AnchorMax = TopMiddle;
         if (child.AnchoredPosition != position)
             child.AnchoredPosition = position;
     }
