@@ -8,6 +8,7 @@ using MosaicKeep.Game;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Benchmarks;
@@ -139,22 +140,22 @@ public class LargestLevelBenchmark
     /// <summary>Buildable cells next to a route and on none, the ones evenly spread along the routes first.</summary>
     private static IEnumerable<Cell> CellsBesideRoutes(CellsField field)
     {
-        var routes = field.EnemySpawnSettings.SelectMany(s => field.CalculatePath(s.SpawnCell, field.CellForMainTower, null)).ToArray();
-        var taken = routes.Concat(field.EnemySpawnSettings.Select(s => s.SpawnCell)).ToHashSet();
+        var routes = field.SpawnCells.SelectMany(s => field.CalculatePath(s, field.CellForMainTower, null)).ToArray();
+        var taken = routes.Concat(field.SpawnCells).ToHashSet();
         var beside = routes.SelectMany(c => c.NeighboringCells).Where(c => c.IsBuildable && !taken.Contains(c)).Distinct().ToArray();
         var slots = Math.Min(TowerCount, beside.Length);
         return Enumerable.Range(0, slots).Select(i => beside[i * beside.Length / slots]).Concat(beside).Distinct();
     }
 
     private static bool KeepsRoutesOpen(CellsField field, Cell[] blocked) =>
-        field.EnemySpawnSettings.All(s => field.CalculatePath(s.SpawnCell, field.CellForMainTower, blocked).Length > 0);
+        field.SpawnCells.All(s => field.CalculatePath(s, field.CellForMainTower, blocked).Length > 0);
 
     /// <summary>The spawn cells that have a route to the keep and enemies in their waves, with those enemies.</summary>
     private static SpawnPoint[] SpawnPoints(CellsField field, EnemySpawner spawner)
     {
         SpawnPoint[] points =
         [
-            .. field.EnemySpawnSettings
+            .. field.GetComponent<FieldSpawns>()!.EnemySpawnSettings
                 .Select(s => new SpawnPoint(
                     spawner.MainPathes.Single(p => p.StartCell == s.SpawnCell),
                     s.SpawnCell.Transform.Position,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Benchmarks;
 

@@ -44,6 +44,6 @@ public class RouteCuttingBenchmark
     public int OneRouteSearch()
     {
         var field = _level.Field;
-        return field.CalculatePath(field.EnemySpawnSettings[0].SpawnCell, field.CellForMainTower, null).Length;
+        return field.CalculatePath(field.SpawnCells[0], field.CellForMainTower, null).Length;
     }
 }

@@ -1,6 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.Tests;
 

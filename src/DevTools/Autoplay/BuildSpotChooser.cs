@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.DevTools.Autoplay;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
@@ -66,7 +67,7 @@ public sealed class LevelAutoplay : Component
         index,
         _levelManager.ActiveState,
         gameSeconds,
-        _levelManager.Field.PlayerMainTower?.CurrentHP ?? 0,
+        _levelManager.PlayerMainTower?.CurrentHP ?? 0,
         _levelManager.MetaMoneyReward,
         _levelManager.TowerCardRewards.Sum(r => r.Count),
         EarlyCalls);
@@ -88,7 +89,7 @@ public sealed class LevelAutoplay : Component
         return prices.Length > 0 && _moneyManager.MoneyCount + _levelManager.EnemySpawner.NextWaveCallBonus >= prices.Min();
     }
 
-    private bool IsKeepUntouched() => _levelManager.Field.PlayerMainTower is { } keep && keep.CurrentHP == keep.MaxHP;
+    private bool IsKeepUntouched() => _levelManager.PlayerMainTower is { } keep && keep.CurrentHP == keep.MaxHP;
 
     /// <summary>The first level's field appears with a hint that stops the game; a player reads it and taps its button.</summary>
     private IEnumerator CloseTutorialPage()

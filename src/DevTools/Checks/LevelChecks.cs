@@ -3,6 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.DevTools.Checks;
@@ -81,7 +82,7 @@ public sealed class LevelChecks : Component
     {
         if (_levelManager.ActiveState == ELevelState.FieldSpawning)
             return;
-        var settings = _levelManager.Field.EnemySpawnSettings;
+        var settings = _levelManager.EnemySpawnSettings;
         var routes = _levelManager.EnemySpawner.MainPathes;
         if (routes.Count != settings.Length)
             Report(Breach.MissingRoute, $"the spawner has {routes.Count} routes for {settings.Length} spawn cells");

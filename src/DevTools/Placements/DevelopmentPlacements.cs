@@ -1,8 +1,9 @@
 using System.Numerics;
-using MosaicKeep.Game.Towers;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
+using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.DevTools.Placements;
 

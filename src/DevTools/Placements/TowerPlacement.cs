@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.DevTools.Placements;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.DevTools.Reports;
@@ -21,7 +22,7 @@ public static class LevelReport
             ["state"] = level.ActiveState.ToString(),
             ["money"] = services.Resolve<MoneyManager>().MoneyCount,
             ["metaMoney"] = services.Resolve<SavesManager>().MetaMoney,
-            ["mainTowerHp"] = field.PlayerMainTower?.CurrentHP,
+            ["mainTowerHp"] = level.PlayerMainTower?.CurrentHP,
             ["cells"] = field.Cells.Length,
             ["enemiesAlive"] = level.EnemySpawner.Enemies.Count,
             ["enemiesSpawned"] = level.EnemySpawner.SpawnedEnemyCount,

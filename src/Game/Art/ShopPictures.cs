@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Art;
 

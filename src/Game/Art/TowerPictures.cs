@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Art;
 

@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Field;
 namespace MosaicKeep.Game.Core;
 
 /// <summary>The physics layers the game queries; a member's name is the layer's name.</summary>

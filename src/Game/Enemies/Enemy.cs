@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Enemies;
@@ -12,7 +13,7 @@ namespace MosaicKeep.Game.Enemies;
 /// to point at a steady pace, worked out in the enemy's own update: a crowd shakes all the time, and a tween
 /// per move would make garbage on every frame.
 /// </summary>
-public sealed class Enemy : Component, IDamagable
+public sealed class Enemy : Component, IDamagable, IWalker
 {
     private const float DestroyDelay = 2f;
 
@@ -57,6 +58,9 @@ public sealed class Enemy : Component, IDamagable
     public bool IsDying { get; private set; }
 
     public int MaxHP => _hp;
+
+    /// <summary>A tower landed on the enemy's cell.</summary>
+    public void Crush() => TakeDamage(CurrentHP);
 
     public void TakeDamage(int damage)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Enemies;
 
 namespace MosaicKeep.Game.Field;
 
@@ -217,8 +216,8 @@ public sealed class Cell : Component
         {
             foreach (var shape in scene.GetSystem<PhysicsWorld>().OverlapShape(_collider))
             {
-                if (shape.GetComponent<Enemy>() is { } enemy)
-                    enemy.TakeDamage(enemy.CurrentHP);
+                if (shape.GetComponent<IWalker>() is { } walker)
+                    walker.Crush();
             }
         }
         PlaySquash();

@@ -1,17 +1,19 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Field;
 
 /// <summary>
-/// The level's field: finds its cells, reveals them from the centre outwards, places the main tower and marks
+/// The level's field: finds its cells, reveals them from the centre outwards, lets the level place its keep, marks
 /// the spawn cells, then relays cell changes and answers every route question of the game.
 /// </summary>
 public sealed class CellsField : Component
 {
     private const float RevealStep = 0.025f;
+
+    /// <summary>Raised once every cell has appeared, before the spawn cells are marked: the level puts its keep on the field then.</summary>
+    public event Action? OnCellsRevealed;
 
     public event Action? OnFieldSpawned;
 
@@ -19,21 +21,19 @@ public sealed class CellsField : Component
 
     public event Action? OnSomeCellSelectedChanged;
 
-    internal EnemySpawnSetting[] _enemySpawnSettings = [];
+    internal Cell[] _spawnCells = [];
     internal Cell _cellForMainTower = null!;
     internal CellData _enemySpawnerCellData = null!;
-    internal Template<PlayerMainTower> _mainBuildingTemplate = null!;
 
     private readonly CellRouteSearch _search = new();
     private Cell[]? _switchingCells;
 
     public Cell[] Cells { get; private set; } = [];
 
-    public PlayerMainTower? PlayerMainTower { get; private set; }
-
     public bool IsSpawned { get; private set; }
 
-    public EnemySpawnSetting[] EnemySpawnSettings => _enemySpawnSettings;
+    /// <summary>The cells the enemies come from, in the order of the field's content.</summary>
+    public Cell[] SpawnCells => _spawnCells;
 
     public Cell CellForMainTower => _cellForMainTower;
 
@@ -50,9 +50,9 @@ public sealed class CellsField : Component
     public bool CanBeDisabled(Cell cell)
     {
         Cell[] blocked = [.. SwitchingCells(), cell];
-        foreach (var setting in _enemySpawnSettings)
+        foreach (var spawnCell in _spawnCells)
         {
-            if (CalculatePath(setting.SpawnCell, _cellForMainTower, blocked).Length == 0)
+            if (CalculatePath(spawnCell, _cellForMainTower, blocked).Length == 0)
                 return false;
         }
         return true;
@@ -67,9 +67,9 @@ public sealed class CellsField : Component
     {
         var cut = new bool[Cells.Length];
         var switching = SwitchingCells();
-        foreach (var setting in _enemySpawnSettings)
+        foreach (var spawnCell in _spawnCells)
         {
-            if (!_search.MarkCutCells(setting.SpawnCell, _cellForMainTower, switching, cut))
+            if (!_search.MarkCutCells(spawnCell, _cellForMainTower, switching, cut))
             {
                 Array.Fill(cut, true);
                 break;
@@ -145,7 +145,8 @@ public sealed class CellsField : Component
             cell.OnSelectedChanged += CellSelectedChangedHandler;
         }
         OnSomeCellWalkableChanged?.Invoke();
-        SpawnMainBuildings();
+        OnCellsRevealed?.Invoke();
+        MarkSpawnCells();
         IsSpawned = true;
         OnFieldSpawned?.Invoke();
     }
@@ -162,13 +163,10 @@ public sealed class CellsField : Component
         return Cells.OrderBy(c => Vector3.Distance(c.Transform.Position, centre)).ToArray();
     }
 
-    private void SpawnMainBuildings()
+    private void MarkSpawnCells()
     {
-        var position = _cellForMainTower.Transform.Position + new Vector3(0f, 0f, -1f);
-        PlayerMainTower = LiveScene.Instantiate(_mainBuildingTemplate, position, Transform);
-        PlayerMainTower.ConnectToCell(_cellForMainTower);
-        foreach (var setting in _enemySpawnSettings)
-            setting.SpawnCell.OverrideCellData(_enemySpawnerCellData);
+        foreach (var spawnCell in _spawnCells)
+            spawnCell.OverrideCellData(_enemySpawnerCellData);
     }
 
     private void CellWalkableChangedHandler() => OnSomeCellWalkableChanged?.Invoke();

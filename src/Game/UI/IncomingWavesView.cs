@@ -1,6 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.UI;
 

@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
 

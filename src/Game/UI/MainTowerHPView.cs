@@ -1,6 +1,7 @@
 using System.Globalization;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.UI;
@@ -22,7 +23,7 @@ public sealed class MainTowerHPView : Component
 
     protected override void Update()
     {
-        if (_mainTower is not null || _levelManager.Field?.PlayerMainTower is not { } mainTower)
+        if (_mainTower is not null || _levelManager.PlayerMainTower is not { } mainTower)
             return;
         _mainTower = mainTower;
         _mainTower.OnCurrentHPChanged += UpdateView;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.UI;
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
+using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.UI;
 

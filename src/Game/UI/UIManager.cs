@@ -1,6 +1,7 @@
 using System.Collections;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI.Tutorials;

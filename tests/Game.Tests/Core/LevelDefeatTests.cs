@@ -1,4 +1,5 @@
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.Tests.Core;
 
@@ -16,7 +17,7 @@ public class LevelDefeatTests
 
         Assert.Equal(ELevelState.Defeat, level.ActiveState);
         Assert.True(level.EnemySpawner.SpawnedEnemyCount > 0);
-        Assert.True(level.Field.PlayerMainTower!.CurrentHP <= 0);
+        Assert.True(level.PlayerMainTower!.CurrentHP <= 0);
         var expected = LevelRewards.DefeatMetaMoney(level.CurrentLevelData.RewardMetaMoney, level.EnemySpawner.SpawnProgress);
         Assert.Equal(expected, game.Game.Saves.MetaMoney);
         Assert.Empty(game.Engine.Errors.Errors);

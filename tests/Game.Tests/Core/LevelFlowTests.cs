@@ -1,5 +1,6 @@
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 
@@ -32,7 +33,7 @@ public class LevelFlowTests
         var changes = 0;
         level.Level.OnLevelStateChanged += () => changes++;
 
-        level.Field.PlayerMainTower!.TakeDamage(100);
+        level.MainTower.TakeDamage(100);
 
         Assert.Equal(ELevelState.Victory, level.Level.ActiveState);
         Assert.Equal(0, changes);

@@ -1,4 +1,5 @@
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Core;
 
@@ -16,7 +17,7 @@ public class LevelStartTests
 
         Assert.Equal(ELevelState.Started, level.ActiveState);
         Assert.Equal(90, level.Field.Cells.Length);
-        Assert.NotNull(level.Field.PlayerMainTower);
+        Assert.NotNull(level.PlayerMainTower);
         Assert.Empty(game.Engine.Errors.Errors);
     }
 }

@@ -3,6 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Fixtures;
 
 namespace MosaicKeep.Game.Tests.Enemies;
@@ -43,9 +44,9 @@ public class MovementTests
         shape.Radius = 0.3f;
         shape.Layer = "Ground";
 
-        level.Host.StepUntil(() => level.Field.PlayerMainTower!.CurrentHP < 10, 60 * 30);
+        level.Host.StepUntil(() => level.MainTower.CurrentHP < 10, 60 * 30);
 
-        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
+        Assert.Equal(9, level.MainTower.CurrentHP);
     }
 
     [Fact]
@@ -59,10 +60,10 @@ public class MovementTests
         level.Spawner.OnSomeEnemyPathChanged += () => changes++;
 
         level.Cell(2, 0).OverrideCellData(TestContent.TowerCell);
-        level.Host.StepUntil(() => level.Field.PlayerMainTower!.CurrentHP < 10, 1200);
+        level.Host.StepUntil(() => level.MainTower.CurrentHP < 10, 1200);
 
         Assert.Equal(1, changes);
-        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
+        Assert.Equal(9, level.MainTower.CurrentHP);
     }
 
     [Fact]
@@ -93,7 +94,7 @@ public class MovementTests
                 if (level.Field.Cells.Any(c => !c.IsWalkable && c != level.Field.CellForMainTower && c.Contains(centre)))
                     frames++;
             }
-            return level.Field.PlayerMainTower!.CurrentHP < 10;
+            return level.MainTower.CurrentHP < 10;
         }, maxFrames);
         return frames;
     }
@@ -111,7 +112,7 @@ public class MovementTests
         level.Cell(3, 1).OverrideCellData(TestContent.TowerCell);
 
         Assert.Equal(0, FramesInBlockedCells(level, 1200));
-        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
+        Assert.Equal(9, level.MainTower.CurrentHP);
     }
 
     /// <summary>
@@ -145,7 +146,7 @@ public class MovementTests
         var level = TestLevel.Of(TallCellBesideATower(waves)).Started();
 
         Assert.Equal(0, FramesInBlockedCells(level, 1200));
-        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
+        Assert.Equal(9, level.MainTower.CurrentHP);
     }
 
     [Fact]

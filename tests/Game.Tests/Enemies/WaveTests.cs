@@ -56,7 +56,7 @@ public class WaveTests
         level.Spawner.OnAllEnemiesDied += () => allDied = true;
         level.Host.StepFrames(60);
 
-        level.Field.PlayerMainTower!.TakeDamage(100);
+        level.MainTower.TakeDamage(100);
         var spawned = level.Spawner.SpawnedEnemyCount;
         level.Host.StepFrames(600);
 

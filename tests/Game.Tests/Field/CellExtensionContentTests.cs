@@ -1,7 +1,9 @@
 using MosaicKeep.Game.Content;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
+using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Field;
 

@@ -1,6 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Fixtures;
 
 namespace MosaicKeep.Game.Tests.Field;

@@ -1,6 +1,7 @@
 using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Tools.FieldGeneration;
 
 namespace MosaicKeep.Game.Tests.Fixtures;

@@ -3,6 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Fixtures;

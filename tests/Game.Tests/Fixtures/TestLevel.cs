@@ -5,6 +5,7 @@ using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Fixtures;
@@ -51,6 +52,9 @@ internal sealed class TestLevel
     public LevelManager Level { get; }
 
     public CellsField Field => Level.Field;
+
+    /// <summary>The keep, once the field has appeared.</summary>
+    public PlayerMainTower MainTower => Level.PlayerMainTower!;
 
     public EnemySpawner Spawner => Level.EnemySpawner;
 

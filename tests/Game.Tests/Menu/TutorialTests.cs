@@ -2,10 +2,12 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.UI;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI.Tutorials;
 using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
+using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Tests.Menu;
 
@@ -73,7 +75,7 @@ public class TutorialTests
         var marked = Array.Find(level.Field.Cells, c => c.GetComponent<TutorialCell>() is not null)!;
         var mark = marked.GetComponentsInChildren<MeshRenderer>().Single(r => r.Name == "TutorialMark");
         float Alpha() => mark.ResolveColor(MeshRenderer.OutlineSlot, MaterialProperty.Color, Color.White).A;
-        var delay = level.Field.EnemySpawnSettings.Min(s => s.WavesData.SpawnDelay);
+        var delay = level.EnemySpawnSettings.Min(s => s.WavesData.SpawnDelay);
 
         var before = Alpha();
         game.Host.StepSeconds(0.3f);

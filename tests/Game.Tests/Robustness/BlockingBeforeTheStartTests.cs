@@ -1,5 +1,6 @@
 using MosaicKeep.DevTools.Checks;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Towers;
 using MosaicKeep.Game.Towers;

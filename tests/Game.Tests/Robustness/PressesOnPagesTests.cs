@@ -1,8 +1,9 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.UI;
+using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Robustness;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Robustness;

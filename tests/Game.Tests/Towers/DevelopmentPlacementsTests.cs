@@ -2,6 +2,7 @@ using MosaicKeep.DevTools.Placements;
 using MosaicKeep.DevTools.Reports;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.UI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;

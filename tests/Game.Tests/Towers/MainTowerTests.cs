@@ -9,7 +9,7 @@ public class MainTowerTests
     public void Ten_contacts_cost_ten_hit_points_and_the_eleventh_only_kills_its_enemy()
     {
         var bench = new TowerBench("S.......K");
-        var keep = bench.Level.Field.PlayerMainTower!;
+        var keep = bench.Level.MainTower;
         var damaged = 0;
         var died = 0;
         keep.OnDamageTaken += () => damaged++;
@@ -31,16 +31,16 @@ public class MainTowerTests
         var waves = new EnemyWavesData("one") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(), 1f, 1)] };
         var level = TestLevel.Of(["S..K"], waves, mainTower: TestContent.MainTower(triggerRadius: 0.1f)).Started();
 
-        level.Host.StepUntil(() => level.Field.PlayerMainTower!.CurrentHP < 10, 60 * 20);
+        level.Host.StepUntil(() => level.MainTower.CurrentHP < 10, 60 * 20);
 
-        Assert.Equal(9, level.Field.PlayerMainTower!.CurrentHP);
+        Assert.Equal(9, level.MainTower.CurrentHP);
     }
 
     [Fact]
     public void A_hit_past_the_last_point_goes_below_zero_and_raises_its_events_in_order()
     {
         var bench = new TowerBench("S..K");
-        var keep = bench.Level.Field.PlayerMainTower!;
+        var keep = bench.Level.MainTower;
         keep.TakeDamage(8);
         var events = new List<string>();
         keep.OnCurrentHPChanged += () => events.Add($"hp {keep.CurrentHP}");

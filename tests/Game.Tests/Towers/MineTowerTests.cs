@@ -38,7 +38,7 @@ public class MineTowerTests
         _bench.Step(60);
         Assert.Equal(4, MetaMoney);
 
-        _bench.Level.Field.PlayerMainTower!.TakeDamage(100);
+        _bench.Level.MainTower.TakeDamage(100);
         _bench.Step(30);
 
         Assert.Equal(ELevelState.Defeat, _bench.Level.Level.ActiveState);

@@ -1,4 +1,5 @@
 using MosaicKeep.Game.Composition.Towers;
+using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
@@ -121,7 +122,7 @@ public class TowerTests
     [Fact]
     public void Every_tower_carries_a_drag_component_even_one_made_without_it()
     {
-        var keep = _bench.Level.Field.PlayerMainTower!;
+        var keep = _bench.Level.MainTower;
 
         Assert.NotNull(keep.DragableObject);
         Assert.False(keep.DragableObject.Takable);

@@ -18,7 +18,7 @@ public class SmallViewTests
         var waves = new EnemyWavesData("slow") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(speed: 0.05f), 0.1f, 1)] };
         var level = TestLevel.WithScreens(["S..K"], waves).Started();
         level.Host.Step();
-        var keep = level.Field.PlayerMainTower!;
+        var keep = level.MainTower;
         var overKeep = keep.GetComponentInChildren<HPView>()!.GetComponent<WorldText>()!;
         var topBar = level.Screens._playingPage.GetComponentInChildren<MainTowerHPView>()!.GetComponent<TextWidget>()!;
         Assert.Equal(("10", "10"), (overKeep.Text, topBar.Text));

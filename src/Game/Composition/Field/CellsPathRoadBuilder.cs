@@ -1,5 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.Composition.Field;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
+using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Tutorials;
 
@@ -39,8 +42,10 @@ public static class FieldTemplates
             cells[i].ConnectNeighbords([.. definition.Cells[i].Neighbours.Select(n => cells[n])]);
         field._cellForMainTower = cells[definition.MainTowerCell];
         field._enemySpawnerCellData = definition.SpawnerCellData;
-        field._mainBuildingTemplate = definition.MainBuilding;
-        field._enemySpawnSettings = [.. definition.Spawns.Select(s => new EnemySpawnSetting(cells[s.Cell], s.Waves))];
+        field._spawnCells = [.. definition.Spawns.Select(s => cells[s.Cell])];
+        var spawns = root.AddComponent<FieldSpawns>();
+        spawns._mainBuildingTemplate = definition.MainBuilding;
+        spawns._enemySpawnSettings = [.. definition.Spawns.Select(s => new EnemySpawnSetting(cells[s.Cell], s.Waves))];
         if (definition.TutorialCell is { } tutorialCell)
             cells[tutorialCell].GameObject.AddComponent<TutorialCell>();
         return field;

@@ -1,5 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Composition.Level;

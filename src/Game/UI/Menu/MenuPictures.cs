@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.UI.Menu;
 

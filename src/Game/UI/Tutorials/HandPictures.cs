@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.UI.Tutorials;
 

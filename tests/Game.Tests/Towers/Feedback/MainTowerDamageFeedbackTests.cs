@@ -12,7 +12,7 @@ public class MainTowerDamageFeedbackTests
     [Fact]
     public void Each_hit_restarts_the_flinch_so_five_quick_hits_leave_the_keep_white_and_full_size_0_2_s_after_the_last()
     {
-        var keep = _bench.Level.Field.PlayerMainTower!;
+        var keep = _bench.Level.MainTower;
         var feedback = keep.GetComponent<MainTowerDamageFeedback>()!;
         for (var hit = 0; hit < 5; hit++)
         {

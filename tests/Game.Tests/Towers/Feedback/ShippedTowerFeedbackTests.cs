@@ -2,8 +2,9 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
-using MosaicKeep.Game.Towers.Feedback;
+using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.Towers.Feedback;
 
 namespace MosaicKeep.Game.Tests.Towers.Feedback;
 

@@ -1,4 +1,0 @@
-namespace MosaicKeep.Game.Composition.Towers;
-
-/// <summary>A ground pulse tower's attack: nothing beyond the shared stats.</summary>
-public sealed record AreaAttackerDefinition : AttackerDefinition;

@@ -1,0 +1,16 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI.Tutorials;
+
+namespace MosaicKeep.Game.Field;
+
+/// <summary>One cell of a field: where it stands, its polygon and mesh, its kind and its neighbours.</summary>
+public sealed record CellDefinition(string Name, Vector2 Position, Vector2[] Polygon, int[] Triangles, int[] Neighbours, CellData Data)
+{
+    public CellBooster? Booster { get; init; }
+
+    public CellExtensionDefinition? Extension { get; init; }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI.Tutorials;
+
+namespace MosaicKeep.Game.Field;
+
+/// <summary>A cell that switches to other data after every interval, once or back and forth forever (a gate).</summary>
+public sealed record DataSwitchingDefinition(float Interval, bool Loop, CellData SwitchData) : CellExtensionDefinition;

@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
+
+namespace MosaicKeep.Game.Level;
+
+/// <summary>
+/// Shows where the enemies will walk: every route as a smoothed line whose arrows scroll towards the main tower,
+/// and the route cells marked with the road data; the routes as a dragged tower would make them are the
+/// placement guide's, so the road keeps showing the routes as they are. The smoothed
+/// lines of the last routes are kept: a gate that opens and closes flips the routes between the same few shapes,
+/// and each flip would otherwise smooth the whole line anew.
+/// </summary>
+public sealed class CellsPathRoad : Component
+{
+    /// <summary>How finely the lines follow their curves (degrees per vertex), and no vertex is left out for being close.</summary>
+    private const float MaxAngleError = 0.3f;
+    private const float MinVertexDistance = 0f;
+    private const int KeptLines = 16;
+
+    internal LineRenderer[] _lines = [];
+    internal float _animationSpeed = 0.5f;
+    internal CellData[] _overridesCellData = [];
+    internal CellData? _pathCellData;
+
+    [Inject] private readonly LevelManager _levelManager = null!;
+
+    private readonly MaterialOverrides _overrides = new();
+    private readonly List<SmoothedLine> _keptLines = [];
+    private readonly List<Vector2[]> _drawn = [];
+    private readonly List<Cell> _lineCells = [];
+    private readonly List<Vector2> _linePoints = [];
+    private readonly HashSet<Cell> _seen = [];
+    private List<Cell> _roadCells = [];
+    private List<Cell> _covered = [];
+    private EnemySpawner _enemySpawner = null!;
+
+    protected override void Awake()
+    {
+        _enemySpawner = _levelManager.EnemySpawner;
+        _enemySpawner.OnSomeEnemyPathChanged += PathesChangedHandler;
+        foreach (var line in _lines)
+            line.GameObject.SetActive(false);
+        StartRoutine(TextureScroll());
+    }
+
+    protected override void OnDestroy() => _enemySpawner.OnSomeEnemyPathChanged -= PathesChangedHandler;
+
+    private void PathesChangedHandler()
+    {
+        UpdatePathLines(_enemySpawner.MainPathes);
+        UpdatePathData(_enemySpawner.MainPathes);
+    }
+
+    private void UpdatePathLines(List<EnemyMainPath> routes)
+    {
+        _drawn.Clear();
+        var reference = routes.Count > 0 ? routes[0].Cells ?? [] : [];
+        foreach (var route in routes)
+        {
+            LineCells(route.Cells ?? [], reference, joinsDrawnLine: _drawn.Count > 0);
+            if (_lineCells.Count >= 2)
+                _drawn.Add(LineThrough(_lineCells));
+        }
+        foreach (var line in _lines)
+            line.GameObject.SetActive(false);
+        for (var i = 0; i < _drawn.Count && i < _lines.Length; i++)
+        {
+            _lines[i].SetPoints(_drawn[i]);
+            _lines[i].GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>A later route ends at the first cell it shares with the first route, where it meets that route's line.</summary>
+    private void LineCells(Cell[] cells, Cell[] reference, bool joinsDrawnLine)
+    {
+        _lineCells.Clear();
+        foreach (var cell in cells)
+        {
+            _lineCells.Add(cell);
+            if (joinsDrawnLine && Array.IndexOf(reference, cell) >= 0)
+                break;
+        }
+    }
+
+    /// <summary>The line through the cells' centres, smoothed unless it is a single step; a kept one if these cells had it before.</summary>
+    private Vector2[] LineThrough(List<Cell> cells)
+    {
+        foreach (var kept in _keptLines)
+        {
+            if (kept.Cells.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(cells)))
+                return kept.Points;
+        }
+        _linePoints.Clear();
+        foreach (var cell in cells)
+        {
+            var position = cell.Transform.Position;
+            _linePoints.Add(new Vector2(position.X, position.Y));
+        }
+        Vector2[] points = _linePoints.Count == 2 ? [.. _linePoints] : Smoothed(_linePoints);
+        if (_keptLines.Count == KeptLines)
+            _keptLines.RemoveAt(0);
+        _keptLines.Add(new SmoothedLine([.. cells], points));
+        return points;
+    }
+    /// <summary>The smooth line through the centres of a route's cells, as the road draws it; empty for a route of one cell.</summary>
+    internal Vector2[] RouteLine(Cell[] cells)
+    {
+        LineCells(cells, [], joinsDrawnLine: false);
+        return _lineCells.Count < 2 ? [] : LineThrough(_lineCells);
+    }
+
+    private static Vector2[] Smoothed(List<Vector2> points) =>
+        [.. new VertexPath(new BezierPath(CollectionsMarshal.AsSpan(points)), MaxAngleError, MinVertexDistance).Points];
+
+    private void UpdatePathData(List<EnemyMainPath> routes)
+    {
+        var covered = _covered;
+        covered.Clear();
+        _seen.Clear();
+        foreach (var route in routes)
+        {
+            foreach (var cell in route.Cells ?? [])
+            {
+                if (_seen.Add(cell))
+                    covered.Add(cell);
+            }
+        }
+        foreach (var cell in _levelManager.Field.Cells)
+        {
+            if (ReferenceEquals(cell.OverridedCellData, _pathCellData))
+                cell.ClearOverridedCellData();
+        }
+        foreach (var cell in covered)
+        {
+            if (Array.IndexOf(_overridesCellData, cell.DefaultCellData) >= 0 && cell.OverridedCellData is null)
+                cell.OverrideCellData(_pathCellData);
+        }
+        // The two lists take turns, so the marked cells are never a list being filled.
+        _covered = _roadCells;
+        _roadCells = covered;
+    }
+
+    /// <summary>The offset shrinks, which moves the arrows forwards along the lines: from the spawn cells to the main tower.</summary>
+    private IEnumerator TextureScroll()
+    {
+        var offset = 0f;
+        while (true)
+        {
+            offset -= _animationSpeed * Time.DeltaTime;
+            foreach (var line in _lines)
+            {
+                line.GetOverrides(0, _overrides);
+                _overrides.SetVector(MaterialProperty.BaseMapTilingOffset, new Vector4(1f, 1f, offset, 0f));
+                line.SetOverrides(0, _overrides);
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private sealed record SmoothedLine(Cell[] Cells, Vector2[] Points);
+}

@@ -1,0 +1,224 @@
+using System.Collections;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Sounds;
+
+namespace MosaicKeep.Game.Level;
+
+/// <summary>
+/// The level's spawner: one route per spawn cell kept up to date on every walkability change, the waves of
+/// every spawn cell on their own timelines, the living enemies, and the end watch that wins the level. A player
+/// may call the next wave early: every spawn cell waiting for its next wave gets it now, the waves after it keep
+/// their spacing, and the time saved pays coins.
+/// </summary>
+public sealed class EnemySpawner : Component
+{
+    /// <summary>The next-wave call is offered while some spawn cell's next wave is more than this many seconds away.</summary>
+    public const float NextWaveCallLead = 2f;
+
+    public event Action? OnAllEnemiesDied;
+
+    public event Action? OnEnemiesFinishedSpawning;
+
+    public event Action? OnSomeEnemyPathChanged;
+
+    public event Action? OnNextWaveCalled;
+
+    public event Action? OnCantCallNextWave;
+
+    private readonly List<Enemy> _enemies = [];
+    private readonly Dictionary<EnemyMainPath, bool> _enemiesSpawned = [];
+    private readonly Action<Enemy> _enemyStartDestroyingHandler;
+    private readonly List<SpawnTimeline> _timelines = [];
+    private ServiceContainer _instantiator = null!;
+    private LevelManager _levelManager = null!;
+    [Inject] private readonly MoneyManager _moneyManager = null!;
+    private int _spawnedEnemyCount;
+    private int _totalEnemyCount;
+    private bool _wavesHeld;
+
+    public EnemySpawner() => _enemyStartDestroyingHandler = EnemyStartDestroyingHandler;
+
+    public List<EnemyMainPath> MainPathes { get; } = [];
+
+    /// <summary>Enemies spawned by the waves so far over all enemies of the waves; 0 when the waves hold none.</summary>
+    public float SpawnProgress => _totalEnemyCount <= 0 ? 0f : (float)_spawnedEnemyCount / _totalEnemyCount;
+
+    public IReadOnlyList<Enemy> Enemies => _enemies;
+
+    public int SpawnedEnemyCount => _spawnedEnemyCount;
+
+    /// <summary>One per spawn setting, in the order of the field's spawn settings; empty until the level starts.</summary>
+    public IReadOnlyList<SpawnTimeline> Timelines => _timelines;
+
+    /// <summary>Waves with enemies over every spawn setting.</summary>
+    public int TotalWaveCount { get; private set; }
+
+    /// <summary>Waves with enemies whose first enemy has come, over every spawn setting.</summary>
+    public int StartedWaveCount => _timelines.Sum(t => t.StartedWaves);
+
+    /// <summary>The level runs and some spawn cell waits more than <see cref="NextWaveCallLead"/> seconds for its next wave.</summary>
+    public bool CanCallNextWave =>
+        _levelManager.ActiveState == ELevelState.Started && WaitingTimelines().Any(t => t.SecondsUntilNextWave(Time.Seconds) > NextWaveCallLead);
+
+    /// <summary>The coins a call now would pay: the seconds it saves over every waiting spawn cell, at the general data's rate.</summary>
+    public int NextWaveCallBonus
+    {
+        get
+        {
+            var saved = WaitingTimelines().Sum(t => t.SecondsUntilNextWave(Time.Seconds));
+            return (int)Math.Round(saved * _levelManager.GeneralData.NextWaveBonusPerSecond, MidpointRounding.ToEven);
+        }
+    }
+
+    public void Construct(LevelManager levelManager, ServiceContainer instantiator)
+    {
+        _levelManager = levelManager;
+        _instantiator = instantiator;
+    }
+
+    public Enemy SpawnEnemy(Template<Enemy> template, EnemyMainPath path, Vector3 spawnPos)
+    {
+        var enemy = _instantiator.Instantiate(template, spawnPos, Transform);
+        _enemies.Add(enemy);
+        enemy.OnStartDestroying += _enemyStartDestroyingHandler;
+        enemy.Transform.Position = spawnPos;
+        enemy.Movement.StartMoving(path, _levelManager.Field);
+        return enemy;
+    }
+
+    /// <summary>
+    /// Brings every waiting spawn cell's next wave forward to now and pays the bonus; refused (false) while no
+    /// spawn cell waits more than <see cref="NextWaveCallLead"/> seconds, which includes every moment after the
+    /// last wave has begun.
+    /// </summary>
+    public bool TryCallNextWave()
+    {
+        if (!CanCallNextWave)
+        {
+            OnCantCallNextWave?.Invoke();
+            return false;
+        }
+        var bonus = NextWaveCallBonus;
+        foreach (var timeline in WaitingTimelines().ToArray())
+            RestartNow(timeline);
+        _moneyManager.AddMoney(bonus);
+        Engine.Sound.Play(SoundCues.WaveCalledEarly);
+        OnNextWaveCalled?.Invoke();
+        return true;
+    }
+
+    /// <summary>
+    /// Holds the waves back: the spawn cells' timelines, their first waits included, begin only once
+    /// <see cref="ReleaseWaves"/> is called (the first level waits for the tutorial's tower), and keep their
+    /// timings from then on.
+    /// </summary>
+    public void HoldWaves() => _wavesHeld = true;
+
+    public void ReleaseWaves() => _wavesHeld = false;
+
+    protected override void Awake() => _levelManager.OnLevelStateChanged += LevelStateChangedHandler;
+
+    private void LevelStateChangedHandler()
+    {
+        StopAllRoutines();
+        if (_levelManager.ActiveState != ELevelState.Started)
+            return;
+        var settings = _levelManager.EnemySpawnSettings;
+        _totalEnemyCount = settings.Sum(s => s.WavesData.TotalEnemies);
+        TotalWaveCount = settings.Sum(s => s.WavesData.WavesWithEnemies);
+        _enemiesSpawned.Clear();
+        foreach (var setting in settings)
+        {
+            var path = new EnemyMainPath(setting.SpawnCell);
+            MainPathes.Add(path);
+            _enemiesSpawned[path] = false;
+        }
+        if (_wavesHeld)
+            StartRoutine(StartTimelinesOnRelease());
+        else
+            StartTimelines();
+        UpdatePathes();
+        _levelManager.Field.OnSomeCellWalkableChanged += UpdatePathes;
+        foreach (var path in MainPathes)
+            path.OnPathChanged += SomeEnemyPathChangedHandler;
+        OnSomeEnemyPathChanged?.Invoke();
+        StartRoutine(EndWatch());
+    }
+
+    private IEnumerator StartTimelinesOnRelease()
+    {
+        yield return Wait.Until(() => !_wavesHeld);
+        StartTimelines();
+    }
+
+    private void StartTimelines()
+    {
+        var settings = _levelManager.EnemySpawnSettings;
+        for (var i = 0; i < settings.Length; i++)
+        {
+            var timeline = new SpawnTimeline(settings[i], MainPathes[i], Time.Seconds);
+            _timelines.Add(timeline);
+            timeline._waveRoutine = StartRoutine(WaveRoutine(timeline, timeline.FirstWait));
+        }
+    }
+
+    private void UpdatePathes()
+    {
+        var field = _levelManager.Field;
+        foreach (var path in MainPathes)
+            path.UpdatePath(field.CalculatePath(path.StartCell, field.CellForMainTower, null));
+    }
+
+    /// <summary>
+    /// The waves of one spawn setting: the wait, then the wave's enemies one interval apart; the wait before the
+    /// next wave is the last enemy's interval and that wave's pause. Waves of no enemies are passed over.
+    /// </summary>
+    private IEnumerator WaveRoutine(SpawnTimeline timeline, float wait)
+    {
+        while (timeline.NextWave is not null)
+        {
+            timeline.BeginWait(wait);
+            yield return new WaitForSeconds(wait);
+            var wave = timeline.BeginWave();
+            for (var i = 0; i < wave.EnemiesCount; i++)
+            {
+                if (i > 0)
+                {
+                    timeline.Interval(wave.SpawnInterval);
+                    yield return new WaitForSeconds(wave.SpawnInterval);
+                }
+                SpawnEnemy(wave.EnemyTemplate!, timeline.Path, timeline.Setting.SpawnCell.Transform.Position);
+                _spawnedEnemyCount++;
+            }
+            wait = timeline.GapAfter(wave);
+        }
+        yield return new WaitForSeconds(wait);
+        _enemiesSpawned[timeline.Path] = true;
+    }
+
+    /// <summary>The routine starts again at the waiting wave with nothing left to wait, so the waves after it keep their spacing.</summary>
+    private void RestartNow(SpawnTimeline timeline)
+    {
+        StopRoutine(timeline._waveRoutine);
+        timeline.CutWait(Time.Seconds);
+        timeline._waveRoutine = StartRoutine(WaveRoutine(timeline, 0f));
+    }
+
+    private IEnumerable<SpawnTimeline> WaitingTimelines() => _timelines.Where(t => t.IsWaiting && t.NextWave is not null);
+
+    private IEnumerator EndWatch()
+    {
+        yield return Wait.Until(() => _enemiesSpawned.Values.All(static done => done));
+        OnEnemiesFinishedSpawning?.Invoke();
+        yield return Wait.Until(() => _enemies.Count == 0);
+        OnAllEnemiesDied?.Invoke();
+    }
+
+    private void SomeEnemyPathChangedHandler() => OnSomeEnemyPathChanged?.Invoke();
+
+    private void EnemyStartDestroyingHandler(Enemy enemy) => _enemies.Remove(enemy);
+}

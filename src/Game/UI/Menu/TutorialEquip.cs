@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI.Menu;
+using MosaicKeep.Game.UI.Tutorials;
+
+namespace MosaicKeep.Game.UI.Menu;
+
+/// <summary>
+/// The menu's first-equip tutorial: while the deck holds at most one kind, the hand points at the first unlocked
+/// card outside the deck until that card is equipped; then it is done for good.
+/// </summary>
+public sealed class TutorialEquip : TutorialBase
+{
+    internal Page_SelectingCards _selectingCardsPage = null!;
+    internal TutorialHand _tutorialHand = null!;
+
+    private Routine? _tutorialRoutine;
+
+    protected override string _tutorialName => "T_TutorialEquip";
+
+    protected override void Start()
+    {
+        if (_isCompleted || _selectingCardsPage.DeckCardCount > 1)
+            return;
+        var card = _selectingCardsPage.TowerCardViews.Find(c => c.IsUnlocked && !IsInDeck(c));
+        if (card is null)
+            return;
+        StopAllRoutines();
+        _tutorialRoutine = StartRoutine(Tutorial(card));
+    }
+
+    private bool IsInDeck(TowerCardViewCollection card) =>
+        Array.Exists(_selectingCardsPage.DeckTowerCardViews, slot => slot.CurrentTowerData == card.TowerData);
+
+    private IEnumerator Tutorial(TowerCardViewCollection card)
+    {
+        yield return HandPointing.MoveOver(_tutorialHand, card.Transform, Vector3.Zero);
+        _tutorialHand.Show();
+        HandPointing.Pulse(_tutorialHand);
+        yield return Wait.Until(() => card.IsEquiped);
+        _isCompleted = true;
+        _tutorialHand.Hide();
+    }
+}
