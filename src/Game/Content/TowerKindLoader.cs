@@ -20,6 +20,7 @@ internal static class TowerKindLoader
             .ToArray();
         if (upgrades.Length == 0)
             throw upgradesNode.Fail("must list at least one upgrade step");
+        RefuseUnseenSteps(upgradesNode, node["tower"].AsString(), tower.Definition);
         return new TowerData(assetName, preferences)
         {
             TowerTemplate = tower.Template,
@@ -29,7 +30,23 @@ internal static class TowerKindLoader
             Prices = prices,
             UpgradesSettings = upgrades,
             Icon = art.TowerIcon(tower.Look),
+            StatsAtLevel = level => TowerStats.At(tower.Definition, level),
         };
+    }
+
+    /// <summary>An upgrade step bought with meta money and cards must change some stat a player sees.</summary>
+    private static void RefuseUnseenSteps(ContentNode upgradesNode, string towerName, TowerDefinition tower)
+    {
+        var steps = upgradesNode.Items().ToArray();
+        for (var step = 1; step <= steps.Length; step++)
+        {
+            var before = TowerStats.At(tower, step - 1);
+            if (before.Length > 0 && TowerStats.Changes(before, TowerStats.At(tower, step)).Length == 0)
+            {
+                var shown = string.Join(", ", before.Select(s => $"{s.Name} {s.Text}"));
+                throw steps[step - 1].Fail($"upgrade step {step} changes no stat a player sees of tower '{towerName}' ({shown} before and after): give its upgrade level a bonus that shows");
+            }
+        }
     }
 
     private static LoadedTower Tower(ContentNode node, IReadOnlyDictionary<string, LoadedTower> towers)

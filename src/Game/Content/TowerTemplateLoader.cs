@@ -27,7 +27,7 @@ internal static class TowerTemplateLoader
             Attacker = attacker,
             Mine = mine,
         };
-        return new LoadedTower(TowerTemplates.Build(definition), look);
+        return new LoadedTower(TowerTemplates.Build(definition), look, definition);
     }
 
     private static MineDefinition ReadMine(ContentNode node) => new()
@@ -35,5 +35,29 @@ internal static class TowerTemplateLoader
         MineTickInterval = node["interval"].AsFloatAtLeast(0.1f),
         MoneyPerTick = node["money"].AsIntAtLeast(1),
         MoneyType = ContentEnum.Parse(node, "moneyType", MineTower.EMoneyType.ForLevel),
+        Upgrades = ReadMineUpgrades(node["upgrades"]),
     };
+
+    /// <summary>A mine kind is upgraded like any other, so a mine needs at least one level of bonuses.</summary>
+    private static MineUpgrade[] ReadMineUpgrades(ContentNode node)
+    {
+        var upgrades = node.Items().Select(ReadMineUpgrade).ToArray();
+        if (upgrades.Length == 0)
+            throw node.Fail("must list the bonuses of at least one upgrade level, like { \"money\": 1 }");
+        return upgrades;
+    }
+
+    private static MineUpgrade ReadMineUpgrade(ContentNode level)
+    {
+        foreach (var (name, value) in level.Properties())
+        {
+            if (name is not ("money" or "intervalReduction"))
+                throw value.Fail("is not an upgradable stat of a mine (money, intervalReduction)");
+        }
+        if (!level.Has("money") && !level.Has("intervalReduction"))
+            throw level.Fail("must name at least one stat (money, intervalReduction)");
+        return new MineUpgrade(
+            level.Optional("money") is { } money ? money.AsIntAtLeast(0) : 0,
+            level.Optional("intervalReduction") is { } reduction ? reduction.AsFloatAtLeast(0f) : 0f);
+    }
 }

@@ -73,28 +73,10 @@ public abstract class AttackerBase : Component
     /// </summary>
     public void ApplyLevelUpgrades(int level)
     {
-        if (_upgradesStats.Length == 0)
-            return;
-        var damage = 0f;
-        for (var upgradeLevel = 1; upgradeLevel <= level; upgradeLevel++)
-        {
-            foreach (var stat in _upgradesStats[(upgradeLevel - 1) % _upgradesStats.Length].Stats)
-            {
-                switch (stat.Type)
-                {
-                    case EUpgradeType.Damage:
-                        damage += stat.Value;
-                        break;
-                    case EUpgradeType.Radius:
-                        _extraRadiusForLevel += stat.Value;
-                        break;
-                    case EUpgradeType.Inteval:
-                        _intervalReductionForLevel += stat.Value;
-                        break;
-                }
-            }
-        }
-        _extraDamageForLevel += RoundHalfToEven(damage);
+        var bonus = LevelBonus.Of(_upgradesStats, level);
+        _extraDamageForLevel += bonus.RoundedDamage;
+        _extraRadiusForLevel += bonus.Radius;
+        _intervalReductionForLevel += bonus.IntervalReduction;
     }
 
     private Routine? _attackRoutine;
@@ -124,6 +106,33 @@ public abstract class AttackerBase : Component
         _rest is { } rest && rest.Seconds == seconds ? rest : _rest = new WaitForSeconds(seconds);
 
     private static int RoundHalfToEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>The bonuses of upgrade levels 1 to a level summed; past the last entry the list starts again from its first.</summary>
+    public readonly record struct LevelBonus(float Damage, float Radius, float IntervalReduction)
+    {
+        /// <summary>The damage is summed over all levels and rounded once, so halves are not lost level by level.</summary>
+        public int RoundedDamage => RoundHalfToEven(Damage);
+
+        public static LevelBonus Of(UpgradeStats[] upgrades, int level)
+        {
+            var bonus = new LevelBonus(0f, 0f, 0f);
+            if (upgrades.Length == 0)
+                return bonus;
+            for (var upgradeLevel = 1; upgradeLevel <= level; upgradeLevel++)
+            {
+                foreach (var stat in upgrades[(upgradeLevel - 1) % upgrades.Length].Stats)
+                {
+                    bonus = stat.Type switch
+                    {
+                        EUpgradeType.Damage => bonus with { Damage = bonus.Damage + stat.Value },
+                        EUpgradeType.Radius => bonus with { Radius = bonus.Radius + stat.Value },
+                        _ => bonus with { IntervalReduction = bonus.IntervalReduction + stat.Value },
+                    };
+                }
+            }
+            return bonus;
+        }
+    }
 
     /// <summary>The bonuses of one upgrade level; ForLevel only labels the entry for authors.</summary>
     public readonly record struct UpgradeStats(int ForLevel, UpgradeStats.UpgradeStat[] Stats)

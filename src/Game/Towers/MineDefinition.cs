@@ -2,7 +2,7 @@ using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Towers;
 
-/// <summary>A mine tower's payout: how often, how much, and into which balance.</summary>
+/// <summary>A mine tower's payout: how often, how much, into which balance, and what each upgrade level adds.</summary>
 public sealed record MineDefinition
 {
     public float MineTickInterval { get; init; } = 1f;
@@ -10,4 +10,11 @@ public sealed record MineDefinition
     public int MoneyPerTick { get; init; } = 1;
 
     public MineTower.EMoneyType MoneyType { get; init; } = MineTower.EMoneyType.ForLevel;
+
+    /// <summary>Bonuses per upgrade level of the kind; past the last entry the list starts again.</summary>
+    public MineUpgrade[] Upgrades { get; init; } = [];
+
+    public int MoneyAt(int level) => MoneyPerTick + MineUpgrade.Sum(Upgrades, level).Money;
+
+    public float IntervalAt(int level) => MineUpgrade.Interval(MineTickInterval, Upgrades, level);
 }

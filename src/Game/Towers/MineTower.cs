@@ -20,16 +20,25 @@ public sealed class MineTower : Tower
     internal float _mineTickInterval = 1f;
     internal int _moneyPerTick = 1;
     internal EMoneyType _moneyType = EMoneyType.ForLevel;
+    internal MineUpgrade[] _upgrades = [];
 
     [Inject] private readonly MoneyManager _moneyManager = null!;
     [Inject] private readonly SavesManager _savesManager = null!;
 
     private Routine? _miningRoutine;
+    private int _level;
 
     /// <summary>Seconds of game time between two payouts.</summary>
-    public float MineTickInterval => _mineTickInterval;
+    public float MineTickInterval => MineUpgrade.Interval(_mineTickInterval, _upgrades, _level);
 
-    public int MoneyPerTick => _moneyPerTick;
+    public int MoneyPerTick => _moneyPerTick + MineUpgrade.Sum(_upgrades, _level).Money;
+
+    /// <summary>The kind's upgrade level raises the payout or shortens the wait, as its upgrades say.</summary>
+    public override void SetLevel(int level)
+    {
+        base.SetLevel(level);
+        _level = level;
+    }
 
     public override void ConnectToCell(Cell cell)
     {
@@ -40,14 +49,15 @@ public sealed class MineTower : Tower
 
     private IEnumerator MiningRoutine()
     {
-        var tick = new WaitForSeconds(_mineTickInterval);
+        var tick = new WaitForSeconds(MineTickInterval);
+        var money = MoneyPerTick;
         while (true)
         {
             yield return tick;
             if (_moneyType == EMoneyType.ForMeta)
-                _savesManager.AddMetaMoney(_moneyPerTick);
+                _savesManager.AddMetaMoney(money);
             else
-                _moneyManager.AddMoney(_moneyPerTick);
+                _moneyManager.AddMoney(money);
         }
     }
 }

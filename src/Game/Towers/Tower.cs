@@ -47,7 +47,7 @@ public class Tower : Component
     }
 
     /// <summary>Hands the kind's upgrade level to the attacker; the shop calls it once for every tower it makes.</summary>
-    public void SetLevel(int level) => _shooter?.ApplyLevelUpgrades(level);
+    public virtual void SetLevel(int level) => _shooter?.ApplyLevelUpgrades(level);
 
     /// <summary>Opens the info popup over a tower that attacks; every tower tells its radius view.</summary>
     public void SelectTower()

@@ -26,6 +26,9 @@ public sealed class TowerData(string assetName, PreferencesStore preferences)
 
     public Upgrade[] UpgradesSettings { get; init; } = [];
 
+    /// <summary>The stats a player sees of the kind's tower at an upgrade level, without boosters.</summary>
+    public Func<int, ShownStat[]> StatsAtLevel { get; init; } = _ => [];
+
     /// <summary>More cards than a player could collect; the stored count reads and adds up to at most this.</summary>
     public const int MaxCards = 1_000_000_000;
 

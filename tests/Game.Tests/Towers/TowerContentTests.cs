@@ -20,7 +20,7 @@ public class TowerContentTests
               "attacker": { "kind": "Target", "damage": 2, "radius": 2.5, "interval": 0.8, "projectile": "Ball", "aimDelay": 0.1,
                             "upgrades": [ { "damage": 0.5, "intervalReduction": 0.1 } ] }
             },
-            "Vault": { "look": "Mine", "cellData": "Tower", "size": 0.9, "mine": { "interval": 3, "money": 4, "moneyType": "ForMeta" } }
+            "Vault": { "look": "Mine", "cellData": "Tower", "size": 0.9, "mine": { "interval": 3, "money": 4, "moneyType": "ForMeta", "upgrades": [ { "money": 1 } ] } }
           },
           "kinds": {
             "Gun": { "tower": "Gun", "name": "Gun", "description": "Shoots.", "levelForUnlock": 1, "prices": [10, 20], "upgrades": [ { "metaMoney": 5, "cards": 1 } ] }
@@ -49,6 +49,11 @@ public class TowerContentTests
     [InlineData("towers.Vault.mine.moneyType", "\"ForFriends\"", "towers.Vault.mine.moneyType: 'ForFriends' must be one of ForLevel, ForMeta")]
     [InlineData("towers.Vault.mine.money", "0", "towers.Vault.mine.money: must be at least 1")]
     [InlineData("towers.Vault.attacker", "{ \"kind\": \"Area\", \"damage\": 1, \"radius\": 1, \"interval\": 1, \"upgrades\": [ { \"damage\": 1 } ] }", "towers.Vault: a tower has either an attacker or a mine, not both")]
+    [InlineData("towers.Vault.mine.upgrades", "[]", "towers.Vault.mine.upgrades: must list the bonuses of at least one upgrade level")]
+    [InlineData("towers.Vault.mine.upgrades", "[ { \"speed\": 1 } ]", "towers.Vault.mine.upgrades[0].speed: is not an upgradable stat of a mine (money, intervalReduction)")]
+    [InlineData("towers.Vault.mine.upgrades", "[ {} ]", "towers.Vault.mine.upgrades[0]: must name at least one stat (money, intervalReduction)")]
+    [InlineData("towers.Gun.attacker.upgrades", "[ { \"damage\": 0.5 } ]", "kinds.Gun.upgrades[0]: upgrade step 1 changes no stat a player sees of tower 'Gun' (Damage 2, Interval 0.8, Range 2.5 before and after)")]
+    [InlineData("towers.Gun.attacker.upgrades", "[ { \"radius\": 0.04 } ]", "kinds.Gun.upgrades[0]: upgrade step 1 changes no stat a player sees of tower 'Gun'")]
     [InlineData("projectiles.Ball.speed", "0", "projectiles.Ball.speed: must be at least 0.1")]
     [InlineData("projectiles.Ball.look", "\"Arrow\"", "projectiles.Ball.look: 'Arrow' is not a known look (Bolt, Shell)")]
     [InlineData("kinds.Gun.tower", "\"Cannon\"", "kinds.Gun.tower: there is no tower template named 'Cannon'")]
@@ -63,6 +68,20 @@ public class TowerContentTests
         var error = Assert.Throws<ContentException>(() => Load(json.ToJsonString()));
 
         Assert.StartsWith($"{ContentFiles.Towers}: {message}", error.Message);
+    }
+
+    [Fact]
+    public void A_mine_kind_whose_upgrade_shows_nothing_is_refused_and_one_that_shows_gets_its_bonus()
+    {
+        var json = ValidTowers.Replace("\"kinds\": {", "\"kinds\": { \"Vault\": { \"tower\": \"Vault\", \"name\": \"Vault\", \"description\": \"Pays.\", \"levelForUnlock\": 1, \"prices\": [1], \"upgrades\": [ { \"metaMoney\": 1, \"cards\": 1 }, { \"metaMoney\": 2, \"cards\": 1 } ] },", StringComparison.Ordinal);
+        var host = HeadlessHost.WithEmptyScene();
+
+        var mine = Assert.IsType<MineTower>(host.Scene.Instantiate(Load(json)["Vault"].TowerTemplate!, null));
+        mine.SetLevel(2);
+        var error = Assert.Throws<ContentException>(() => Load(json.Replace("\"upgrades\": [ { \"money\": 1 } ]", "\"upgrades\": [ { \"money\": 0 } ]", StringComparison.Ordinal)));
+
+        Assert.Equal((6, 3f), (mine.MoneyPerTick, mine.MineTickInterval));
+        Assert.StartsWith($"{ContentFiles.Towers}: kinds.Vault.upgrades[0]: upgrade step 1 changes no stat a player sees of tower 'Vault' (Money 4, Interval 3 before and after)", error.Message);
     }
 
     [Fact]

@@ -106,6 +106,7 @@ public static class TowerTemplates
         mine._mineTickInterval = definition.MineTickInterval;
         mine._moneyPerTick = definition.MoneyPerTick;
         mine._moneyType = definition.MoneyType;
+        mine._upgrades = definition.Upgrades;
         return mine;
     }
 
