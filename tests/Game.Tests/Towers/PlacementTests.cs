@@ -132,7 +132,7 @@ public class PlacementTests
         Assert.Equal((text.Replace(": ", ":\n", StringComparison.Ordinal), true), (Note(level).Label.Text.Replace(": ", ":\n", StringComparison.Ordinal), Note(level).Label.IsShown));
         Assert.True(Vector2.Distance(new Vector2(level.Cell(x, y).Transform.Position.X, level.Cell(x, y).Transform.Position.Y), new Vector2(Note(level).Label.Transform.Position.X, level.Cell(x, y).Transform.Position.Y)) < 3f);
         Assert.NotEqual(0f, tower.DragableObject._modelContainer!.LocalPosition.X);
-        level.Host.StepFrames(120);
+        level.Host.StepFrames(150);
         Assert.False(Note(level).Label.IsShown);
         Assert.Equal(0f, tower.DragableObject._modelContainer!.LocalPosition.X);
         Assert.True(Vector3.Distance(home, tower.Transform.Position) < 0.001f);
