@@ -59,10 +59,15 @@ public sealed class UIManager : Component
             StartRoutine(ShowTutorialOverTheHud());
     }
 
-    /// <summary>The HUD comes in on game time, which the hint stops: the hint waits until the HUD stands.</summary>
+    /// <summary>
+    /// The HUD comes in on game time, which the hint stops: the hint waits for the HUD's longest animation (a
+    /// page reads Shown as soon as its elements have nothing left to show, which a freshly built page never has).
+    /// </summary>
     private IEnumerator ShowTutorialOverTheHud()
     {
-        yield return Wait.Until(() => _playingPage.Status == PageStatus_SUI.Shown);
+        var elements = _playingPage.GetComponentsInChildren<BaseElement_SUI>(includeInactive: true);
+        var longest = elements.Length == 0 ? 0f : elements.Max(e => e.ShowDelay + e.Duration);
+        yield return new WaitForSeconds(longest);
         _tutorialPage.StartShowing();
     }
 }

@@ -100,8 +100,11 @@ public class TutorialTests
         var marked = Array.Find(level.Field.Cells, c => c.GetComponent<TutorialCell>() is not null)!;
         var hand = scene.Roots.Select(r => r.GetComponent<UIManager>()).First(m => m is not null)!.TutorialHand!;
         var cell = new Vector3(Screen(scene, marked.Transform.Position), 0f);
+        // The loop began with the level; the hint opened once the HUD had come in, and stopped the loop there.
+        var hud = scene.Roots.Select(r => r.GetComponent<UIManager>()).First(m => m is not null)!._playingPage;
+        var beforeTheHint = hud.GetComponentsInChildren<MosaicKeep.Game.SmartUI.BaseElement_SUI>(includeInactive: true).Max(e => e.ShowDelay + e.Duration);
 
-        game.Host.StepSeconds(0.3f + 1f + 0.1f);
+        game.Host.StepSeconds(0.3f + 1f + 0.1f - beforeTheHint);
         Assert.True(Vector3.Distance(cell, hand.Transform.Position) < 1f, $"{hand.Transform.Position} should be on the cell at {cell}");
         Assert.True(hand._clickedHand.ActiveSelf);
         game.Host.StepSeconds(0.3f);
