@@ -105,6 +105,23 @@ public sealed class Cell : Component
         return Polygon.Contains(_collider.Points, point - new Vector2(position.X, position.Y) - _collider.Offset);
     }
 
+    /// <summary>The box around the cell's outline in field coordinates; null while the cell has no outline.</summary>
+    internal Bounds2D? OutlineBox()
+    {
+        if (_collider is null || _collider.Points.Count == 0)
+            return null;
+        var position = Transform.Position;
+        var origin = new Vector2(position.X, position.Y) + _collider.Offset;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var point in _collider.Points)
+        {
+            min = Vector2.Min(min, point + origin);
+            max = Vector2.Max(max, point + origin);
+        }
+        return new Bounds2D(min, max);
+    }
+
     /// <summary>The cell's outline in field coordinates, worked out once: cells never move while a level runs.</summary>
     public IReadOnlyList<Vector2> Outline => _outline ??= OutlineNow();
 

@@ -27,6 +27,7 @@ public sealed class CellsField : Component
 
     private readonly CellRouteSearch _search = new();
     private Cell[]? _switchingCells;
+    private CellLocator? _locator;
 
     public Cell[] Cells { get; private set; } = [];
 
@@ -103,12 +104,9 @@ public sealed class CellsField : Component
     /// <summary>The cell whose outline holds a point of the field; none between or outside the cells.</summary>
     public Cell? CellAt(Vector2 point)
     {
-        foreach (var cell in Cells)
-        {
-            if (cell.Contains(point))
-                return cell;
-        }
-        return null;
+        if (_locator is null || !_locator.IsComplete || !_locator.IsFor(Cells))
+            _locator = new CellLocator(Cells);
+        return _locator.CellAt(point);
     }
 
     /// <summary>When the field is generated for authoring: the first cell becomes the main tower's if none is set.</summary>

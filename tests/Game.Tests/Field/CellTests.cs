@@ -107,4 +107,20 @@ public class CellTests
         Assert.True(walkableChanges >= 1);
         Assert.All(level.Field.Cells, c => Assert.True(c.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void The_cell_at_a_point_is_the_first_of_the_field_that_contains_it_on_borders_corners_and_outside_too()
+    {
+        for (var seed = 1UL; seed <= 6; seed++)
+        {
+            var field = TestLevel.Of(GeneratedFields.Make(300, seed, 0.3f)).Started().Field;
+            var random = new MosaicKeep.Engine.SeededRandom(seed);
+            var corners = field.Cells.SelectMany(c => c.Outline);
+            var middles = field.Cells.SelectMany(c => c.Outline.Zip(c.Outline.Skip(1), (a, b) => (a + b) * 0.5f));
+            var scattered = Enumerable.Range(0, 400).Select(_ => new Vector2(random.Range(-12f, 12f), random.Range(-14f, 14f)));
+
+            foreach (var point in corners.Concat(middles).Concat(scattered))
+                Assert.Same(field.Cells.FirstOrDefault(c => c.Contains(point)), field.CellAt(point));
+        }
+    }
 }
