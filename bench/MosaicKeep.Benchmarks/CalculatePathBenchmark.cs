@@ -10,8 +10,9 @@ using QuikGraph.Algorithms.Search;
 namespace MosaicKeep.Benchmarks;
 
 /// <summary>
-/// The field's breadth-first route search on a generated field of 10,000 cells, against a plain search over
-/// integer arrays of the same graph (the baseline) and a general graph library's breadth-first search.
+/// The field's breadth-first route search on a generated field of 100,000 cells, against a plain search over
+/// flat integer arrays of the same graph (the baseline: every cell's neighbours one after another in one array)
+/// and a general graph library's breadth-first search.
 /// </summary>
 [MemoryDiagnoser]
 public class CalculatePathBenchmark
@@ -19,7 +20,8 @@ public class CalculatePathBenchmark
     private CellsField _field = null!;
     private Cell _from = null!;
     private Cell _to = null!;
-    private int[][] _neighbours = [];
+    private int[] _firstNeighbour = [];
+    private int[] _neighbours = [];
     private bool[] _walkable = [];
     private int[] _cameFrom = [];
     private int[] _visited = [];
@@ -31,13 +33,17 @@ public class CalculatePathBenchmark
     public void Setup()
     {
         var host = HeadlessHost.WithEmptyScene();
-        var definition = GeneratedFields.Make(10_000, 7, 0.25f);
+        var definition = GeneratedFields.Make(100_000, 7, 0.25f);
         _field = host.Scene.Instantiate(FieldTemplates.Build(definition, new CellMaterials()));
         _from = _field.Cells[definition.Spawns[0].Cell];
         _to = _field.CellForMainTower;
         var cells = _field.Cells;
         var index = cells.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => p.i);
-        _neighbours = [.. cells.Select(c => c.NeighboringCells.Select(n => index[n]).ToArray())];
+        var lists = cells.Select(c => c.NeighboringCells.Select(n => index[n]).ToArray()).ToArray();
+        _firstNeighbour = new int[cells.Length + 1];
+        for (var i = 0; i < lists.Length; i++)
+            _firstNeighbour[i + 1] = _firstNeighbour[i] + lists[i].Length;
+        _neighbours = [.. lists.SelectMany(l => l)];
         _walkable = [.. cells.Select(c => c.IsWalkable)];
         _cameFrom = new int[cells.Length];
         _visited = new int[cells.Length];
@@ -46,7 +52,7 @@ public class CalculatePathBenchmark
         _graph.AddVertexRange(Enumerable.Range(0, cells.Length));
         for (var i = 0; i < cells.Length; i++)
         {
-            foreach (var n in _neighbours[i])
+            foreach (var n in lists[i])
             {
                 if (_walkable[n] || n == index[_to])
                     _graph.AddEdge(new Edge<int>(i, n));
@@ -57,7 +63,7 @@ public class CalculatePathBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public int PlainArrays()
+    public int FlatArrays()
     {
         var stamp = ++_stamp;
         var from = _from.FieldIndex;
@@ -71,8 +77,9 @@ public class CalculatePathBenchmark
             var current = _queue[head++];
             if (current == goal)
                 return WalkBack(from, goal);
-            foreach (var n in _neighbours[current])
+            for (var k = _firstNeighbour[current]; k < _firstNeighbour[current + 1]; k++)
             {
+                var n = _neighbours[k];
                 if ((n != goal && !_walkable[n]) || _visited[n] == stamp)
                     continue;
                 _visited[n] = stamp;

@@ -7,46 +7,71 @@ using MosaicKeep.Game.Tests.Fixtures;
 namespace MosaicKeep.Benchmarks;
 
 /// <summary>
-/// A tower dropped on a route cell while 500 enemies walk a 2,000-cell field: every enemy works out how to
-/// rejoin its route. The literal join rule (one search per route cell) is the baseline; the game's planner
-/// (one search per enemy) gives the same routes. WholeRebuild is the real thing, a block and an unblock.
+/// Towers dropped on and taken off the cells the enemies walk, on a generated field with three spawn cells and a
+/// crowd standing along the routes. WholeRebuild is the game's own work for four walkability changes: a cell
+/// that the routes share near the keep is blocked (the routes and most enemies' walks are cut, and the
+/// enemies take the detour), opened again (the routes come back; the walks stay open), then a cell of the
+/// detour is blocked (the walks on it are cut and rejoin the routes) and opened again, so every call starts
+/// where the last one did. The baseline is four route searches from a spawn cell to the keep: the ratio is what
+/// one change costs in route searches. LiteralJoins (one search per route cell) and PlannedJoins (the game's
+/// planner) plan every enemy's join of the first route from where it stands, for the same answers.
 /// </summary>
 [MemoryDiagnoser]
 public class WalkRebuildBenchmark
 {
+    private const int Spawns = 3;
+
     private TestLevel _level = null!;
+    private CellsField _field = null!;
     private EnemyMainPath _path = null!;
-    private Cell _block = null!;
+    private Cell _shared = null!;
+    private Cell _detour = null!;
     private System.Numerics.Vector3[] _positions = [];
+
+    [Params(1_000, 10_000)]
+    public int Cells { get; set; } = 1_000;
+
+    [Params(30, 300)]
+    public int Enemies { get; set; } = 300;
 
     [GlobalSetup]
     public void Setup()
     {
-        _level = TestLevel.Of(GeneratedFields.Make(2_000, 3, 0.2f)).Started();
-        var field = _level.Field;
-        _path = _level.Spawner.MainPathes[0];
-        var route = _path.Cells!;
-        _block = route.Skip(2).First(c => c != field.CellForMainTower && field.CanBeDisabled(c));
-        var random = new SeededRandom(5);
-        var standing = field.Cells.Where(c => c.IsWalkable && c != _block && !_block.NeighboringCells.Contains(c)).ToArray();
-        var template = TestContent.Enemy(hp: 1_000, speed: 0.5f);
-        _positions = new System.Numerics.Vector3[500];
-        for (var i = 0; i < _positions.Length; i++)
-        {
-            var cell = i % 2 == 0 ? route[random.Range(0, route.Length - 1)] : standing[random.Range(0, standing.Length)];
-            _positions[i] = cell.Transform.Position;
-            _level.Spawner.SpawnEnemy(template, _path, _positions[i]);
-        }
-        if (_path.Cells!.Length == 0 || route.Contains(_block) is false)
-            throw new InvalidOperationException("the benchmark needs a route through the blocked cell");
+        _level = TestLevel.Of(GeneratedFields.Make(Cells, 3, 0.2f, spawnCount: Spawns)).Started();
+        _field = _level.Field;
+        var routes = _level.Spawner.MainPathes.Where(p => p.Cells is { Length: > 2 }).ToArray();
+        if (routes.Length < 2)
+            throw new InvalidOperationException("the benchmark field needs routes from at least two spawn cells");
+        _path = routes[0];
+        (_shared, _detour) = CellsToBlock(routes);
+        var cut = StandEnemiesAlongRoutes(routes, new SeededRandom(5));
+        Console.WriteLine($"// {Cells} cells, {routes.Length} routes of {string.Join(", ", routes.Select(r => r.Cells!.Length))} cells; blocking {_shared.Name} cuts {cut} of {Enemies} walks");
     }
 
     [Benchmark(Baseline = true)]
+    public int FourRouteSearches()
+    {
+        var total = 0;
+        for (var i = 0; i < 4; i++)
+            total += _field.CalculatePath(_path.StartCell, _field.CellForMainTower, null).Length;
+        return total;
+    }
+
+    [Benchmark]
+    public void WholeRebuild()
+    {
+        _shared.OverrideCellData(TestContent.TowerCell);
+        _shared.ClearOverridedCellData();
+        _detour.OverrideCellData(TestContent.TowerCell);
+        _detour.ClearOverridedCellData();
+    }
+
+    [Benchmark]
     public int LiteralJoins()
     {
         var total = 0;
         foreach (var position in _positions)
-            total += LiteralJoin.Route(_level.Field, _path, position)?.Length ?? 0;
+            total += LiteralJoin.Route(_field, _path, position)?.Length ?? 0;
         return total;
     }
 
@@ -55,14 +80,45 @@ public class WalkRebuildBenchmark
     {
         var total = 0;
         foreach (var position in _positions)
-            total += EnemyRoutePlanner.PlanRoute(_level.Field, _path, position)?.Length ?? 0;
+            total += EnemyRoutePlanner.PlanRoute(_field, _path, position)?.Length ?? 0;
         return total;
     }
 
-    [Benchmark]
-    public void WholeRebuild()
+    /// <summary>
+    /// Of the first route's cells that a tower may take, the one that most routes pass, the nearest the keep on a
+    /// tie; and the first cell of the detour the first route takes around it.
+    /// </summary>
+    private (Cell Shared, Cell Detour) CellsToBlock(EnemyMainPath[] routes)
     {
-        _block.OverrideCellData(TestContent.TowerCell);
-        _block.ClearOverridedCellData();
+        var before = routes[0].Cells!;
+        var shared = before.SkipLast(1).Reverse()
+            .Where(_field.CanBeDisabled)
+            .OrderByDescending(c => routes.Count(r => r.Cells!.Contains(c)))
+            .First();
+        shared.OverrideCellData(TestContent.TowerCell);
+        var detour = routes[0].Cells!.First(c => !before.Contains(c));
+        shared.ClearOverridedCellData();
+        if (!_field.CanBeDisabled(detour))
+            throw new InvalidOperationException($"the detour cell {detour.Name} cannot take a tower");
+        return (shared, detour);
+    }
+
+    /// <summary>The crowd stands on random cells of the routes in turn, as enemies walking them would; how many have the shared cell ahead.</summary>
+    private int StandEnemiesAlongRoutes(EnemyMainPath[] routes, SeededRandom random)
+    {
+        var cut = 0;
+        var template = TestContent.Enemy(hp: 1_000, speed: 0.5f);
+        _positions = new System.Numerics.Vector3[Enemies];
+        for (var i = 0; i < Enemies; i++)
+        {
+            var path = routes[i % routes.Length];
+            var cells = path.Cells!;
+            var at = random.Range(0, cells.Length - 1);
+            _positions[i] = cells[at].Transform.Position;
+            _level.Spawner.SpawnEnemy(template, path, _positions[i]);
+            if (Array.IndexOf(cells, _shared) > at)
+                cut++;
+        }
+        return cut;
     }
 }

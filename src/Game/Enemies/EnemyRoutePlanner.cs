@@ -6,8 +6,9 @@ namespace MosaicKeep.Game.Enemies;
 /// <summary>
 /// How an enemy joins its route from where it stands: the shortest connection from its cell to any cell of the
 /// route, the later route cell winning a tie (nearer the main tower), then the rest of the route.
-/// Done literally that is one search per route cell; one search from the enemy's cell to every cell gives the
-/// same connections, since a breadth-first search visits cells in the same order whatever its goal.
+/// Done literally that is one search per route cell; one search from the enemy's cell gives the same
+/// connections, since a breadth-first search visits cells in the same order whatever its goal, and it can stop
+/// at the first depth that holds a route cell when every route cell is within reach of the others.
 /// </summary>
 internal static class EnemyRoutePlanner
 {
@@ -81,6 +82,8 @@ internal static class EnemyRoutePlanner
     {
         if (pathCells.Length == 0)
             return -1;
+        if (search.TryJoinNearest(start, pathCells, out var nearest))
+            return nearest;
         search.SearchFrom(start);
         var kept = 0;
         var keptLength = search.RouteLengthTo(pathCells[0]);

@@ -4,13 +4,15 @@ namespace MosaicKeep.Game.Field;
 /// The breadth-first route search over a field's cells. Every step between neighbours costs the same, so the
 /// route is shortest in cells; neighbours are examined in their authored order, so among equally short routes
 /// the first found wins. Marks live in arrays indexed by the cells' field positions, reset by a stamp, so a
-/// search allocates nothing but its result. The cells keep their walkability in <see cref="SetWalkable"/> as
+/// search allocates nothing but its result; the neighbours of all cells sit one after another in one array, so
+/// a search over a large field reads memory in order. The cells keep their walkability in <see cref="SetWalkable"/> as
 /// their data changes, so a search reads plain arrays and still sees each cell's current data.
 /// </summary>
 internal sealed class CellRouteSearch
 {
     private Cell[] _cells = [];
-    private int[][] _neighbours = [];
+    private int[] _firstNeighbour = [0];
+    private int[] _neighbours = [];
     private bool[] _walkable = [];
     private System.Numerics.Vector3[]? _positions;
     private int[] _visited = [];
@@ -20,6 +22,13 @@ internal sealed class CellRouteSearch
     private int[] _distance = [];
     private int[] _onRoute = [];
     private int[] _routePosition = [];
+    private int[] _joinMark = [];
+    private int[] _joinPosition = [];
+    private int _joinMarkStamp;
+    private Cell[]? _markedRoute;
+    private int _markedVersion = -1;
+    private bool _markedTwoWay;
+    private int _walkabilityVersion;
     private int _stamp;
     private int _treeStamp;
     private int _treeRoot = -1;
@@ -34,7 +43,11 @@ internal sealed class CellRouteSearch
             cells[i].RouteSearch = this;
             _walkable[i] = cells[i].IsWalkable;
         }
-        _neighbours = [.. cells.Select(c => c.NeighboringCells.Where(Owns).Select(n => n.FieldIndex).ToArray())];
+        var lists = cells.Select(c => c.NeighboringCells.Where(Owns).Select(n => n.FieldIndex).ToArray()).ToArray();
+        _firstNeighbour = new int[cells.Length + 1];
+        for (var i = 0; i < lists.Length; i++)
+            _firstNeighbour[i + 1] = _firstNeighbour[i] + lists[i].Length;
+        _neighbours = [.. lists.SelectMany(l => l)];
         _visited = new int[cells.Length];
         _ignored = new int[cells.Length];
         _cameFrom = new int[cells.Length];
@@ -42,6 +55,10 @@ internal sealed class CellRouteSearch
         _distance = new int[cells.Length];
         _onRoute = new int[cells.Length];
         _routePosition = new int[cells.Length];
+        _joinMark = new int[cells.Length];
+        _joinPosition = new int[cells.Length];
+        _joinMarkStamp = 0;
+        _markedRoute = null;
         _stamp = 0;
         _treeRoot = -1;
     }
@@ -75,6 +92,7 @@ internal sealed class CellRouteSearch
         if (!Owns(cell) || _walkable[cell.FieldIndex] == walkable)
             return;
         _walkable[cell.FieldIndex] = walkable;
+        _walkabilityVersion++;
         _treeCurrent = false;
     }
 
@@ -89,7 +107,8 @@ internal sealed class CellRouteSearch
             return [];
         _treeCurrent = false;
         var stamp = NextStamp();
-        MarkIgnored(ignoringCells, stamp);
+        // An ignored cell counts as found already, so it is never entered.
+        MarkVisited(ignoringCells, stamp);
         var goal = to.FieldIndex;
         var head = 0;
         var tail = 0;
@@ -100,9 +119,9 @@ internal sealed class CellRouteSearch
             var current = _queue[head++];
             if (current == goal)
                 return WalkBack(from.FieldIndex, goal);
-            foreach (var index in _neighbours[current])
+            foreach (var index in NeighboursOf(current))
             {
-                if ((index != goal && !_walkable[index]) || _ignored[index] == stamp || _visited[index] == stamp)
+                if (_visited[index] == stamp || (index != goal && !_walkable[index]))
                     continue;
                 _visited[index] = stamp;
                 _cameFrom[index] = current;
@@ -139,7 +158,7 @@ internal sealed class CellRouteSearch
         while (head < tail)
         {
             var current = _queue[head++];
-            foreach (var index in _neighbours[current])
+            foreach (var index in NeighboursOf(current))
             {
                 if (_visited[index] == stamp)
                     continue;
@@ -151,6 +170,93 @@ internal sealed class CellRouteSearch
             }
         }
         _treeCurrent = true;
+    }
+
+    /// <summary>
+    /// The join of an enemy's rule (of all route cells, the one with the shortest route from the start, the later
+    /// one on a tie) found by a search that stops at the first depth holding a route cell, instead of searching
+    /// the whole field. That is the rule's answer only when every route cell can be reached once one is: so the
+    /// route must be walkable both ways but for its last cell (the main tower's, never walked through), and a
+    /// search that meets that last cell first needs the whole field after all. Returns false in those cases,
+    /// leaving the whole search to the caller; else <paramref name="join"/> is the position on the route, or -1
+    /// when no route cell can be reached, and <see cref="RouteTo"/> answers for the join as after
+    /// <see cref="SearchFrom"/>. The start must not be on the route.
+    /// </summary>
+    public bool TryJoinNearest(Cell from, Cell[] route, out int join)
+    {
+        join = -1;
+        if (!Owns(from) || !MarkRoute(route))
+            return false;
+        var stamp = NextStamp();
+        _treeStamp = stamp;
+        _treeRoot = from.FieldIndex;
+        _treeCurrent = false;
+        var head = 0;
+        var tail = 0;
+        _queue[tail++] = _treeRoot;
+        _visited[_treeRoot] = stamp;
+        _distance[_treeRoot] = 0;
+        var joinDepth = int.MaxValue;
+        while (head < tail)
+        {
+            var current = _queue[head++];
+            // Every cell of the join's depth has been found once the search moves on to that depth.
+            if (_distance[current] >= joinDepth)
+                break;
+            foreach (var index in NeighboursOf(current))
+            {
+                if (_visited[index] == stamp)
+                    continue;
+                _visited[index] = stamp;
+                _cameFrom[index] = current;
+                _distance[index] = _distance[current] + 1;
+                if (_joinMark[index] == _joinMarkStamp)
+                {
+                    join = Math.Max(join, _joinPosition[index]);
+                    joinDepth = _distance[index];
+                }
+                if (_walkable[index])
+                    _queue[tail++] = index;
+            }
+        }
+        return join != route.Length - 1;
+    }
+
+    /// <summary>
+    /// Marks the route's cells with their positions, the later position for a cell listed twice, and tells whether
+    /// the route can be walked both ways from every cell but the last. Both hold until the route or a cell's
+    /// walkability changes, so the enemies re-planning after one change share them.
+    /// </summary>
+    private bool MarkRoute(Cell[] route)
+    {
+        if (ReferenceEquals(route, _markedRoute) && _markedVersion == _walkabilityVersion)
+            return _markedTwoWay;
+        _markedRoute = route;
+        _markedVersion = _walkabilityVersion;
+        _markedTwoWay = route.Length >= 2 && Array.TrueForAll(route, Owns) && IsTwoWay(route);
+        if (!_markedTwoWay)
+            return false;
+        _joinMarkStamp++;
+        for (var i = 0; i < route.Length; i++)
+        {
+            _joinMark[route[i].FieldIndex] = _joinMarkStamp;
+            _joinPosition[route[i].FieldIndex] = i;
+        }
+        return true;
+    }
+
+    private bool IsTwoWay(Cell[] route)
+    {
+        for (var i = 0; i < route.Length - 1; i++)
+        {
+            var cell = route[i].FieldIndex;
+            var next = route[i + 1].FieldIndex;
+            if (!_walkable[cell] || NeighboursOf(cell).IndexOf(next) < 0)
+                return false;
+            if (i + 1 < route.Length - 1 && NeighboursOf(next).IndexOf(cell) < 0)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -196,7 +302,7 @@ internal sealed class CellRouteSearch
         while (tail > 0)
         {
             var current = _queue[--tail];
-            foreach (var index in _neighbours[current])
+            foreach (var index in NeighboursOf(current))
             {
                 if ((index != goal && !_walkable[index]) || _ignored[index] == stamp)
                     continue;
@@ -210,6 +316,19 @@ internal sealed class CellRouteSearch
             }
         }
         return farthest;
+    }
+
+    private ReadOnlySpan<int> NeighboursOf(int cell) => _neighbours.AsSpan(_firstNeighbour[cell], _firstNeighbour[cell + 1] - _firstNeighbour[cell]);
+
+    private void MarkVisited(Cell[]? cells, int stamp)
+    {
+        if (cells is null)
+            return;
+        foreach (var cell in cells)
+        {
+            if (Owns(cell))
+                _visited[cell.FieldIndex] = stamp;
+        }
     }
 
     private void MarkIgnored(Cell[]? ignoringCells, int stamp)

@@ -219,4 +219,29 @@ public class MovementTests
                 Assert.Equal(LiteralJoin.Route(level.Field, path, positions[i])?.Select(c => c.Name), planned[i]);
         }
     }
+
+    [Fact]
+    public void An_enemy_joins_a_route_with_blocked_cells_exactly_as_one_search_per_route_cell_would()
+    {
+        // A route that is out of date: some of its cells were blocked after it was found, so parts of it cannot be
+        // reached from others and the search that stops at the first route cell must not be trusted.
+        for (var seed = 1UL; seed <= 12; seed++)
+        {
+            var level = TestLevel.Of(GeneratedFields.Make(300, seed, 0.3f)).Started();
+            var route = level.Spawner.MainPathes[0].Cells!;
+            if (route.Length < 3)
+                continue;
+            var stale = new EnemyMainPath(route[0]);
+            stale.UpdatePath(route);
+            var random = new SeededRandom(seed);
+            foreach (var cell in route.Skip(1).SkipLast(1).Where(_ => random.Range(0f, 1f) < 0.15f))
+                cell.OverrideCellData(TestContent.TowerCell);
+            var positions = Enumerable.Range(0, 40).Select(_ => new Vector3(random.Range(-8f, 8f), random.Range(-11f, 11f), 0f)).ToArray();
+
+            var planned = positions.Select(p => EnemyRoutePlanner.PlanRoute(level.Field, stale, p)?.Select(c => c.Name).ToArray()).ToArray();
+
+            for (var i = 0; i < positions.Length; i++)
+                Assert.Equal(LiteralJoin.Route(level.Field, stale, positions[i])?.Select(c => c.Name), planned[i]);
+        }
+    }
 }
