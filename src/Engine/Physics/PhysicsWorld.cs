@@ -275,6 +275,23 @@ public sealed class PhysicsWorld : SceneSystem
         Build(shape);
     }
 
+    /// <summary>
+    /// A shape turned trigger or solid keeps its pieces and its body; only their flags change. Building it anew
+    /// would take a static body out of the world and put a new one in, and Aether removes a body by searching
+    /// its list of every body: a cell that a tower takes or leaves would cost a pass over the whole field.
+    /// </summary>
+    internal void ChangeTrigger(Shape2D shape)
+    {
+        if (shape.Body is not { } body)
+            return;
+        foreach (var fixture in shape.Fixtures)
+        {
+            fixture.IsSensor = shape.IsTrigger;
+            ApplyCollisionFilter(fixture);
+        }
+        body.MeasureCore();
+    }
+
     private Shape2D[] TakeOneShot()
     {
         Shape2D[] found = [.. _oneShot];

@@ -29,7 +29,8 @@ public abstract class Shape2D : Component
             if (_isTrigger == value)
                 return;
             _isTrigger = value;
-            Rebuild();
+            if (IsInWorld)
+                _world?.ChangeTrigger(this);
         }
     }
 
