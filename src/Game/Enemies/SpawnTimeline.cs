@@ -41,6 +41,9 @@ public sealed class SpawnTimeline
     /// <summary>Every enemy before the next wave has come: only the wait before it is left, and a call may cut it.</summary>
     public bool IsWaiting { get; private set; }
 
+    /// <summary>Waiting, and a wave is still to come: a call would bring it now.</summary>
+    public bool IsWaitingForAWave => IsWaiting && NextWave is not null;
+
     /// <summary>Waves with enemies whose first enemy has come.</summary>
     public int StartedWaves { get; private set; }
 

@@ -58,18 +58,44 @@ public sealed class EnemySpawner : Component
     public int TotalWaveCount { get; private set; }
 
     /// <summary>Waves with enemies whose first enemy has come, over every spawn setting.</summary>
-    public int StartedWaveCount => _timelines.Sum(t => t.StartedWaves);
+    public int StartedWaveCount
+    {
+        get
+        {
+            var started = 0;
+            foreach (var timeline in _timelines)
+                started += timeline.StartedWaves;
+            return started;
+        }
+    }
 
     /// <summary>The level runs and some spawn cell waits more than <see cref="NextWaveCallLead"/> seconds for its next wave.</summary>
-    public bool CanCallNextWave =>
-        _levelManager.ActiveState == ELevelState.Started && WaitingTimelines().Any(t => t.SecondsUntilNextWave(Time.Seconds) > NextWaveCallLead);
+    public bool CanCallNextWave
+    {
+        get
+        {
+            if (_levelManager.ActiveState != ELevelState.Started)
+                return false;
+            foreach (var timeline in _timelines)
+            {
+                if (timeline.IsWaitingForAWave && timeline.SecondsUntilNextWave(Time.Seconds) > NextWaveCallLead)
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>The coins a call now would pay: the seconds it saves over every waiting spawn cell, at the general data's rate.</summary>
     public int NextWaveCallBonus
     {
         get
         {
-            var saved = WaitingTimelines().Sum(t => t.SecondsUntilNextWave(Time.Seconds));
+            var saved = 0.0;
+            foreach (var timeline in _timelines)
+            {
+                if (timeline.IsWaitingForAWave)
+                    saved += timeline.SecondsUntilNextWave(Time.Seconds);
+            }
             return (int)Math.Round(saved * _levelManager.GeneralData.NextWaveBonusPerSecond, MidpointRounding.ToEven);
         }
     }
@@ -103,8 +129,11 @@ public sealed class EnemySpawner : Component
             return false;
         }
         var bonus = NextWaveCallBonus;
-        foreach (var timeline in WaitingTimelines().ToArray())
-            RestartNow(timeline);
+        foreach (var timeline in _timelines)
+        {
+            if (timeline.IsWaitingForAWave)
+                RestartNow(timeline);
+        }
         _moneyManager.AddMoney(bonus);
         Engine.Sound.Play(SoundCues.WaveCalledEarly);
         OnNextWaveCalled?.Invoke();
@@ -207,8 +236,6 @@ public sealed class EnemySpawner : Component
         timeline.CutWait(Time.Seconds);
         timeline._waveRoutine = StartRoutine(WaveRoutine(timeline, 0f));
     }
-
-    private IEnumerable<SpawnTimeline> WaitingTimelines() => _timelines.Where(t => t.IsWaiting && t.NextWave is not null);
 
     private IEnumerator EndWatch()
     {
