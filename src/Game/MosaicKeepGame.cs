@@ -22,11 +22,17 @@ public sealed class MosaicKeepGame
         Content = ContentLoader.Load(contentDirectory, engine.Preferences, art);
         Analytics = new AnalyticsReporter(analyticsFile, engine.Log);
         var services = new GameServices(engine, Content, Analytics, art);
+        Settings = services.Settings;
+        Settings.Load();
+        // The window's own key switches fullscreen too; the choice is kept either way.
+        engine.Display.OnFullscreenChanged += Settings.Save;
         engine.Scenes.Register(new MenuScene(services));
         engine.Scenes.Register(new LevelScene(services));
     }
 
     public GameContent Content { get; }
+
+    public GameSettings Settings { get; }
 
     public AnalyticsReporter Analytics { get; }
 

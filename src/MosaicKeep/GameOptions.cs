@@ -17,6 +17,9 @@ public sealed record GameOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>The size came from the command line; otherwise the remembered window size wins over the default.</summary>
+    public bool SizeChosen { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>No sound for this run: the window opens no audio device.</summary>

@@ -17,7 +17,7 @@ using MosaicKeep.Window;
 
 var saveDir = new Option<string?>("--save-dir") { Description = "Folder of the saved progress (default: the user's data folder)" };
 var seed = new Option<ulong>("--seed") { Description = "Seed of the random generator, so a run repeats", DefaultValueFactory = _ => 1UL };
-var size = new Option<string>("--size") { Description = "Window size as WxH", DefaultValueFactory = _ => "540x960" };
+var size = new Option<string?>("--size") { Description = "Window size as WxH (default: the size the window had when the game last quit, else 540x960)" };
 var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed frame time" };
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
 var report = new Option<string?>("--report") { Description = "At quit, write a JSON summary of the run to this file" };
@@ -44,7 +44,8 @@ root.SetAction(parsed =>
         return ExportSounds(soundDirectory);
     if (parsed.GetValue(exportIcon) is { } iconFile)
         return ExportIcon(iconFile);
-    if (!TryParseSize(parsed.GetValue(size)!, out var width, out var height))
+    var (width, height) = (540, 960);
+    if (parsed.GetValue(size) is { } sizeText && !TryParseSize(sizeText, out width, out height))
     {
         Console.Error.WriteLine($"--size must look like 540x960, each side from 64 to {GameOptions.MaxWindowSide}, not '{parsed.GetValue(size)}'");
         return 2;
@@ -65,6 +66,7 @@ root.SetAction(parsed =>
         Seed = parsed.GetValue(seed),
         Width = width,
         Height = height,
+        SizeChosen = parsed.GetValue(size) is not null,
         Headless = parsed.GetValue(headless),
         Frames = parsed.GetValue(frames),
         ReportFile = parsed.GetValue(report),
@@ -134,6 +136,11 @@ static int Run(GameOptions options)
         Console.Error.WriteLine($"error: {exception.Message}");
         return 4;
     }
+    if (!options.SizeChosen && game.Settings.WindowSize is { } remembered)
+    {
+        options = options with { Width = remembered.Width, Height = remembered.Height };
+        engine.Screen.Resize(options.Width, options.Height);
+    }
     if (options.Placements.FirstOrDefault(p => !game.Content.TowerKinds.ContainsKey(p.Kind)) is { } unknown)
     {
         Console.Error.WriteLine($"--place {unknown}: there is no tower kind named '{unknown.Kind}' (known: {string.Join(", ", game.Content.TowerKinds.Keys)})");
@@ -162,6 +169,7 @@ static int Run(GameOptions options)
         HeadlessRun.Run(engine, options.Frames);
     else
         window = WindowRun.Run(engine, options);
+    game.Settings.RememberWindowSize(engine.Display.WindowedSize);
     engine.Shutdown();
     if (window is { Opened: false })
     {

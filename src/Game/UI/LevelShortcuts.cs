@@ -6,7 +6,8 @@ using MosaicKeep.Game.Towers;
 namespace MosaicKeep.Game.UI;
 
 /// <summary>
-/// The keyboard on the desktop: Escape opens and closes the pause page, Space cycles the game speed, N calls the
+/// The keyboard on the desktop: Escape opens and closes the pause page (closing the settings first when they are
+/// open over it), Space cycles the game speed, N calls the
 /// next wave early. They work only while the level is being played (the playing page is open and no tutorial
 /// is), and Space and N not while paused. With a tower in hand or being dragged, Escape only lets it go (the dragging's business).
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class LevelShortcuts : Component
 {
     internal Page_SUI _playingPage = null!;
     internal Page_Pause _pausePage = null!;
+    internal Page_SUI _settingsPage = null!;
     internal Page_SUI _tutorialPage = null!;
     internal ChangeSpeedButton _speedButton = null!;
     internal NextWaveButton _nextWaveButton = null!;
@@ -43,7 +45,9 @@ public sealed class LevelShortcuts : Component
 
     private void TogglePause()
     {
-        if (IsOpen(_pausePage))
+        if (IsOpen(_settingsPage))
+            _settingsPage.StartHiding();
+        else if (IsOpen(_pausePage))
             _pausePage.StartHiding();
         else if (IsPlaying())
             _pausePage.StartShowing();

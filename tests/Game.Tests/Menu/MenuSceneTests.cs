@@ -80,6 +80,8 @@ public class MenuSceneTests
             File.WriteAllText(file, """{"version":1,"ints":{"SM_Level":2,"SM_MetaMoneyCount":55,"Pulse_IsPresented":1},"strings":{}}""");
             var menu = TestMenu.OfGame(storedLevel: 2, store: PreferencesStore.Open(file, TextWriter.Null));
 
+            UI.Finger.Tap(menu.Host, menu.Find<ButtonWidget>("SettingsButton"));
+            menu.Host.StepFrames(30);
             UI.Finger.Tap(menu.Host, menu.Find<ButtonWidget>("StartOverButton"));
             menu.Host.StepFrames(30);
             Assert.True(menu.Find<Page_StartOver>().GameObject.ActiveSelf);

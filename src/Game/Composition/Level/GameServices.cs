@@ -5,12 +5,14 @@ using MosaicKeep.Game.Core;
 
 namespace MosaicKeep.Game.Composition.Level;
 
-/// <summary>What every scene's container offers besides its own bindings: the engine's stores, the content and its pictures.</summary>
+/// <summary>What every scene's container offers besides its own bindings: the engine's stores, the content and its pictures, the player's settings.</summary>
 public sealed class GameServices(GameEngine engine, GameContent content, AnalyticsReporter analytics, GameArt art)
 {
     public GameContent Content { get; } = content;
 
     public GameArt Art { get; } = art;
+
+    public GameSettings Settings { get; } = new(engine);
 
     public void InstallBindings(ServiceContainer container)
     {
@@ -19,5 +21,6 @@ public sealed class GameServices(GameEngine engine, GameContent content, Analyti
         container.BindInstance(Content);
         container.BindInstance(analytics);
         container.BindInstance(Art);
+        container.BindInstance(Settings);
     }
 }

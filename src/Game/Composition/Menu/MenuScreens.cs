@@ -11,8 +11,8 @@ namespace MosaicKeep.Game.Composition.Menu;
 /// <summary>
 /// Builds the menu's screens in code on one canvas, inside the safe area, drawn in this order: the top bar, the
 /// card page with the deck and the play button, the tutorial hands, the banner saying that the progress
-/// cannot be saved, the new-tower announcement and the question
-/// before starting over. The two menu tutorials each have a hand of their own, as both may run at once.
+/// cannot be saved, the new-tower announcement and the settings
+/// (with the question before starting over). The two menu tutorials each have a hand of their own, as both may run at once.
 /// </summary>
 internal static class MenuScreens
 {
@@ -24,13 +24,13 @@ internal static class MenuScreens
         var safeArea = UiWidgets.Stretched(root.Transform, "SafeArea");
         safeArea.AddComponent<SafeArea>();
         var screens = safeArea.Transform;
-        var startOver = StartOverPageBuilder.Build(null);
-        MenuTopBarBuilder.Build(screens, startOver.StartShowing);
+        var settings = SettingsPageBuilder.Build(null);
+        MenuTopBarBuilder.Build(screens, settings.StartShowing);
         var cards = CardsPageBuilder.Build(screens, generalData, out var playButton);
         BuildTutorials(root, screens, cards, playButton);
         MenuTopBarBuilder.BuildSaveProblemBanner(screens);
         var newTower = NewTowerPageBuilder.Build(screens);
-        startOver.Transform.SetParent(screens);
+        settings.Transform.SetParent(screens);
         scene.Add(root);
         return newTower;
     }

@@ -8,7 +8,7 @@ using MosaicKeep.Game.UI.Menu;
 namespace MosaicKeep.Game.Composition.Menu;
 
 /// <summary>
-/// The menu's top bar: starting over and the next level's number on the left, the meta money with its crystal on
+/// The menu's top bar: the settings and the next level's number on the left, the meta money with its crystal on
 /// the right; and the banner that hangs under it while the progress cannot be saved.
 /// </summary>
 internal static class MenuTopBarBuilder
@@ -18,7 +18,7 @@ internal static class MenuTopBarBuilder
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
 
-    public static void Build(Transform parent, Action openStartOver)
+    public static void Build(Transform parent, Action openSettings)
     {
         var bar = new GameObject("TopBar");
         bar.Transform.SetParent(parent);
@@ -29,7 +29,7 @@ internal static class MenuTopBarBuilder
         layout.SizeDelta = new Vector2(0f, Height);
         layout.AnchoredPosition = Vector2.Zero;
         bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
-        UiWidgets.IconButton(bar.Transform, "StartOverButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), MenuPictures.StartOver, ScreenColors.HudButton, openStartOver);
+        UiWidgets.IconButton(bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), MenuPictures.Settings, ScreenColors.HudButton, openSettings);
         var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 240f, 44f);
         level.AddComponent<LevelView>();
         BuildMetaMoney(bar.Transform);

@@ -22,9 +22,10 @@ internal static class StartOverPageBuilder
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_StartOver>();
         var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
-        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f });
+        // On real time: the question is also asked over the pause page, where the game stands still.
+        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
         var panel = UiWidgets.Panel(root.Transform, "StartOverPanel", UiWidgets.Center, Vector2.Zero, new Vector2(880f, 720f), ScreenColors.Panel);
-        PausePageBuilder.PopIn(panel, unscaled: false);
+        PausePageBuilder.PopIn(panel);
         UiWidgets.Text(panel.Transform, "Title", Question, UiWidgets.Center, new Vector2(0f, 245f), new Vector2(800f, 110f), 72f, ScreenColors.Ink, bold: true);
         UiWidgets.Text(panel.Transform, "Explanation", Explanation, UiWidgets.Center, new Vector2(0f, 45f), new Vector2(780f, 250f), 38f, ScreenColors.FadedInk);
         UiWidgets.Button(panel.Transform, "CancelButton", "Cancel", UiWidgets.Center, new Vector2(-200f, -235f), s_buttonSize, ScreenColors.Button, page.StartHiding);

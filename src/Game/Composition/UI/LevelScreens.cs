@@ -7,7 +7,7 @@ namespace MosaicKeep.Game.Composition.UI;
 
 /// <summary>
 /// Builds the level's screens in code: one canvas over the field (above the tower info popup's), a safe-area
-/// rectangle, and under it the playing page, the tutorial page, the pause page and the two result pages, drawn
+/// rectangle, and under it the playing page, the tutorial page, the pause page, the settings page and the two result pages, drawn
 /// in that order. Every page starts hidden; the returned <see cref="UIManager"/> switches them.
 /// </summary>
 public static class LevelScreens
@@ -23,10 +23,12 @@ public static class LevelScreens
         // The level is laid out for a portrait screen: in a wider window its bar stays above the field.
         safeArea.AddComponent<SafeArea>()._widestAspect = ScreenCanvas.ReferenceResolution.X / ScreenCanvas.ReferenceResolution.Y;
         var screens = safeArea.Transform;
-        var pause = PausePageBuilder.Build(null);
+        var settings = SettingsPageBuilder.Build(null);
+        var pause = PausePageBuilder.Build(null, settings.StartShowing);
         var playing = PlayingPageBuilder.Build(screens, pause.StartShowing, out var speedButton, out var nextWaveButton);
         var tutorial = TutorialPageBuilder.Build(screens);
         pause.Transform.SetParent(screens);
+        settings.Transform.SetParent(screens);
         var manager = root.AddComponent<UIManager>();
         manager._playingPage = playing;
         manager._tutorialPage = tutorial;
@@ -35,6 +37,7 @@ public static class LevelScreens
         var shortcuts = root.AddComponent<LevelShortcuts>();
         shortcuts._playingPage = playing;
         shortcuts._pausePage = pause;
+        shortcuts._settingsPage = settings;
         shortcuts._tutorialPage = tutorial;
         shortcuts._speedButton = speedButton;
         shortcuts._nextWaveButton = nextWaveButton;

@@ -5,24 +5,25 @@ using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Composition.UI;
 
-/// <summary>The pause page: a dimmed screen and a panel of three wide buttons (resume, restart, menu), animated on real time.</summary>
+/// <summary>The pause page: a dimmed screen and a panel of four wide buttons (resume, restart, settings, menu), animated on real time.</summary>
 internal static class PausePageBuilder
 {
     private static readonly Vector2 s_buttonSize = new(600f, 136f);
 
-    public static Page_Pause Build(Transform? parent)
+    public static Page_Pause Build(Transform? parent, Action openSettings)
     {
         var root = UiWidgets.Stretched(parent, "PausePage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_Pause>();
         var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
         UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
-        var panel = UiWidgets.Panel(root.Transform, "PausePanel", UiWidgets.Center, Vector2.Zero, new Vector2(760f, 780f), ScreenColors.Panel);
+        var panel = UiWidgets.Panel(root.Transform, "PausePanel", UiWidgets.Center, Vector2.Zero, new Vector2(760f, 950f), ScreenColors.Panel);
         PopIn(panel);
-        UiWidgets.Text(panel.Transform, "Title", "Paused", UiWidgets.Center, new Vector2(0f, 275f), new Vector2(640f, 110f), 76f, ScreenColors.Ink, bold: true);
-        UiWidgets.Button(panel.Transform, "ResumeButton", "Resume", UiWidgets.Center, new Vector2(0f, 100f), s_buttonSize, ScreenColors.Button, page.StartHiding);
-        UiWidgets.Button(panel.Transform, "RestartButton", "Restart", UiWidgets.Center, new Vector2(0f, -70f), s_buttonSize, ScreenColors.Button, page.Restart);
-        page._exitButton = UiWidgets.Button(panel.Transform, "MenuButton", "Menu", UiWidgets.Center, new Vector2(0f, -240f), s_buttonSize, ScreenColors.Button, page.ExitToMenu);
+        UiWidgets.Text(panel.Transform, "Title", "Paused", UiWidgets.Center, new Vector2(0f, 360f), new Vector2(640f, 110f), 76f, ScreenColors.Ink, bold: true);
+        UiWidgets.Button(panel.Transform, "ResumeButton", "Resume", UiWidgets.Center, new Vector2(0f, 185f), s_buttonSize, ScreenColors.Button, page.StartHiding);
+        UiWidgets.Button(panel.Transform, "RestartButton", "Restart", UiWidgets.Center, new Vector2(0f, 15f), s_buttonSize, ScreenColors.Button, page.Restart);
+        UiWidgets.Button(panel.Transform, "SettingsButton", "Settings", UiWidgets.Center, new Vector2(0f, -155f), s_buttonSize, ScreenColors.Button, openSettings);
+        page._exitButton = UiWidgets.Button(panel.Transform, "MenuButton", "Menu", UiWidgets.Center, new Vector2(0f, -325f), s_buttonSize, ScreenColors.Button, page.ExitToMenu);
         root.SetActive(false);
         return page;
     }

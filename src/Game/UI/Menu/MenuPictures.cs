@@ -8,8 +8,8 @@ namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// The menu's own pictures, drawn once in code at one texture pixel per reference pixel: the frame of an
-/// equipped card, the padlock of a locked one, the tick of the deck, the plus of an empty slot and the arrow
-/// of starting over. White shapes are tinted by their widgets.
+/// equipped card, the padlock of a locked one, the tick of the deck, the plus of an empty slot, the arrow
+/// of starting over and the cog of the settings. White shapes are tinted by their widgets.
 /// </summary>
 internal static class MenuPictures
 {
@@ -70,6 +70,21 @@ internal static class MenuPictures
         var outward = Direction(from);
         canvas.FillPolygon([tip - (along * 12f), tip + (along * 4f) + (outward * 11f), tip + (along * 4f) - (outward * 11f)], Color.White);
         return canvas.ToSprite("StartOver", 1f);
+    });
+
+    /// <summary>A cog of eight teeth round a hole, for the settings.</summary>
+    public static Sprite Settings => Cached("settings", () =>
+    {
+        var canvas = new TextureCanvas(64, 64);
+        var center = canvas.Center;
+        for (var i = 0; i < 8; i++)
+        {
+            var along = Direction(DegreesToRadians(i * 45f));
+            var across = new Vector2(-along.Y, along.X);
+            canvas.FillPolygon([center + (along * 14f) - (across * 5.5f), center + (along * 27f) - (across * 4f), center + (along * 27f) + (across * 4f), center + (along * 14f) + (across * 5.5f)], Color.White);
+        }
+        canvas.FillRing(center, 8f, 21f, Color.White);
+        return canvas.ToSprite("Settings", 1f);
     });
 
     private static Sprite DrawFrame(int width, int height, int cornerRadius, float thickness)

@@ -10,9 +10,15 @@ namespace MosaicKeep.Game.UI.Menu;
 /// </summary>
 public sealed class Page_StartOver : Page_SUI
 {
+    private GameSettings _settings = null!;
+
+    public void Construct(GameSettings settings) => _settings = settings;
+
     public void Confirm()
     {
         var setAside = Engine.Preferences.StartOver();
+        // The player's settings are no progress: they stay as they are.
+        _settings.Write();
         if (setAside is not null)
             Engine.Log.WriteLine($"Started over; the earlier progress is kept in {setAside}.");
         // The menu sends a player at the first level straight into it.
