@@ -99,7 +99,12 @@ internal sealed class RandomFinger(GameHarness game, SeededRandom random)
         random.Range(-EdgeMargin, Engine.Screen.Width + EdgeMargin),
         random.Range(-EdgeMargin, Engine.Screen.Height + EdgeMargin));
 
-    private ButtonWidget[] Buttons() => [.. Scene.Roots.SelectMany(r => r.GetComponentsInChildren<ButtonWidget>()).Where(b => b.AcceptsInput)];
+    /// <summary>The buttons a player can see: taking input, and not under a page laid over them.</summary>
+    private ButtonWidget[] Buttons() =>
+        [.. Scene.Roots.SelectMany(r => r.GetComponentsInChildren<ButtonWidget>()).Where(b => b.AcceptsInput && IsOnTop(b))];
+
+    private bool IsOnTop(ButtonWidget button) =>
+        Scene.GetSystem<UiSystem>().Raycast(button.Layout.WorldRect.Center)?.GetComponentInParent<ButtonWidget>() == button;
 
     private Tower[] ShopTowers() =>
     [
