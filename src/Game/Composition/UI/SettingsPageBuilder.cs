@@ -1,7 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
-using MosaicKeep.Game.Composition.Menu;
 using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.UI;
 

@@ -2,7 +2,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.SmartUI;
 
-namespace MosaicKeep.Game.UI.Menu;
+namespace MosaicKeep.Game.UI;
 
 /// <summary>
 /// The confirmation before starting the game over. Confirmed, the saved progress is set aside in a file beside

@@ -1,12 +1,10 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
-using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.UI;
-using MosaicKeep.Game.UI.Menu;
 
-namespace MosaicKeep.Game.Composition.Menu;
+namespace MosaicKeep.Game.Composition.UI;
 
 /// <summary>The question before starting over: a dimmed screen and a panel that says what is lost and what is kept, with the two answers.</summary>
 internal static class StartOverPageBuilder
