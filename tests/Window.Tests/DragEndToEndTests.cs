@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace MosaicKeep.Window.Tests;
 
 /// <summary>
 /// A real X client plays: the mouse presses on the tower waiting in the shop, drags it onto a free cell of the
-/// first level and lets go; the run report then shows the tower on the field and the price paid.
+/// first level and lets go; the run report then shows the tower on the field and the price paid. In a portrait
+/// window and in a landscape one, where the level sits in a centred portrait column.
 /// </summary>
 public sealed class DragEndToEndTests : IDisposable
 {
@@ -13,14 +15,16 @@ public sealed class DragEndToEndTests : IDisposable
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
-    [Fact]
-    public async Task Dragging_the_shop_tower_onto_a_free_cell_builds_it_and_charges_its_price()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public async Task Dragging_the_shop_tower_onto_a_free_cell_builds_it_and_charges_its_price(int width, int height)
     {
         if (!GameExecutable.IsOnPath("xvfb-run") || !GameExecutable.IsOnPath("xdotool"))
             Assert.Fail("This test drives a real window: install xvfb and xdotool (apt-get install xvfb xdotool); .ci/run does.");
         var report = Path.Combine(_directory, "report.json");
         var script = Path.Combine(_directory, "play.sh");
-        File.WriteAllText(script, PlayScript(report));
+        File.WriteAllText(script, PlayScript(report, width, height));
 
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x2000x24", "bash", script })
@@ -40,33 +44,43 @@ public sealed class DragEndToEndTests : IDisposable
     }
 
     /// <summary>
-    /// The first level reveals its field, then opens its placement hint, which stops time until its OK button (at
-    /// (270, 750)) is tapped. The window is 540 x 960: the shop tower sits at (270, 895) from the top
-    /// left and the tutorial's cell C051, the only one open, at (344, 455); the tower hangs 50 pixels above the
-    /// finger, so the finger lets go 50 pixels lower.
+    /// The first level opens with its placement hint, which stops time until its OK button is tapped; then the
+    /// field is revealed. The places are those of the designed 1080 x 1920 screen from the top left: the hint's
+    /// OK at (540, 1500), the shop tower at (540, 1790) and the tutorial's cell C051, the only one open, at
+    /// (688, 910). The window shows that screen whole, centred, at the scale that fits. The tower hangs 50 pixels
+    /// above the finger, so the finger lets go 50 pixels lower.
     /// </summary>
-    private string PlayScript(string report) => $"""
-        set -e
-        dotnet "{GameExecutable.AssemblyPath}" --size 540x960 --frames 660 --save-dir "{_directory}" --report "{report}" &
-        game=$!
-        window=$(xdotool search --sync --name "Mosaic Keep" | head -n 1)
-        sleep 4
-        xdotool mousemove --window "$window" 270 750
-        xdotool mousedown 1
-        sleep 0.2
-        xdotool mouseup 1
-        sleep 3
-        xdotool mousemove --window "$window" 270 895
-        sleep 0.3
-        xdotool mousedown 1
-        sleep 0.2
-        for y in 860 800 740 680 620 560 505; do
-          x=$(( 270 + (895 - y) * 74 / 390 ))
-          xdotool mousemove --window "$window" "$x" "$y"
-          sleep 0.08
-        done
-        sleep 0.8
-        xdotool mouseup 1
-        wait "$game"
-        """;
+    private string PlayScript(string report, int width, int height)
+    {
+        var scale = Math.Min(width / 1080.0, height / 1920.0);
+        var left = (width - (1080 * scale)) / 2;
+        string At(double x, double y) => string.Create(CultureInfo.InvariantCulture, $"{Math.Round(left + (x * scale))} {Math.Round(y * scale)}");
+        var (shopX, shopY) = (left + (540 * scale), 1790 * scale);
+        var (cellX, cellY) = (left + (688 * scale), (910 * scale) + 50);
+        var path = string.Join(" ", Enumerable.Range(1, 7).Select(i => string.Create(CultureInfo.InvariantCulture,
+            $"{Math.Round(shopX + ((cellX - shopX) * i / 7))},{Math.Round(shopY + ((cellY - shopY) * i / 7))}")));
+        return $$"""
+            set -e
+            dotnet "{{GameExecutable.AssemblyPath}}" --size {{width}}x{{height}} --frames 660 --mute --save-dir "{{_directory}}" --report "{{report}}" &
+            game=$!
+            window=$(xdotool search --sync --name "Mosaic Keep" | head -n 1)
+            sleep 4
+            xdotool mousemove --window "$window" {{At(540, 1500)}}
+            xdotool mousedown 1
+            sleep 0.2
+            xdotool mouseup 1
+            sleep 3
+            xdotool mousemove --window "$window" {{At(540, 1790)}}
+            sleep 0.3
+            xdotool mousedown 1
+            sleep 0.2
+            for point in {{path}}; do
+              xdotool mousemove --window "$window" "${point%,*}" "${point#*,}"
+              sleep 0.08
+            done
+            sleep 0.8
+            xdotool mouseup 1
+            wait "$game"
+            """;
+    }
 }
