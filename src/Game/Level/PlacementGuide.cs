@@ -11,7 +11,8 @@ namespace MosaicKeep.Game.Level;
 /// <summary>
 /// What the field shows while a tower is in the player's hand: every cell that would refuse it hatched, the
 /// target cell outlined above the tower (in the accent colour when it takes the tower), the routes as they would
-/// be after the drop dashed beside today's, and how many cells the drop adds to the route it changes most. With
+/// be after the drop dashed beside today's, and how many cells the drop adds to the route it changes most (and how
+/// many seconds that costs the slowest enemy now walking). With
 /// nothing in hand, the hovered cell is outlined softly with its kind and booster.
 /// </summary>
 public sealed class PlacementGuide : Component
@@ -91,10 +92,23 @@ public sealed class PlacementGuide : Component
             CellOverlays.Lay(_targetOutline, cell);
             DrawPreview(TargetChange);
         }
-        if (TargetChange?.Label is { } label)
+        if (TargetChange?.LabelWithTime(SlowestSpeed()) is { } label)
             _changeLabel.Show(label, towerPosition + s_labelAboveTarget);
         else
             _changeLabel.Hide();
+    }
+
+    /// <summary>The speed of the slowest enemy now walking; 0 with none, which leaves the time out.</summary>
+    private float SlowestSpeed()
+    {
+        var slowest = 0f;
+        foreach (var enemy in _levelManager.EnemySpawner.Enemies)
+        {
+            var speed = enemy.Movement.CurrentSpeed;
+            if (speed > 0f && (slowest == 0f || speed < slowest))
+                slowest = speed;
+        }
+        return slowest;
     }
 
     /// <summary>The target that takes the tower is the field's selected cell, tinted as the design tints it.</summary>

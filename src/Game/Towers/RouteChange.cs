@@ -8,10 +8,11 @@ namespace MosaicKeep.Game.Towers;
 /// </summary>
 public sealed class RouteChange
 {
-    private RouteChange(Cell[][] changedRoutes, int largestChange)
+    private RouteChange(Cell[][] changedRoutes, int largestChange, float largestChangeDistance)
     {
         ChangedRoutes = changedRoutes;
         LargestChange = largestChange;
+        LargestChangeDistance = largestChangeDistance;
     }
 
     /// <summary>The routes that would differ after the drop, as they would be.</summary>
@@ -20,8 +21,20 @@ public sealed class RouteChange
     /// <summary>Cells gained (positive) or saved (negative) by the route whose length changes most.</summary>
     public int LargestChange { get; }
 
+    /// <summary>The same route's change in world units, measured from cell centre to cell centre.</summary>
+    public float LargestChangeDistance { get; }
+
     /// <summary>"+3 cells", "−1 cell"; none when no route would change its length.</summary>
     public string? Label => LabelFor(LargestChange);
+
+    /// <summary>The label with the time the change costs an enemy walking at the speed: "+3 cells · +4 s".</summary>
+    public string? LabelWithTime(float speed)
+    {
+        if (Label is not { } label || speed <= 0f)
+            return Label;
+        var seconds = (int)MathF.Round(LargestChangeDistance / speed);
+        return seconds == 0 ? label : $"{label} \u00b7 {(seconds > 0 ? "+" : "\u2212")}{Math.Abs(seconds)} s";
+    }
 
     public static string? LabelFor(int change) => change switch
     {
@@ -36,6 +49,7 @@ public sealed class RouteChange
     {
         var changed = new List<Cell[]>();
         var largest = 0;
+        var largestDistance = 0f;
         Cell[] blocked = [cell];
         foreach (var route in routes)
         {
@@ -46,8 +60,19 @@ public sealed class RouteChange
             changed.Add(after);
             var change = after.Length - before.Length;
             if (Math.Abs(change) > Math.Abs(largest))
+            {
                 largest = change;
+                largestDistance = Length(after) - Length(before);
+            }
         }
-        return new RouteChange([.. changed], largest);
+        return new RouteChange([.. changed], largest, largestDistance);
+    }
+
+    private static float Length(Cell[] route)
+    {
+        var length = 0f;
+        for (var i = 1; i < route.Length; i++)
+            length += System.Numerics.Vector3.Distance(route[i - 1].Transform.Position, route[i].Transform.Position);
+        return length;
     }
 }

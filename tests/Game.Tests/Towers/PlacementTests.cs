@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Fixtures;
@@ -96,6 +97,21 @@ public class PlacementTests
         Assert.Empty(Guide(level).TargetChange!.ChangedRoutes);
         Assert.False(Guide(level).ChangeLabel.IsShown);
         Assert.DoesNotContain(level.Scene.FindComponents<LineRenderer>(), l => l.Name == "PreviewLine0" && l.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void With_enemies_walking_the_label_tells_the_time_the_detour_costs_the_slowest()
+    {
+        // The detour is four units longer: eight seconds at half a unit a second.
+        var waves = new EnemyWavesData("two") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(hp: 100, speed: 0.5f), 0.1f, 1), new EnemyWavesData.Wave(TestContent.Enemy(hp: 100, speed: 2f), 0.1f, 1)] };
+        var level = TestLevel.WithShop(["S.K", ".#.", "..."], Kinds(100, [50], [60]), waves).Started();
+        level.Host.StepFrames(20);
+        Assert.Equal(2, level.Spawner.Enemies.Count);
+        PickUp(level, Slot(level));
+
+        HoldOver(level, level.Cell(1, 0));
+
+        Assert.Equal("+4 cells \u00b7 +8 s", Guide(level).ChangeLabel.Text);
     }
 
     [Fact]
