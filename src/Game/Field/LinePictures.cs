@@ -21,7 +21,7 @@ internal static class LinePictures
     private static Texture DrawRoadDashes()
     {
         var canvas = new TextureCanvas(64, 32);
-        canvas.FillRoundedRect(new Vector2(6f, 9f), new Vector2(40f, 23f), 7f, Color.White);
+        canvas.FillRoundedRect(new Vector2(6f, 6f), new Vector2(42f, 26f), 10f, Color.White);
         return canvas.ToTexture("RoadDashes", repeat: true);
     }
 

@@ -183,7 +183,7 @@ public sealed class PlacementGuide : Component
             _previewLines[i].GameObject.SetActive(false);
     }
 
-    /// <summary>Dashed in the road's colour, a little narrower than the road, just above it.</summary>
+    /// <summary>Dashed in the road's colour a shade darker, a little narrower than the road, just above it.</summary>
     private LineRenderer PreviewLine(int index)
     {
         var road = _levelManager.CellsRoad._lines.FirstOrDefault();
@@ -191,7 +191,7 @@ public sealed class PlacementGuide : Component
         line.Transform.SetParent(Transform);
         var renderer = line.AddComponent<LineRenderer>();
         renderer.Width = (road?.Width ?? 0.3f) * 0.8f;
-        renderer.Color = (road?.Color ?? Palette.Bark).WithAlpha(0.9f);
+        renderer.Color = Palette.Shade(road?.Color ?? Palette.Bark, 0.25f);
         renderer.Texture = LinePictures.RoadDashes;
         renderer.SortingOrder = PreviewSortingOrder;
         return renderer;

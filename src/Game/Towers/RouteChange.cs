@@ -27,13 +27,18 @@ public sealed class RouteChange
     /// <summary>"+3 cells", "−1 cell"; none when no route would change its length.</summary>
     public string? Label => LabelFor(LargestChange);
 
-    /// <summary>The label with the time the change costs an enemy walking at the speed: "+3 cells · +4 s".</summary>
+    /// <summary>
+    /// The label with the time the change costs an enemy walking at the speed: "+3 cells · +4 s". Cells differ in
+    /// size, so more cells can be a shorter walk; then, or when it rounds to nothing, the time is left out.
+    /// </summary>
     public string? LabelWithTime(float speed)
     {
         if (Label is not { } label || speed <= 0f)
             return Label;
         var seconds = (int)MathF.Round(LargestChangeDistance / speed);
-        return seconds == 0 ? label : $"{label} \u00b7 {(seconds > 0 ? "+" : "\u2212")}{Math.Abs(seconds)} s";
+        if (seconds == 0 || Math.Sign(seconds) != Math.Sign(LargestChange))
+            return label;
+        return $"{label} \u00b7 {(seconds > 0 ? "+" : "\u2212")}{Math.Abs(seconds)} s";
     }
 
     public static string? LabelFor(int change) => change switch
