@@ -26,6 +26,8 @@ public static class LevelReport
             ["cells"] = field.Cells.Length,
             ["enemiesAlive"] = level.EnemySpawner.Enemies.Count,
             ["enemiesSpawned"] = level.EnemySpawner.SpawnedEnemyCount,
+            ["wavesStarted"] = level.EnemySpawner.StartedWaveCount,
+            ["waves"] = level.EnemySpawner.TotalWaveCount,
             ["towers"] = PlacedTowers(scene),
             ["lastRefusal"] = LastRefusal(scene),
         };
