@@ -40,8 +40,8 @@ public class LargestLevelBenchmark
     private AliveCount _atFrameStart = new();
     private AliveCount _atFrameEnd = new();
 
-    /// <summary>Enemies kept alive: 100 for a steady level, 300 for a busy one, 3,000 for a crowd.</summary>
-    [Params(100, 300, 3_000)]
+    /// <summary>Enemies kept alive: 100 for a steady level, 300 for a busy one, up to 3,000 for a crowd.</summary>
+    [Params(100, 300, 1_000, 2_000, 3_000)]
     public int EnemyCount { get; set; } = 300;
 
     [GlobalSetup]
