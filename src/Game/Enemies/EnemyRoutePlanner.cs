@@ -22,24 +22,27 @@ internal static class EnemyRoutePlanner
         if (start is null)
             return null;
         var pathCells = mainPath.Cells ?? [];
+        var walkOut = here is not null && here != start ? 1 : 0;
         var joinIndex = Array.IndexOf(pathCells, start);
-        var route = new List<Cell>();
-        if (here is not null && here != start)
-            route.Add(here);
+        var connection = 1;
         if (joinIndex < 0)
         {
             joinIndex = ChooseJoiningCell(field.RouteSearch, start, pathCells);
             if (joinIndex < 0)
                 return null;
-            route.AddRange(field.RouteSearch.RouteTo(pathCells[joinIndex]));
+            connection = field.RouteSearch.RouteLengthTo(pathCells[joinIndex]);
         }
+        // Sized once: a crowd re-plans together, and a growing list per enemy was most of the work.
+        var rest = pathCells.Length - joinIndex - 1;
+        var route = new Cell[walkOut + connection + rest];
+        if (walkOut == 1)
+            route[0] = here!;
+        if (connection == 1)
+            route[walkOut] = start;
         else
-        {
-            route.Add(start);
-        }
-        for (var i = joinIndex + 1; i < pathCells.Length; i++)
-            route.Add(pathCells[i]);
-        return [.. route];
+            field.RouteSearch.WriteRouteTo(pathCells[joinIndex], route.AsSpan(walkOut, connection));
+        Array.Copy(pathCells, joinIndex + 1, route, walkOut + connection, rest);
+        return route;
     }
 
     /// <summary>

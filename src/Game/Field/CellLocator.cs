@@ -7,7 +7,8 @@ namespace MosaicKeep.Game.Field;
 /// Finds the cell under a point without asking every cell: the field is cut into a grid of squares about a cell
 /// wide, each listing the cells whose outline box touches it, in field order. The first of those that contains
 /// the point is the first of all the field's cells that does, since no other cell's box reaches the point.
-/// Cells never move while a level runs, so the grid is made once, when every cell has its outline.
+/// Cells never move while a level runs, so the grid is made once, and again only when a cell that had no outline
+/// (one not woken yet) has one.
 /// </summary>
 internal sealed class CellLocator
 {
@@ -21,12 +22,13 @@ internal sealed class CellLocator
     private readonly int _rows;
     private readonly int[] _firstInSquare;
     private readonly int[] _cellsInSquares;
+    private readonly int[] _withoutOutline;
 
     public CellLocator(Cell[] cells)
     {
         _cells = cells;
         var boxes = cells.Select(c => c.OutlineBox() is { } box ? Widened(box) : (Bounds2D?)null).ToArray();
-        IsComplete = boxes.All(b => b is not null);
+        _withoutOutline = [.. Enumerable.Range(0, cells.Length).Where(i => boxes[i] is null)];
         var present = boxes.Where(b => b is not null).Select(b => b!.Value).ToArray();
         if (present.Length == 0)
         {
@@ -45,10 +47,18 @@ internal sealed class CellLocator
         (_firstInSquare, _cellsInSquares) = FillSquares(boxes);
     }
 
-    /// <summary>False when some cell had no outline yet (a cell not woken): such a grid answers once and is made again.</summary>
-    public bool IsComplete { get; }
-
-    public bool IsFor(Cell[] cells) => ReferenceEquals(cells, _cells);
+    /// <summary>Made for these cells, and no cell left out for want of an outline has one now.</summary>
+    public bool IsCurrentFor(Cell[] cells)
+    {
+        if (!ReferenceEquals(cells, _cells))
+            return false;
+        foreach (var cell in _withoutOutline)
+        {
+            if (_cells[cell].OutlineBox() is not null)
+                return false;
+        }
+        return true;
+    }
 
     public Cell? CellAt(Vector2 point)
     {

@@ -352,6 +352,19 @@ internal sealed class CellRouteSearch
 
     public Cell[] RouteTo(Cell to) => RouteLengthTo(to) == 0 ? [] : WalkBack(_treeRoot, to.FieldIndex);
 
+    /// <summary>Writes the route of <see cref="RouteTo"/> into a span of exactly <see cref="RouteLengthTo"/> cells.</summary>
+    public void WriteRouteTo(Cell to, Span<Cell> into)
+    {
+        if (into.Length != RouteLengthTo(to))
+            throw new ArgumentException($"the route to {to.Name} has {RouteLengthTo(to)} cells, not {into.Length}", nameof(into));
+        var at = to.FieldIndex;
+        for (var i = into.Length - 1; i >= 0; i--)
+        {
+            into[i] = _cells[at];
+            at = i > 0 ? _cameFrom[at] : at;
+        }
+    }
+
     private bool Owns(Cell cell) => (uint)cell.FieldIndex < (uint)_cells.Length && ReferenceEquals(_cells[cell.FieldIndex], cell);
 
     private int NextStamp()

@@ -104,7 +104,7 @@ public sealed class CellsField : Component
     /// <summary>The cell whose outline holds a point of the field; none between or outside the cells.</summary>
     public Cell? CellAt(Vector2 point)
     {
-        if (_locator is null || !_locator.IsComplete || !_locator.IsFor(Cells))
+        if (_locator is null || !_locator.IsCurrentFor(Cells))
             _locator = new CellLocator(Cells);
         return _locator.CellAt(point);
     }
