@@ -53,6 +53,12 @@ public sealed record GameOptions
     /// <summary>Towers to put on the field of every level once it has spawned, as if dropped there.</summary>
     public IReadOnlyList<TowerPlacement> Placements { get; init; } = [];
 
+    /// <summary>Write what the run needs to repeat itself to this file at its end.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Play this recording back instead of taking the player's input.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>Keys to press at given frames, for screenshots of pages that a key opens.</summary>
     public IReadOnlyList<ScriptedKeyPress> KeyPresses { get; init; } = [];
 
@@ -65,18 +71,21 @@ public sealed record GameOptions
             return "--screenshot needs the window: a headless run draws nothing";
         if (SaveDirectory is not null && string.IsNullOrWhiteSpace(SaveDirectory))
             return "--save-dir must name a folder, not be empty";
-        return ReportFile is null ? null : ReportFileRefusal(ReportFile);
+        if (ReplayFile is not null && (RecordFile is not null || Autoplay || Level is not null || Placements.Count > 0 || KeyPresses.Count > 0 || Scene is not null))
+            return "--replay plays the recorded run as it started: it takes no --record, --autoplay, --level, --place, --press or --scene";
+        return (ReportFile is null ? null : OutputFileRefusal("--report", ReportFile))
+            ?? (RecordFile is null ? null : OutputFileRefusal("--record", RecordFile));
     }
 
-    // The report is written at the end of the run: a place it cannot go is found out before the run, not after.
-    private static string? ReportFileRefusal(string reportFile)
+    // These files are written at the end of the run: a place they cannot go is found out before the run, not after.
+    private static string? OutputFileRefusal(string option, string file)
     {
-        var path = Path.GetFullPath(reportFile);
+        var path = Path.GetFullPath(file);
         if (Directory.Exists(path))
-            return $"--report {reportFile} is a folder; give the name of a file";
+            return $"{option} {file} is a folder; give the name of a file";
         var folder = Path.GetDirectoryName(path);
         if (folder is null || !Directory.Exists(folder))
-            return $"--report {reportFile}: the folder {folder} does not exist";
+            return $"{option} {file}: the folder {folder} does not exist";
         var existed = File.Exists(path);
         try
         {
@@ -89,7 +98,7 @@ public sealed record GameOptions
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            return $"--report {reportFile} cannot be written: {problem.Message}";
+            return $"{option} {file} cannot be written: {problem.Message}";
         }
     }
 }

@@ -6,6 +6,7 @@ using MosaicKeep.DemoScenes;
 using MosaicKeep.DevTools.Autoplay;
 using MosaicKeep.DevTools.Checks;
 using MosaicKeep.DevTools.Placements;
+using MosaicKeep.DevTools.Replays;
 using MosaicKeep.Engine;
 using MosaicKeep.Game;
 using MosaicKeep.Game.Art;
@@ -32,11 +33,13 @@ var place = new Option<string[]>("--place") { Description = "Put a tower of kind
 var mute = new Option<bool>("--mute") { Description = "Play without sound for this run" };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound of the game as a WAV file into this folder, then quit" };
 var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon to this PNG file and quit" };
+var record = new Option<string?>("--record") { Description = "At quit, write what the run needs to repeat itself (seed, content digest, every touch and key per frame) to this file" };
+var replay = new Option<string?>("--replay") { Description = "Play a recording made with --record back, exactly as it ran (headless or in the window)" };
 var press = new Option<string[]>("--press") { Description = "Press key KEY at frame N, as if the player had tapped it (KEY@N, repeatable; Escape opens the pause page)" };
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, check, press, mute, exportSounds, exportIcon,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, check, press, record, replay, mute, exportSounds, exportIcon,
 };
 root.SetAction(parsed =>
 {
@@ -80,6 +83,8 @@ root.SetAction(parsed =>
         Check = parsed.GetValue(check),
         KeyPresses = keyPresses,
         Mute = parsed.GetValue(mute),
+        RecordFile = parsed.GetValue(record),
+        ReplayFile = parsed.GetValue(replay),
     };
     if (options.Refusal() is { } refusal)
     {
@@ -122,14 +127,30 @@ return root.Parse(args).Invoke();
 
 static int Run(GameOptions options)
 {
+    RunRecording? replaying = null;
+    if (options.ReplayFile is { } replayFile)
+    {
+        replaying = RunRecordings.ReadReplay(replayFile, ContentFiles.DefaultDirectory, out var refusal);
+        if (replaying is null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
+        }
+        options = options with { Seed = replaying.Seed, Level = replaying.Level, Placements = RunRecordings.Placements(replaying) };
+        if (replaying.Screens.Count > 0)
+            options = options with { Width = replaying.Screens[0].Width, Height = replaying.Screens[0].Height };
+    }
     var saveDirectory = SaveLocation.ResolveDirectory(options.SaveDirectory);
-    var preferences = PreferencesStore.Open(Path.Combine(saveDirectory, SaveLocation.ProgressFileName), Console.Out);
+    // A replay starts from the recorded progress and never touches the player's own.
+    var preferences = replaying is null
+        ? PreferencesStore.Open(Path.Combine(saveDirectory, SaveLocation.ProgressFileName), Console.Out)
+        : RunReplay.StartingProgress(replaying);
     var engine = new GameEngine(new EngineSettings { Seed = options.Seed, Preferences = preferences });
     engine.Screen.Resize(options.Width, options.Height);
     MosaicKeepGame game;
     try
     {
-        game = new MosaicKeepGame(engine, ContentFiles.DefaultDirectory, Path.Combine(saveDirectory, AnalyticsReporter.FileName));
+        game = new MosaicKeepGame(engine, ContentFiles.DefaultDirectory, replaying is null ? Path.Combine(saveDirectory, AnalyticsReporter.FileName) : null);
     }
     catch (ContentException exception)
     {
@@ -157,6 +178,8 @@ static int Run(GameOptions options)
     if (!options.Headless && !options.Mute)
         SoundLibrary.LoadInto(engine.Sound);
     using var signals = new QuitOnSignals(engine);
+    var recordings = RunRecordings.Start(engine, options, ContentFiles.DefaultDirectory);
+    var playback = replaying is null ? null : new RunReplay(engine, replaying);
     var clock = Stopwatch.StartNew();
     if (options.Scene is { } demoName)
         DemoSceneCatalog.Open(engine, demoName);
@@ -165,12 +188,15 @@ static int Run(GameOptions options)
     else
         game.Start();
     WindowRunResult? window = null;
-    if (options.Headless)
+    if (options.Headless && playback is not null)
+        playback.Play();
+    else if (options.Headless)
         HeadlessRun.Run(engine, options.Frames);
     else
-        window = WindowRun.Run(engine, options);
+        window = WindowRun.Run(engine, options, playback);
     game.Settings.RememberWindowSize(engine.Display.WindowedSize);
     engine.Shutdown();
+    recordings.Finish();
     if (window is { Opened: false })
     {
         Console.Error.WriteLine(WindowRun.NoDisplayMessage(window.Failure));

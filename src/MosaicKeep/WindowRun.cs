@@ -1,3 +1,4 @@
+using MosaicKeep.DevTools.Replays;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Window;
@@ -11,7 +12,7 @@ public static class WindowRun
     public static string NoDisplayMessage(string? reason) =>
         $"Mosaic Keep cannot open its window: {reason ?? "no display"}. Run it with --headless to play without a display.";
 
-    public static WindowRunResult Run(GameEngine engine, GameOptions options)
+    public static WindowRunResult Run(GameEngine engine, GameOptions options, RunReplay? replay = null)
     {
         var host = new WindowHost(engine, new WindowOptions
         {
@@ -21,6 +22,7 @@ public static class WindowRun
             ScreenshotFile = options.ScreenshotFile,
             Sound = !options.Mute,
             Icon = GameIcon.Draw(),
+            Playback = replay is null ? null : new WindowPlayback(replay.PrepareFrame, () => replay.IsOver),
         });
         host.ScreenLayers.Add(new WidgetLayerDrawer());
         return host.Run();

@@ -17,11 +17,13 @@ internal sealed class WindowFrame : IDisposable
     private readonly MouseFingerTracker _mouse;
     private readonly AudioPlayer? _audio;
     private readonly DisplayModeFollower _display;
+    private readonly WindowPlayback? _playback;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public WindowFrame(GameEngine engine, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound)
+    public WindowFrame(GameEngine engine, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound, WindowPlayback? playback = null)
     {
         _engine = engine;
+        _playback = playback;
         var fonts = FontSet.Load(engine.Log);
         _renderer = new FrameRenderer(engine, fonts);
         _renderer.ScreenLayers.AddRange(screenLayers);
@@ -45,14 +47,24 @@ internal sealed class WindowFrame : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Runs one frame of the given length; <paramref name="beforePresent"/> sees the finished back buffer (for a screenshot).</summary>
+    /// <summary>
+    /// Runs one frame of the given length, or of its recorded length in a playback; <paramref name="beforePresent"/>
+    /// sees the finished back buffer (for a screenshot).
+    /// </summary>
     public FrameParts Run(float delta, Action<int, int>? beforePresent = null)
     {
         var start = _clock.Elapsed.TotalSeconds;
         _display.Follow();
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        ReportInput(width, height);
-        _engine.Screen.Resize(width, height);
+        if (_playback is null)
+        {
+            ReportInput(width, height);
+            _engine.Screen.Resize(width, height);
+        }
+        else
+        {
+            delta = _playback.PrepareFrame();
+        }
         _engine.RunFrame(delta);
         _audio?.Update();
         var drawStart = _clock.Elapsed.TotalSeconds;

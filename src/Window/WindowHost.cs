@@ -67,7 +67,7 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
 
     private WindowRunResult RunFrames()
     {
-        using var frame = new WindowFrame(engine, ScreenLayers, options.Sound);
+        using var frame = new WindowFrame(engine, ScreenLayers, options.Sound, options.Playback);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(clock);
@@ -78,7 +78,7 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
         string? screenshot = null;
         frame.WarmUp();
         stats.Start();
-        while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested && options.Playback?.IsOver() is not true)
         {
             appliedFrameRate = ApplyTargetFrameRate(pacer, appliedFrameRate);
             var start = clock.Elapsed.TotalSeconds;

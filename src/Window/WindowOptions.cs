@@ -21,6 +21,12 @@ public sealed record WindowOptions
     /// <summary>With <see cref="Frames"/>, the last frame is written here as a PNG before the window closes.</summary>
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>
+    /// A recording played back in the window: the player's mouse and keys are not read, each frame takes its input,
+    /// its screen size and its real time from the playback, and the window closes when the playback is over.
+    /// </summary>
+    public WindowPlayback? Playback { get; init; }
+
     /// <summary>4× multisampling where the driver has it; the drawing does not need it (the frame benchmark's baseline).</summary>
     public bool Multisampling { get; init; }
 }

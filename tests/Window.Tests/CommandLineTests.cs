@@ -45,6 +45,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--place Turret@C999", errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_replay_recorded_on_other_content_is_refused_and_one_on_this_content_repeats_the_run()
+    {
+        var recording = Path.Combine(_directory, "run.replay.json");
+        var (first, second) = (Path.Combine(_directory, "first.json"), Path.Combine(_directory, "second.json"));
+        var recorded = GameExecutable.Run(["--headless", "--autoplay", "--level", "1", "--frames", "600", "--save-dir", _directory, "--record", recording, "--report", first]);
+        var replayed = GameExecutable.Run(["--headless", "--replay", recording, "--report", second, "--save-dir", Path.Combine(_directory, "untouched")]);
+        File.WriteAllText(recording, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(recording), "\"contentDigest\":\"[0-9a-f]+\"", "\"contentDigest\":\"0123456789abcdef\""));
+        var (exitCode, _, errors) = GameExecutable.Run(["--headless", "--replay", recording]);
+
+        Assert.Equal((0, 0), (recorded.ExitCode, replayed.ExitCode));
+        Assert.Equal(LevelOf(first), LevelOf(second));
+        Assert.False(Directory.Exists(Path.Combine(_directory, "untouched")));
+        Assert.Equal(2, exitCode);
+        Assert.StartsWith("--replay", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    private static string LevelOf(string report)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        return $"{document.RootElement.GetProperty("frames")} {document.RootElement.GetProperty("level")}";
+    }
+
     private string[] Arguments(string @case)
     {
         var folder = Path.Combine(_directory, "folder");

@@ -31,6 +31,27 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void A_run_recorded_without_a_window_replays_in_the_window_to_the_same_end()
+    {
+        if (!GameExecutable.HasDisplay && !GameExecutable.IsOnPath("xvfb-run"))
+            Assert.Fail("This test opens a window: run it with a display, or install xvfb (apt-get install xvfb) so it can use a virtual one.");
+        var recording = Path.Combine(_directory, "run.replay.json");
+        var (first, second) = (Path.Combine(_directory, "first.json"), Path.Combine(_directory, "second.json"));
+        GameExecutable.Run(["--headless", "--autoplay", "--level", "1", "--frames", "240", "--save-dir", _directory, "--record", recording, "--report", first]);
+
+        var (exitCode, _, errors) = GameExecutable.Run(["--replay", recording, "--report", second, "--mute", "--save-dir", _directory], virtualScreen: !GameExecutable.HasDisplay);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Equal(LevelOf(first), LevelOf(second));
+    }
+
+    private static string LevelOf(string report)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        return $"{document.RootElement.GetProperty("frames")} {document.RootElement.GetProperty("gameSeconds")} {document.RootElement.GetProperty("level")}";
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_3()
     {
         var (exitCode, _, errors) = GameExecutable.Run(["--frames", "1", "--save-dir", _directory], withoutDisplay: true);

@@ -55,9 +55,13 @@ public sealed class GameEngine
 
     public void Quit() => IsQuitRequested = true;
 
+    /// <summary>Raised at the start of every frame with the real time it lasted, before the input is read.</summary>
+    public event Action<float>? FrameStarting;
+
     /// <summary>Runs one frame that lasted the given real time.</summary>
     public void RunFrame(float unscaledDelta)
     {
+        FrameStarting?.Invoke(unscaledDelta);
         IsInFrame = true;
         try
         {

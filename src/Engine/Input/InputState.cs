@@ -40,27 +40,62 @@ public sealed class InputState
     /// <summary>The key went down since the previous frame.</summary>
     public bool WasKeyPressed(Key key) => _keysPressed.Contains(key);
 
-    public void FingerDown(int fingerId, Vector2 position) => _queued.Add((fingerId, TouchPhase.Began, position));
+    /// <summary>Every report as it is made, before it is queued: what a recording of the run needs.</summary>
+    public event Action<InputEvent>? Reported;
 
-    public void FingerMove(int fingerId, Vector2 position) => _queued.Add((fingerId, TouchPhase.Moved, position));
+    public void FingerDown(int fingerId, Vector2 position) => Report(new InputEvent(InputEventKind.FingerDown, fingerId, position));
 
-    public void FingerUp(int fingerId, Vector2 position) => _queued.Add((fingerId, TouchPhase.Ended, position));
+    public void FingerMove(int fingerId, Vector2 position) => Report(new InputEvent(InputEventKind.FingerMove, fingerId, position));
 
-    public void FingerCancel(int fingerId, Vector2 position) => _queued.Add((fingerId, TouchPhase.Canceled, position));
+    public void FingerUp(int fingerId, Vector2 position) => Report(new InputEvent(InputEventKind.FingerUp, fingerId, position));
 
-    public void KeyDown(Key key)
+    public void FingerCancel(int fingerId, Vector2 position) => Report(new InputEvent(InputEventKind.FingerCancel, fingerId, position));
+
+    public void KeyDown(Key key) => Report(new InputEvent(InputEventKind.KeyDown, Key: key));
+
+    public void KeyUp(Key key) => Report(new InputEvent(InputEventKind.KeyUp, Key: key));
+
+    public void Scroll(float notches) => Report(new InputEvent(InputEventKind.Scroll, Notches: notches));
+
+    public void PointerAt(Vector2? position) => Report(new InputEvent(InputEventKind.PointerAt, Position: position ?? default, HasPosition: position is not null));
+
+    public void SecondaryClick() => Report(new InputEvent(InputEventKind.SecondaryClick));
+
+    /// <summary>Takes one report, whoever makes it: the host, a scripted player, or a replay.</summary>
+    public void Report(InputEvent input)
     {
-        if (_keysDown.Add(key))
-            _queuedPresses.Add(key);
+        Reported?.Invoke(input);
+        switch (input.Kind)
+        {
+            case InputEventKind.FingerDown:
+                _queued.Add((input.FingerId, TouchPhase.Began, input.Position));
+                break;
+            case InputEventKind.FingerMove:
+                _queued.Add((input.FingerId, TouchPhase.Moved, input.Position));
+                break;
+            case InputEventKind.FingerUp:
+                _queued.Add((input.FingerId, TouchPhase.Ended, input.Position));
+                break;
+            case InputEventKind.FingerCancel:
+                _queued.Add((input.FingerId, TouchPhase.Canceled, input.Position));
+                break;
+            case InputEventKind.KeyDown when _keysDown.Add(input.Key):
+                _queuedPresses.Add(input.Key);
+                break;
+            case InputEventKind.KeyUp:
+                _keysDown.Remove(input.Key);
+                break;
+            case InputEventKind.Scroll:
+                _queuedScroll += input.Notches;
+                break;
+            case InputEventKind.PointerAt:
+                _queuedPointer = input.HasPosition ? input.Position : null;
+                break;
+            case InputEventKind.SecondaryClick:
+                _queuedSecondaryClick = true;
+                break;
+        }
     }
-
-    public void KeyUp(Key key) => _keysDown.Remove(key);
-
-    public void Scroll(float notches) => _queuedScroll += notches;
-
-    public void PointerAt(Vector2? position) => _queuedPointer = position;
-
-    public void SecondaryClick() => _queuedSecondaryClick = true;
 
     /// <summary>Turns the events reported since the last frame into this frame's touches.</summary>
     internal void BeginFrame()

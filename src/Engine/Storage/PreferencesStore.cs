@@ -51,6 +51,21 @@ public sealed class PreferencesStore
 
     public static PreferencesStore InMemory() => new(filePath: null, TextWriter.Null);
 
+    /// <summary>A store in memory holding these values, as a replay starts from the progress its recording started from.</summary>
+    public static PreferencesStore InMemory(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    {
+        var store = InMemory();
+        foreach (var (key, value) in ints)
+            store._ints[key] = value;
+        foreach (var (key, value) in strings)
+            store._strings[key] = value;
+        return store;
+    }
+
+    /// <summary>A copy of every value as it stands.</summary>
+    public (Dictionary<string, int> Ints, Dictionary<string, string> Strings) Snapshot() =>
+        (new Dictionary<string, int>(_ints, StringComparer.Ordinal), new Dictionary<string, string>(_strings, StringComparer.Ordinal));
+
     /// <summary>The int under the key; the default when the key is missing or holds text.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
