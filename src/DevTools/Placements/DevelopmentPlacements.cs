@@ -82,7 +82,7 @@ public sealed class DevelopmentPlacements : Component
     {
         var field = _levelManager.Field.Transform;
         var tower = _instantiator.Instantiate(kind.TowerTemplate!, cell.Transform.Position + new Vector3(0f, 0f, -0.1f), field);
-        tower.SetLevel(kind.Level);
+        tower.SetKind(kind);
         tower.DragableObject.DropOnCell(cell);
     }
 }

@@ -33,6 +33,8 @@ public sealed class MineTower : Tower
 
     public int MoneyPerTick => _moneyPerTick + MineUpgrade.Sum(_upgrades, _level).Money;
 
+    public override ShownStat[] CurrentStats => TowerStats.Mine(MoneyPerTick, MineTickInterval);
+
     /// <summary>The kind's upgrade level raises the payout or shortens the wait, as its upgrades say.</summary>
     public override void SetLevel(int level)
     {

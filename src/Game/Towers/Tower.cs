@@ -46,20 +46,33 @@ public class Tower : Component
         OnTowerConnectedToCell?.Invoke();
     }
 
+    /// <summary>The kind the tower was made for, with its name and upgrade level; none for a tower made outside a kind.</summary>
+    public TowerData? Kind { get; private set; }
+
+    /// <summary>What the info popup shows of the tower now, boosters included; nothing for a tower without stats.</summary>
+    public virtual ShownStat[] CurrentStats => _shooter is { } shooter ? TowerStats.Attacker(shooter.CurrentDamage, shooter.CurrentInterval, shooter.CurrentRadius) : [];
+
     /// <summary>Hands the kind's upgrade level to the attacker; the shop calls it once for every tower it makes.</summary>
     public virtual void SetLevel(int level) => _shooter?.ApplyLevelUpgrades(level);
 
-    /// <summary>Opens the info popup over a tower that attacks; every tower tells its radius view.</summary>
+    /// <summary>Makes the tower one of its kind, at the kind's upgrade level.</summary>
+    public void SetKind(TowerData kind)
+    {
+        Kind = kind;
+        SetLevel(kind.Level);
+    }
+
+    /// <summary>Opens the info popup over a tower that has stats to show; every tower tells its radius view.</summary>
     public void SelectTower()
     {
-        if (_shooter is not null)
-            _towerAttackInfoPopup?.Show(_shooter);
+        if (CurrentStats.Length > 0)
+            _towerAttackInfoPopup?.Show(this);
         OnSelect?.Invoke();
     }
 
     public void UnselectTower()
     {
-        if (_shooter is not null)
+        if (CurrentStats.Length > 0)
             _towerAttackInfoPopup?.Hide();
         OnUnselect?.Invoke();
     }

@@ -27,6 +27,9 @@ public sealed class TowerSalesArea : Component
 
     public int CurrentPrice => _towerShopData!.GetCurrentPrice(_spawnedTowers);
 
+    /// <summary>What selling one of the slot's towers pays back now: half the latest price.</summary>
+    public int Refund => _spawnedTowers == 0 ? 0 : _towerShopData!.GetCurrentPrice(_spawnedTowers - 1) / 2;
+
     public void Construct(MoneyManager moneyManager, ServiceContainer instantiator)
     {
         _moneyManager = moneyManager;
@@ -58,7 +61,7 @@ public sealed class TowerSalesArea : Component
         if (_currentTower is not null)
             _currentTower.OnTowerConnectedToCell -= TowerDroppedHandler;
         var tower = _instantiator.Instantiate(_towerShopData!.TowerTemplate!, Transform);
-        tower.SetLevel(_towerShopData.Level);
+        tower.SetKind(_towerShopData);
         tower.OnTowerConnectedToCell += TowerDroppedHandler;
         tower.Transform.LocalScale = new Vector3(0.1f);
         tower.Transform.TweenScale(Vector3.One, 0.2f).From(new Vector3(0.1f)).SetEase(Ease.OutBack);
@@ -80,8 +83,8 @@ public sealed class TowerSalesArea : Component
     {
         if (_spawnedTowers == 0)
             return;
+        var refund = Refund;
         _spawnedTowers--;
-        var refund = _towerShopData!.GetCurrentPrice(_spawnedTowers) / 2;
         _moneyManager.AddMoney(refund);
         UpdateCost();
     }

@@ -73,6 +73,42 @@ public class SelectionTests
     }
 
     [Theory]
+    [InlineData(540f, 1900f, "Below")]
+    [InlineData(10f, 960f, "Above")]
+    [InlineData(1070f, 1750f, "Below")]
+    [InlineData(540f, 300f, "Above")]
+    public void The_popup_stays_whole_on_the_screen_and_clear_of_the_top_bar(float x, float y, string side)
+    {
+        _bench.Level.Engine.Screen.Resize(1080, 1920);
+        var tower = _bench.Drop(TestTowers.Area(), 1, 1);
+        _bench.Step();
+        tower.Transform.Position = Camera.MainOf(_bench.Scene)!.ScreenToWorld(new Vector3(x, y, 0f)) with { Z = tower.Transform.Position.Z };
+
+        tower.SelectTower();
+        _bench.Step(20);
+        var panel = Popup.GetComponent<RectLayout>()!.WorldRect;
+
+        Assert.InRange(panel.Min.X, 0f, 1080f);
+        Assert.InRange(panel.Max.X, 0f, 1080f);
+        Assert.InRange(panel.Min.Y, 0f, 1920f - 140f);
+        Assert.InRange(panel.Max.Y, 0f, 1920f - 140f);
+        Assert.Equal(side, Popup.Placement.ToString());
+    }
+
+    [Fact]
+    public void The_popup_names_the_kind_and_its_level_and_a_mine_shows_its_money_and_interval()
+    {
+        var mine = _bench.Drop(TestTowers.Mine(MineTower.EMoneyType.ForLevel, interval: 4f, money: 6), 1, 1);
+
+        mine.SelectTower();
+        _bench.Step(20);
+
+        Assert.True(Popup.GameObject.ActiveSelf);
+        Assert.Equal(("Money", "6", "Interval", "4", ""), (Popup._statNames[0].Text, Popup._damageDisplay.Text, Popup._statNames[1].Text, Popup._intervalDisplay.Text, Popup._rangeDisplay.Text));
+        Assert.Equal("Sell", Popup._sellLabel!.Text);
+    }
+
+    [Theory]
     [InlineData(5f, "5")]
     [InlineData(0.5f, "0.5")]
     [InlineData(2.25f, "2.2")]

@@ -106,8 +106,11 @@ public class ShopAndDraggingTests
         level.Host.StepFrames(20);
         var before = Money(level).MoneyCount;
 
+        var popup = level.Scene.Container.Resolve<TowerAttackInfoPopup>();
+        Assert.Equal(("Tower · Lvl 1", "Sell +25"), (popup._titleDisplay.Text, popup._sellLabel!.Text));
+
         // The second tap lands while the popup shrinks away.
-        var sell = level.Scene.Container.Resolve<TowerAttackInfoPopup>()._sellButton!.Layout.WorldRect.Center;
+        var sell = popup._sellButton!.Layout.WorldRect.Center;
         Tap(level, sell);
         Tap(level, sell);
 

@@ -65,9 +65,10 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         dragging._refusalNote = RefusalNote.Create(scene.CreateObject("RefusalNotes").Transform);
         dragging._shop = loader;
         scene.CreateObject("Selecting").AddComponent<TowerSelecting>();
+        // Over the top bar; the panel puts itself away while a page stops the game.
         var canvas = scene.CreateObject("PopupCanvas").AddComponent<ScreenCanvas>();
-        canvas.SortOrder = 10;
-        scene.Container.BindInstance(TowerInfoPopupBuilder.Build(canvas.Transform));
+        canvas.SortOrder = LevelScreens.CanvasSortOrder + 1;
+        scene.Container.BindInstance(TowerInfoPopupBuilder.Build(canvas.Transform, TopBarPixels));
         return shop.Transform;
     }
 

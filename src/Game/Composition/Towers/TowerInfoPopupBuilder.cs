@@ -5,43 +5,50 @@ using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Composition.Towers;
 
-/// <summary>Builds the tower info panel: three stat rows with their icons and a sell button, above the tower.</summary>
+/// <summary>Builds the tower info panel: the kind's name and level, three stat rows and a sell button with its refund.</summary>
 public static class TowerInfoPopupBuilder
 {
     private static readonly Color s_panel = Palette.PlayerLight.WithAlpha(0.95f);
 
-    public static TowerAttackInfoPopup Build(Transform canvas)
+    /// <param name="topBarHeight">Canvas units at the top of the screen the panel keeps clear of.</param>
+    public static TowerAttackInfoPopup Build(Transform canvas, float topBarHeight)
     {
-        var panel = Widget(canvas, "TowerInfoPopup", Vector2.Zero, new Vector2(360f, 330f));
+        var panel = Widget(canvas, "TowerInfoPopup", Vector2.Zero, new Vector2(380f, 400f));
         panel.Layout().AnchorMin = Vector2.Zero;
         panel.Layout().AnchorMax = Vector2.Zero;
-        panel.Layout().Pivot = new Vector2(0.5f, -0.25f);
+        panel.Layout().Pivot = new Vector2(0.5f, 0f);
         panel.AddComponent<ImageWidget>().Color = s_panel;
         var popup = panel.AddComponent<TowerAttackInfoPopup>();
-        popup._damageDisplay = StatRow(panel.Transform, "Damage", 110f);
-        popup._intervalDisplay = StatRow(panel.Transform, "Interval", 50f);
-        popup._rangeDisplay = StatRow(panel.Transform, "Range", -10f);
-        popup._sellButton = SellButton(panel.Transform);
+        popup._topBarHeight = topBarHeight;
+        popup._titleDisplay = Text(panel.Transform, "Title", new Vector2(0f, 150f), new Vector2(350f, 60f), 38f, HorizontalAlignment.Center);
+        popup._titleDisplay.Color = Palette.Ink;
+        popup._titleDisplay.Bold = true;
+        var rows = new[] { StatRow(panel.Transform, "Damage", 85f), StatRow(panel.Transform, "Interval", 30f), StatRow(panel.Transform, "Range", -25f) };
+        popup._statNames = [.. rows.Select(r => r.Name)];
+        popup._damageDisplay = rows[0].Value;
+        popup._intervalDisplay = rows[1].Value;
+        popup._rangeDisplay = rows[2].Value;
+        popup._sellButton = SellButton(panel.Transform, out popup._sellLabel);
         panel.SetActive(false);
         return popup;
     }
 
-    private static TextWidget StatRow(Transform panel, string label, float y)
+    private static (TextWidget Name, TextWidget Value) StatRow(Transform panel, string label, float y)
     {
-        var name = Text(panel, label, new Vector2(-70f, y), new Vector2(190f, 56f), 34f, HorizontalAlignment.Left);
+        var name = Text(panel, label, new Vector2(-70f, y), new Vector2(200f, 52f), 32f, HorizontalAlignment.Left);
         name.Color = Palette.Ink;
-        var value = Text(panel, label + "Value", new Vector2(100f, y), new Vector2(120f, 56f), 38f, HorizontalAlignment.Right);
+        var value = Text(panel, label + "Value", new Vector2(100f, y), new Vector2(130f, 52f), 36f, HorizontalAlignment.Right);
         value.Color = Palette.Ink;
         value.Bold = true;
-        return value;
+        return (name, value);
     }
 
-    private static ButtonWidget SellButton(Transform panel)
+    private static ButtonWidget SellButton(Transform panel, out TextWidget label)
     {
-        var button = Widget(panel, "Sell", new Vector2(0f, -100f), new Vector2(300f, 86f));
+        var button = Widget(panel, "Sell", new Vector2(0f, -125f), new Vector2(320f, 86f));
         button.AddComponent<ImageWidget>().Color = Palette.Danger;
         var widget = button.AddComponent<ButtonWidget>();
-        var label = Text(button.Transform, "SellLabel", Vector2.Zero, new Vector2(300f, 86f), 38f, HorizontalAlignment.Center);
+        label = Text(button.Transform, "SellLabel", Vector2.Zero, new Vector2(320f, 86f), 38f, HorizontalAlignment.Center);
         label.Text = "Sell";
         label.Bold = true;
         label.RaycastTarget = false;
