@@ -110,6 +110,19 @@ public class CardPageTests
     }
 
     [Theory]
+    [InlineData("Turret", "Damage 1 → 2")]
+    [InlineData("Mine", "Money 6 → 7")]
+    public void A_card_ready_for_its_upgrade_keeps_its_name_and_shows_what_the_upgrade_changes(string kind, string change)
+    {
+        var menu = TestMenu.OfGame(storedLevel: 6, prepare: store => store.SetInt($"{kind}_CollectedCardsCount", 3));
+        var card = menu.Card(kind);
+
+        Assert.True(card.UpgradeButton.GameObject.ActiveSelf);
+        Assert.True(card._nameDisplay.GameObject.ActiveSelf);
+        Assert.Equal((card.TowerData.Name, change), (card._nameDisplay.Text, card._upgradeChangeDisplay.Text));
+    }
+
+    [Theory]
     [InlineData(1, 3, false)]
     [InlineData(2, 3, true)]
     [InlineData(1, 2, true)]

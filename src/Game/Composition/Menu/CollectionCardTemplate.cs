@@ -8,9 +8,9 @@ using MosaicKeep.Game.UI.Menu;
 namespace MosaicKeep.Game.Composition.Menu;
 
 /// <summary>
-/// The collection card: a tappable face with the kind's picture, name and level and a bar of its cards; the
-/// green upgrade control with its crystal price in the name's place once the cards suffice, a badge in the corner
-/// then; a teal frame and tick while the kind is in the deck; and, for a locked kind, a grey cover with a
+/// The collection card: a tappable face with the kind's picture, name and level and a bar of its cards; once the
+/// cards suffice, what the upgrade changes in the level's place and the green upgrade control with its crystal
+/// price in the bar's, a badge in the corner then; a teal frame and tick while the kind is in the deck; and, for a locked kind, a grey cover with a
 /// padlock and the level that unlocks it, which also keeps taps off the card.
 /// </summary>
 internal static class CollectionCardTemplate
@@ -50,6 +50,7 @@ internal static class CollectionCardTemplate
         var unlocked = UiWidgets.Stretched(face, "UnlockedView");
         view._unlockedView = unlocked;
         view._levelDisplay = Label(unlocked.Transform, "Level", new Vector2(0f, -90f), 30f, ScreenColors.FadedInk);
+        view._upgradeChangeDisplay = UiWidgets.Text(unlocked.Transform, "UpgradeChange", "", UiWidgets.Center, new Vector2(0f, -92f), new Vector2(Size.X - 24f, 72f), 28f, ScreenColors.Ink, bold: true);
         var progress = UiWidgets.Node(unlocked.Transform, "ProgressContainer", UiWidgets.Center, new Vector2(0f, -152f), new Vector2(Size.X, s_barSize.Y));
         view._progressContainer = progress;
         Decoration(progress.Transform, "CardsMark", new Vector2(-128f, 0f), new Vector2(46f, 46f), ScreenPictures.Cards);
@@ -64,11 +65,11 @@ internal static class CollectionCardTemplate
         view._currentCardsCountDisplay = UiWidgets.Text(track.Transform, "CardsCount", "", UiWidgets.Center, Vector2.Zero, s_barSize, 30f, Color.White, bold: true);
     }
 
-    /// <summary>Sits where the name is; shown instead of it when the kind has the cards for its upgrade.</summary>
+    /// <summary>Sits where the bar of cards is; shown instead of it when the kind has the cards for its upgrade.</summary>
     private static void BuildUpgradeButton(Transform face, TowerCardViewCollection view)
     {
         var size = new Vector2(252f, 76f);
-        var button = UiWidgets.Button(face, "UpgradeButton", "", UiWidgets.Center, new Vector2(0f, -24f), size, ScreenColors.Ready, view.UpgradeClick);
+        var button = UiWidgets.Button(face, "UpgradeButton", "", UiWidgets.Center, new Vector2(0f, -162f), size, ScreenColors.Ready, view.UpgradeClick);
         Decoration(button.Transform, "Crystal", new Vector2(-50f, 0f), new Vector2(52f, 52f), ScreenPictures.Crystal);
         var cost = UiWidgets.Text(button.Transform, "UpgradeCost", "", UiWidgets.Center, new Vector2(46f, 0f), new Vector2(130f, 70f), 42f, Color.White, bold: true);
         cost.HorizontalAlignment = HorizontalAlignment.Left;

@@ -7,8 +7,9 @@ namespace MosaicKeep.Game.UI.Menu;
 
 /// <summary>
 /// A card of the menu's collection, one per tower kind. It shows the kind locked (with the level that unlocks
-/// it), collecting cards towards its next upgrade, or ready for that upgrade, whose control then takes the name's
-/// place; a frame marks a kind that is in the deck. Its two controls only report; the page decides.
+/// it), collecting cards towards its next upgrade, or ready for that upgrade: then its name stays, what the
+/// upgrade changes ("Damage 1 → 2") takes the level's place and the upgrade control the bar's; a frame marks a
+/// kind that is in the deck. Its two controls only report; the page decides.
 /// </summary>
 public sealed class TowerCardViewCollection : TowerCardViewBase
 {
@@ -19,6 +20,7 @@ public sealed class TowerCardViewCollection : TowerCardViewBase
     internal ButtonWidget _upgradeButton = null!;
     internal TextWidget _unlockLevelDisplay = null!;
     internal TextWidget _upgradeCostDisplay = null!;
+    internal TextWidget _upgradeChangeDisplay = null!;
     internal GameObject _progressContainer = null!;
     internal GameObject _lockedView = null!;
     internal GameObject _unlockedView = null!;
@@ -54,11 +56,17 @@ public sealed class TowerCardViewCollection : TowerCardViewBase
         _unlockedView.SetActive(IsUnlocked);
         var ready = TowerData.CanUpgrade;
         _upgradeButton.GameObject.SetActive(ready);
-        _nameDisplay.GameObject.SetActive(!ready);
         _progressContainer.SetActive(!ready);
         _alertView.SetActive(ready);
         UpdateBaseDisplays(TowerData);
+        _levelDisplay.GameObject.SetActive(!ready);
+        _upgradeChangeDisplay.GameObject.SetActive(ready);
+        _upgradeChangeDisplay.Text = ready ? string.Join("\n", UpgradeChanges(TowerData)) : "";
     }
+
+    /// <summary>What the next upgrade step changes, one stat a line ("Damage 1 → 2").</summary>
+    public static string[] UpgradeChanges(TowerData towerData) =>
+        TowerStats.Changes(towerData.StatsAtLevel(towerData.Level), towerData.StatsAtLevel(towerData.Level + 1));
 
     public void UpdateIsEquiped(bool isEquiped)
     {
