@@ -21,7 +21,7 @@ public sealed class PlacementGuide : Component
     public const int PreviewSortingOrder = 4;
 
     private const float TargetOutlineWidth = 0.07f;
-    private const float HoverOutlineWidth = 0.045f;
+    private const float HoverOutlineWidth = 0.06f;
     private static readonly Vector3 s_labelAboveTarget = new(0f, 1.05f, 0f);
     private static readonly Vector3 s_labelAboveHover = new(0f, 0.7f, 0f);
 
@@ -138,7 +138,7 @@ public sealed class PlacementGuide : Component
     protected override void Awake()
     {
         _targetOutline = CellOverlays.Outline(Transform, "TargetOutline", Palette.Accent, TargetOutlineWidth);
-        _hoverOutline = CellOverlays.Outline(Transform, "HoverOutline", Palette.PlayerLight.WithAlpha(0.7f), HoverOutlineWidth);
+        _hoverOutline = CellOverlays.Outline(Transform, "HoverOutline", Palette.PlayerLight.WithAlpha(0.9f), HoverOutlineWidth);
         _changeLabel = FloatingLabel.Create(Transform, "RouteChangeLabel", 0.34f);
         _hoverLabel = FloatingLabel.Create(Transform, "HoverLabel", 0.28f);
     }
