@@ -85,12 +85,15 @@ internal static class ProgressFile
         }
     }
 
+    // The JSON reader checks text only where it reads it as text; a bad byte inside a key would throw later, and
+    // not as bad data.
     private static JsonDocument Parse(string path)
     {
-        using var stream = File.OpenRead(path);
+        var bytes = File.ReadAllBytes(path);
+        Require(System.Text.Unicode.Utf8.IsValid(bytes), "it is not UTF-8 text");
         try
         {
-            return JsonDocument.Parse(stream, StrictReading);
+            return JsonDocument.Parse(bytes, StrictReading);
         }
         catch (JsonException problem)
         {

@@ -195,6 +195,18 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_a_byte_that_is_not_utf8_inside_a_key_is_moved_aside_like_any_unreadable_file()
+    {
+        File.WriteAllBytes(ProgressPath, [.. "{ \"version\": 1, \"ints\": { \"le"u8, 0xFF, .. "vel\": 1 } }"u8]);
+
+        var store = PreferencesStore.Open(ProgressPath, _log);
+
+        Assert.False(store.HasKey("level"));
+        Assert.True(File.Exists(Path.Combine(_directory, "progress.unreadable-1.json")));
+        Assert.Contains("UTF-8", _log.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Unreadable_file_takes_the_first_free_number_and_the_next_save_is_readable()
     {
         var earlierAside = Path.Combine(_directory, "progress.unreadable-1.json");
