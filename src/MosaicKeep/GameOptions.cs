@@ -84,8 +84,16 @@ public sealed record GameOptions
         if (Directory.Exists(path))
             return $"{option} {file} is a folder; give the name of a file";
         var folder = Path.GetDirectoryName(path);
-        if (folder is null || !Directory.Exists(folder))
-            return $"{option} {file}: the folder {folder} does not exist";
+        // A missing folder is made when the file is written, unless a file stands where one of its folders should.
+        var existing = folder;
+        while (existing is not null && !Directory.Exists(existing))
+        {
+            if (File.Exists(existing))
+                return $"{option} {file}: {existing} is a file, not a folder";
+            existing = Path.GetDirectoryName(existing);
+        }
+        if (existing != folder)
+            return null;
         var existed = File.Exists(path);
         try
         {

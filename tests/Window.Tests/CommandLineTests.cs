@@ -10,7 +10,6 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--report into a folder", "--report")]
     [InlineData("--report under a file", "--report")]
-    [InlineData("--report in a missing folder", "--report")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames -5", "--frames")]
     [InlineData("--screenshot with --headless", "--screenshot")]
@@ -78,7 +77,6 @@ public sealed class CommandLineTests : IDisposable
         {
             "--report into a folder" => ["--headless", "--frames", "5", "--report", folder],
             "--report under a file" => ["--headless", "--frames", "5", "--report", Path.Combine(file, "report.json")],
-            "--report in a missing folder" => ["--headless", "--frames", "5", "--report", Path.Combine(_directory, "missing", "report.json")],
             "--screenshot with --headless" => ["--headless", "--frames", "5", "--screenshot", Path.Combine(_directory, "shot.png")],
             _ when @case.StartsWith("--frames", StringComparison.Ordinal) => [.. @case.Split(' '), "--headless"],
             _ => [.. @case.Split(' '), "--headless", "--frames", "5"],
