@@ -11,26 +11,28 @@ internal static class IconPictures
 
     public static readonly string[] Names = ["BoosterDamage", "BoosterInterval", "BoosterRadius", "Coin", "Crystal", "Heart"];
 
-    public static Sprite Draw(string name)
+    public static Sprite Draw(string name) => Canvas(name).ToSprite(name, Size);
+
+    public static TextureCanvas Canvas(string name)
     {
         var canvas = new TextureCanvas(Size, Size);
         var c = canvas.Center;
         switch (name)
         {
             case "BoosterDamage":
-                Badge(canvas, Palette.Danger);
-                canvas.FillPolygon([c + new Vector2(-6f, 30f), c + new Vector2(14f, 30f), c + new Vector2(2f, 4f), c + new Vector2(16f, 4f), c + new Vector2(-10f, -32f), c + new Vector2(-2f, -6f), c + new Vector2(-16f, -6f)], Color.White);
+                BonusStar(canvas, Palette.BoosterDamage);
+                canvas.FillPolygon([c + new Vector2(-5f, 24f), c + new Vector2(11f, 24f), c + new Vector2(2f, 3f), c + new Vector2(13f, 3f), c + new Vector2(-8f, -26f), c + new Vector2(-2f, -5f), c + new Vector2(-13f, -5f)], Palette.Ink);
                 break;
             case "BoosterInterval":
-                Badge(canvas, Palette.PlayerBlue);
-                canvas.FillRing(c, 20f, 28f, Color.White);
-                canvas.DrawLine(c, c + new Vector2(0f, 16f), 6f, Color.White);
-                canvas.DrawLine(c, c + new Vector2(12f, 0f), 6f, Color.White);
+                BonusStar(canvas, Palette.BoosterInterval);
+                canvas.FillRing(c, 15f, 21f, Palette.Ink);
+                canvas.DrawLine(c, c + new Vector2(0f, 12f), 5f, Palette.Ink);
+                canvas.DrawLine(c, c + new Vector2(9f, 0f), 5f, Palette.Ink);
                 break;
             case "BoosterRadius":
-                Badge(canvas, Palette.PlayerTeal);
-                canvas.FillRing(c, 24f, 30f, Color.White);
-                canvas.FillRing(c, 10f, 16f, Color.White);
+                BonusStar(canvas, Palette.BoosterRadius);
+                canvas.FillRing(c, 17f, 22f, Palette.Ink);
+                canvas.FillCircle(c, 7f, Palette.Ink);
                 break;
             case "Coin":
                 canvas.FillCircle(c, 40f, Palette.Shade(Palette.Money, 0.25f));
@@ -49,12 +51,28 @@ internal static class IconPictures
             default:
                 throw new ArgumentException($"no icon '{name}'", nameof(name));
         }
-        return canvas.ToSprite(name, Size);
+        return canvas;
     }
 
-    private static void Badge(TextureCanvas canvas, Color color)
+    /// <summary>A rounded eight-point star with a light rim: a bonus to pick up, never the round red of danger.</summary>
+    private static void BonusStar(TextureCanvas canvas, Color color)
     {
-        canvas.FillCircle(canvas.Center, 46f, Palette.Shade(color, 0.3f));
-        canvas.FillCircle(canvas.Center, 40f, color);
+        canvas.FillPolygon(StarCorners(canvas.Center, 47f, 36f), Palette.PlayerLight);
+        canvas.FillPolygon(StarCorners(canvas.Center, 42f, 32f), Palette.Shade(color, 0.22f));
+        canvas.FillPolygon(StarCorners(canvas.Center, 37f, 28f), color);
+        canvas.FillCircle(canvas.Center + new Vector2(-10f, 12f), 8f, Palette.Shade(color, -0.45f));
+    }
+
+    private static Vector2[] StarCorners(Vector2 center, float outer, float inner)
+    {
+        const int points = 8;
+        var corners = new Vector2[points * 2];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var angle = MathF.PI * i / points;
+            var radius = i % 2 == 0 ? outer : inner;
+            corners[i] = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        return corners;
     }
 }

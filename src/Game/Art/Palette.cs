@@ -20,6 +20,14 @@ public static class Palette
     public static readonly Color LeafDark = Color.FromHex("#3F7A3A");
     public static readonly Color Bark = Color.FromHex("#8A6A4A");
 
+    /// <summary>Boosters are bonuses: gold and teal family, one per kind, never the enemies' red.</summary>
+    public static readonly Color BoosterDamage = Color.FromHex("#F5C518");
+    public static readonly Color BoosterInterval = Color.FromHex("#48C9B0");
+    public static readonly Color BoosterRadius = Color.FromHex("#A3E4D7");
+
+    /// <summary>Controls that cannot be used now.</summary>
+    public static readonly Color Disabled = Color.FromHex("#95A5A6");
+
     /// <summary>What the player's hand may do right now: the target cell of a drag, the tutorial's marked cell.</summary>
     public static readonly Color Accent = Color.FromHex("#FFEB04");
 
