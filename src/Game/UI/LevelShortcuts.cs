@@ -7,9 +7,10 @@ namespace MosaicKeep.Game.UI;
 
 /// <summary>
 /// The keyboard on the desktop: Escape opens and closes the pause page (closing the settings first when they are
-/// open over it), Space cycles the game speed, N calls the
-/// next wave early. They work only while the level is being played (the playing page is open and no tutorial
-/// is), and Space and N not while paused. With a tower in hand or being dragged, Escape only lets it go (the dragging's business).
+/// open over it) at any time of the level, even while its field is still revealing, but not over a tutorial or a
+/// result page. Space cycles the game speed and N calls the next wave early only while the level is being played
+/// (the playing page is open and no tutorial is) and not while paused. With a tower in hand or being dragged,
+/// Escape only lets it go (the dragging's business).
 /// </summary>
 public sealed class LevelShortcuts : Component
 {
@@ -17,6 +18,8 @@ public sealed class LevelShortcuts : Component
     internal Page_Pause _pausePage = null!;
     internal Page_SUI _settingsPage = null!;
     internal Page_SUI _tutorialPage = null!;
+    internal Page_SUI _winPage = null!;
+    internal Page_SUI _losePage = null!;
     internal ChangeSpeedButton _speedButton = null!;
     internal NextWaveButton _nextWaveButton = null!;
 
@@ -43,13 +46,15 @@ public sealed class LevelShortcuts : Component
 
     private bool IsPlaying() => IsOpen(_playingPage) && !IsOpen(_tutorialPage);
 
+    private bool IsDuringLevel() => !IsOpen(_tutorialPage) && !IsOpen(_winPage) && !IsOpen(_losePage);
+
     private void TogglePause()
     {
         if (IsOpen(_settingsPage))
             _settingsPage.StartHiding();
         else if (IsOpen(_pausePage))
             _pausePage.StartHiding();
-        else if (IsPlaying())
+        else if (IsDuringLevel())
             _pausePage.StartShowing();
     }
 }

@@ -152,6 +152,26 @@ public class LevelPagesTests
     }
 
     [Fact]
+    public void Escape_pauses_while_the_field_is_still_revealing_and_not_over_a_result_page()
+    {
+        var level = Running();
+        level.Host.Step();
+        Assert.False(IsOpen(level.Screens._playingPage));
+
+        Finger.Press(level.Host, Key.Escape);
+        Assert.True(IsOpen(PausePage(level)));
+        Assert.Equal(0f, level.Engine.Time.TimeScale);
+        Finger.Press(level.Host, Key.Escape);
+        Assert.False(IsOpen(PausePage(level)));
+
+        var lost = Lost().Started();
+        lost.Host.StepFrames(600);
+        Assert.True(IsOpen(lost.Screens._losePage));
+        Finger.Press(lost.Host, Key.Escape);
+        Assert.False(IsOpen(PausePage(lost)));
+    }
+
+    [Fact]
     public void The_continue_button_of_a_won_level_moves_on_and_reaches_the_menu()
     {
         var level = TestLevel.WithScreens(["..K"], storedLevel: 1);

@@ -39,6 +39,8 @@ public static class LevelScreens
         shortcuts._pausePage = pause;
         shortcuts._settingsPage = settings;
         shortcuts._tutorialPage = tutorial;
+        shortcuts._winPage = manager._winPage;
+        shortcuts._losePage = manager._losePage;
         shortcuts._speedButton = speedButton;
         shortcuts._nextWaveButton = nextWaveButton;
         scene.Add(root);
