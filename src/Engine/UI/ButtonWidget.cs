@@ -20,11 +20,20 @@ public sealed class ButtonWidget : Widget
 
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>
+    /// When set, the face of a button that is not interactable itself is drawn in this colour instead of tinted,
+    /// so it reads as off rather than faded (a group that only stops input for a moment keeps the usual tint).
+    /// </summary>
+    public Color? DisabledFace { get; set; }
+
     /// <summary>Takes input now: enabled, on an active object, interactable itself and under every group.</summary>
     public bool AcceptsInput => IsActiveAndEnabled && Interactable && IsInteractableInHierarchy;
 
     /// <summary>The colour the drawer multiplies into the widgets on this object: white at rest.</summary>
     public Color StateTint => !AcceptsInput ? DisabledTint : IsPressed ? PressedTint : Color.White;
+
+    /// <summary>The colour of a picture on this object drawn in <paramref name="color"/>: the disabled face, or the colour times the state tint.</summary>
+    public Color FaceColor(Color color) => !Interactable && DisabledFace is { } face ? face : color * StateTint;
 
     internal void Click() => OnClick?.Invoke();
 

@@ -36,8 +36,8 @@ public sealed class ImageWidget : Widget
 
     public override bool IsDrawn => true;
 
-    /// <summary>The colour to draw with, before the opacity of groups: <see cref="Color"/> times the state tint of a button on this object.</summary>
-    public Color DrawColor => GetComponent<ButtonWidget>() is { } button ? Color * button.StateTint : Color;
+    /// <summary>The colour to draw with, before the opacity of groups: the face colour a button on this object gives <see cref="Color"/>.</summary>
+    public Color DrawColor => GetComponent<ButtonWidget>() is { } button ? button.FaceColor(Color) : Color;
 
     /// <summary>The local rect the picture covers at fill 1: the widget's rect, or the centred fit when the aspect is kept.</summary>
     public LayoutRect GetDrawRect()

@@ -66,8 +66,8 @@ public sealed class TextWidget : Widget
 
     public override bool IsDrawn => true;
 
-    /// <summary>The colour to draw with, before the opacity of groups, with the state tint of a button on this object.</summary>
-    public Color DrawColor => GetComponent<ButtonWidget>() is { } button ? Color * button.StateTint : Color;
+    /// <summary>The colour to draw with, before the opacity of groups, with the state tint of a button on this object; a button with a disabled face keeps its label as it is.</summary>
+    public Color DrawColor => GetComponent<ButtonWidget>() is { } button && (button.Interactable || button.DisabledFace is null) ? Color * button.StateTint : Color;
 
     /// <summary>Height of one line in local units, as the measurer gives it for this font size.</summary>
     public float LineHeight

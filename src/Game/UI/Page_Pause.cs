@@ -11,7 +11,11 @@ namespace MosaicKeep.Game.UI;
 /// </summary>
 public sealed class Page_Pause : Page_SUI
 {
+    public const string ExitRefusedReason = "Finish the first level first";
+
     internal ButtonWidget _exitButton = null!;
+    internal ButtonWidget _exitRefusedTap = null!;
+    internal PassingNotice _exitRefusedNotice = null!;
 
     private SavesManager _savesManager = null!;
     private TimeManager _timeManager = null!;
@@ -41,5 +45,11 @@ public sealed class Page_Pause : Page_SUI
 
     public void ExitToMenu() => Engine.Scenes.LoadScene(nameof(ESceneNames.Menu));
 
-    protected override void Awake() => _exitButton.Interactable = _savesManager.Level > 0;
+    protected override void Awake()
+    {
+        var exitAllowed = _savesManager.Level > 0;
+        _exitButton.Interactable = exitAllowed;
+        _exitRefusedTap.GameObject.SetActive(!exitAllowed);
+        _exitRefusedTap.OnClick += () => _exitRefusedNotice.Show(ExitRefusedReason);
+    }
 }

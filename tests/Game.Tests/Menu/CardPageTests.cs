@@ -3,6 +3,7 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Tests.UI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Tests.Menu;
 
@@ -36,14 +37,19 @@ public class CardPageTests
     }
 
     [Fact]
-    public void A_full_deck_ignores_a_tap_a_removal_leaves_a_gap_and_the_next_equip_fills_it()
+    public void A_full_deck_refuses_a_tap_saying_why_a_removal_leaves_a_gap_and_the_next_equip_fills_it()
     {
         var menu = TestMenu.WithKinds(Kinds(1, 1, 1, 1), prepare: store => store.SetString(SavesManager.SelectedTowerDataIndecesKey, "0,1,2"));
         var deckChanges = 0;
         menu.Page.OnDeckChanged += () => deckChanges++;
+        var hint = menu.Find<PassingNotice>("DeckHint");
+        var restingHint = hint.Text;
 
         TapCard(menu, "K3");
         Assert.Equal(("K0 K1 K2", "0,1,2", 0), (string.Join(' ', menu.Deck), StoredDeck(menu), deckChanges));
+        Assert.Equal(Page_SelectingCards.DeckFullNotice, hint.Text);
+        menu.Host.StepFrames((int)(PassingNotice.HoldDuration * 60f) + 10);
+        Assert.Equal(restingHint, hint.Text);
 
         TapCard(menu, "K1");
         Assert.Equal(("K0 - K2", "0,-1,2", 1), (string.Join(' ', menu.Deck), StoredDeck(menu), deckChanges));

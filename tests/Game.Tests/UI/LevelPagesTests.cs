@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.SmartUI;
@@ -130,6 +131,28 @@ public class LevelPagesTests
         Finger.Tap(level.Host, exit);
 
         Assert.Equal(sceneAfterTap, level.Engine.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void The_first_levels_menu_button_is_grey_and_a_tap_on_it_says_why()
+    {
+        var level = Running(storedLevel: 0);
+        level.Started();
+        level.Host.StepFrames(SettleFrames);
+        level.Screens._tutorialPage.StartHiding();
+        level.Host.StepFrames(SettleFrames);
+        Finger.Press(level.Host, Key.Escape);
+        level.Host.StepFrames(SettleFrames);
+        var pause = PausePage(level);
+        var exit = Button(pause, "MenuButton");
+        Assert.Equal(Palette.Disabled, exit.GetComponent<ImageWidget>()!.DrawColor);
+        Assert.Equal(Palette.PlayerBlue, Button(pause, "ResumeButton").GetComponent<ImageWidget>()!.DrawColor);
+
+        Finger.Tap(level.Host, exit);
+
+        var reason = pause.GetComponentsInChildren<PassingNotice>(includeInactive: true).Single();
+        Assert.Equal(Page_Pause.ExitRefusedReason, reason.Text);
+        Assert.Equal("Level", level.Engine.Scenes.ActiveScene!.Name);
     }
 
     [Fact]

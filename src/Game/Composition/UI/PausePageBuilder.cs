@@ -24,6 +24,11 @@ internal static class PausePageBuilder
         UiWidgets.Button(panel.Transform, "RestartButton", "Restart", UiWidgets.Center, new Vector2(0f, 15f), s_buttonSize, ScreenColors.Button, page.Restart);
         UiWidgets.Button(panel.Transform, "SettingsButton", "Settings", UiWidgets.Center, new Vector2(0f, -155f), s_buttonSize, ScreenColors.Button, openSettings);
         page._exitButton = UiWidgets.Button(panel.Transform, "MenuButton", "Menu", UiWidgets.Center, new Vector2(0f, -325f), s_buttonSize, ScreenColors.Button, page.ExitToMenu);
+        // Over the grey menu button of the first level: the button itself takes no taps, this cover says why.
+        page._exitRefusedTap = UiWidgets.Node(page._exitButton.Transform, "MenuRefusedTap", UiWidgets.Center, Vector2.Zero, s_buttonSize).AddComponent<ButtonWidget>();
+        var reason = UiWidgets.Text(panel.Transform, "MenuRefusedReason", "", UiWidgets.Center, new Vector2(0f, -432f), new Vector2(700f, 56f), 36f, ScreenColors.Ink);
+        page._exitRefusedNotice = reason.GameObject.AddComponent<PassingNotice>();
+        page._exitRefusedNotice._noticeColor = ScreenColors.Ink;
         root.SetActive(false);
         return page;
     }

@@ -95,6 +95,7 @@ public static class UiWidgets
         }
         var button = gameObject.AddComponent<ButtonWidget>();
         button.DisabledTint = new Color(0.62f, 0.66f, 0.7f, 0.75f);
+        button.DisabledFace = Palette.Disabled;
         if (onClick is not null)
             button.OnClick += onClick;
         gameObject.AddComponent<TapSound>();

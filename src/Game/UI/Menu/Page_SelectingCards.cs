@@ -9,17 +9,21 @@ namespace MosaicKeep.Game.UI.Menu;
 /// <summary>
 /// The menu's card page: one collection card per tower kind, sorted by the level that unlocks it, and the deck
 /// slots that hold the kinds taken into the next level. A tap on a card equips its kind into the first free slot
-/// or takes it out again; slots keep their places, so a removal leaves a gap. The deck is stored after every
+/// or takes it out again; slots keep their places, so a removal leaves a gap. A tap that finds no free slot says
+/// how to make one. The deck is stored after every
 /// change, and a card whose kind has its cards spends meta money on its upgrade.
 /// </summary>
 public sealed class Page_SelectingCards : Page_SUI
 {
+    public const string DeckFullNotice = "Deck full: tap a deck card to remove it";
+
     public event Action? OnDeckChanged;
 
     internal TowerCardViewDeck[] _deckTowerCardViews = [];
     internal GeneralData _generalLevelData = null!;
     internal Template<TowerCardViewCollection> _towerCardTemplate = null!;
     internal Transform _cardsContainer = null!;
+    internal PassingNotice? _deckNotice;
 
     private SavesManager _savesManager = null!;
 
@@ -118,7 +122,10 @@ public sealed class Page_SelectingCards : Page_SUI
     {
         var free = Array.Find(_deckTowerCardViews, slot => slot.CurrentTowerData is null);
         if (free is null)
+        {
+            _deckNotice?.Show(DeckFullNotice);
             return;
+        }
         free.SetTower(towerData);
         UpdateViewsEquiped();
         OnDeckChanged?.Invoke();
