@@ -150,9 +150,19 @@ public sealed class PhysicsWorld : SceneSystem
             return;
         SyncTransforms();
         StartMoves(step);
+        var sweep = false;
         foreach (var body in _bodies)
-            body.PrepareSweep(step);
-        _world.Step(step, ref _solverIterations);
+            sweep |= body.PrepareSweep(step);
+        ContinuousCollisionGate.Enter(sweep);
+        try
+        {
+            _world.Step(step, ref _solverIterations);
+        }
+        finally
+        {
+            if (sweep)
+                ContinuousCollisionGate.Leave();
+        }
         FinishMoves();
         WriteBack();
         FindTriggerTouches();

@@ -46,6 +46,25 @@ public class RigidBodyTests
         AssertNear(body.Position, PhysicsScene.PositionOf(body));
     }
 
+    [Fact]
+    public async Task A_body_sent_through_a_thin_wall_in_one_step_is_stopped_by_it_while_a_world_beside_it_sweeps_nothing()
+    {
+        // The other world steps with nothing to sweep at the same moments: continuous collision is one setting
+        // for the whole process, and that world must not switch it off under this one.
+        var calm = new PhysicsScene();
+        calm.Body("walker", Vector2.Zero, BodyKind.Dynamic);
+        _scene.Polygon("wall", Vector2.Zero, [new(-0.02f, -2f), new(0.02f, -2f), new(0.02f, 2f), new(-0.02f, 2f)]);
+        var body = _scene.Body("bullet", new Vector2(-1f, 0f), BodyKind.Dynamic, radius: 0.1f);
+        _scene.Steps(1);
+
+        body.MovePosition(new Vector2(1f, 0f));
+        var beside = Task.Run(() => calm.Steps(200));
+        _scene.Steps(1);
+        await beside;
+
+        Assert.True(body.Position.X < 0f, $"the body passed the wall, to {body.Position}");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
