@@ -233,7 +233,10 @@ public sealed class ObjectsDragging : Component
         dragged.DropOnCell(cell);
     }
 
-    /// <summary>With a tower in hand the guide follows the pointer's cell; with none the hovered cell is described.</summary>
+    /// <summary>
+    /// With a tower in hand the guide follows the pointer's cell; with none the hovered cell is described, unless
+    /// a refusal is being told, which the description would crowd.
+    /// </summary>
     private void FollowPointer(Vector2? pointer)
     {
         var cell = pointer is { } screen && Camera.MainOf(Scene) is { } camera && !LiveScene.GetSystem<UiSystem>().IsPointerOverWidget(screen)
@@ -242,7 +245,7 @@ public sealed class ObjectsDragging : Component
         if (Held is { } held)
             _guide.ShowTarget(cell, cell?.Transform.Position ?? held.Transform.Position);
         else
-            _guide.ShowHover(cell);
+            _guide.ShowHover(_refusalNote.Label.IsShown ? null : cell);
     }
 
     private void Refuse(EDropRefusal refusal, DragableObject dragged, Vector3 near)

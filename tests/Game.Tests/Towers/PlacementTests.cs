@@ -181,6 +181,9 @@ public class PlacementTests
         Assert.Equal(EDropRefusal.NotEnoughCoins, Dragging(level).LastRefusal);
         Assert.Equal(("Not enough coins", true), (Note(level).Label.Text, Note(level).Label.IsShown));
         Assert.Null(Dragging(level).Held);
+        level.Engine.Input.PointerAt(Screen(level, level.Cell(1, 1).Transform.Position));
+        level.Host.Step();
+        Assert.False(Guide(level).HoverLabel.IsShown, "the refusal is not crowded by a cell's description");
     }
 
     [Fact]
