@@ -40,7 +40,10 @@ public sealed class InputState
     /// <summary>The key went down since the previous frame.</summary>
     public bool WasKeyPressed(Key key) => _keysPressed.Contains(key);
 
-    /// <summary>Every report as it is made, before it is queued: what a recording of the run needs.</summary>
+    /// <summary>
+    /// Every report that changes something, as it is made: what a recording of the run needs. A window reports the
+    /// released keys and the pointer every frame; the ones that change nothing are not announced.
+    /// </summary>
     public event Action<InputEvent>? Reported;
 
     public void FingerDown(int fingerId, Vector2 position) => Report(new InputEvent(InputEventKind.FingerDown, fingerId, position));
@@ -64,6 +67,8 @@ public sealed class InputState
     /// <summary>Takes one report, whoever makes it: the host, a scripted player, or a replay.</summary>
     public void Report(InputEvent input)
     {
+        if (ChangesNothing(input))
+            return;
         Reported?.Invoke(input);
         switch (input.Kind)
         {
@@ -96,6 +101,14 @@ public sealed class InputState
                 break;
         }
     }
+
+    private bool ChangesNothing(InputEvent input) => input.Kind switch
+    {
+        InputEventKind.KeyDown => _keysDown.Contains(input.Key),
+        InputEventKind.KeyUp => !_keysDown.Contains(input.Key),
+        InputEventKind.PointerAt => _queuedPointer == (input.HasPosition ? input.Position : null),
+        _ => false,
+    };
 
     /// <summary>Turns the events reported since the last frame into this frame's touches.</summary>
     internal void BeginFrame()
