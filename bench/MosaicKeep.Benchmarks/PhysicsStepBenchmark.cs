@@ -72,7 +72,7 @@ public class PhysicsStepBenchmark
                 var cell = _host.Scene.CreateObject($"cell {index}");
                 var shift = row % 2 == 0 ? 0.5f : 1f;
                 cell.Transform.Position = new Vector3((column + shift) * cellWidth, (row + 0.5f) * rowHeight, 0f);
-                cell.AddComponent(new PolygonShape2D { Points = hexagon, Layer = PhysicsLayers.Cell, IsTrigger = index % 10 != 0 });
+                cell.AddComponent(new PolygonShape2D { Points = hexagon, Layer = "Cell", IsTrigger = index % 10 != 0 });
             }
         }
     }

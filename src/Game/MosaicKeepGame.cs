@@ -18,6 +18,7 @@ public sealed class MosaicKeepGame
     public MosaicKeepGame(GameEngine engine, string contentDirectory, string? analyticsFile)
     {
         _engine = engine;
+        engine.PhysicsLayers.Register(Enum.GetNames<ECustomLayers>());
         var art = new GameArt();
         Content = ContentLoader.Load(contentDirectory, engine.Preferences, art);
         Analytics = new AnalyticsReporter(analyticsFile, engine.Log);

@@ -29,6 +29,9 @@ public sealed class GameEngine
 
     public SeededRandom Random { get; }
 
+    /// <summary>The named layers of this engine's shapes, shared by its scenes.</summary>
+    public PhysicsLayers PhysicsLayers { get; } = new();
+
     public PreferencesStore Preferences { get; }
 
     public ErrorLog Errors { get; }

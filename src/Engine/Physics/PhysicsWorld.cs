@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly int[] _collidesWith = Enumerable.Repeat(-1, PhysicsLayers.MaxLayers).ToArray();
 
     private readonly List<PhysicsBody> _bodies = [];
+    private PhysicsLayers? _layers;
     private readonly List<RigidBody2D> _moves = [];
     private readonly List<AetherShape> _pieces = [];
     private readonly List<Shape2D> _oneShot = [];
@@ -225,6 +226,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         if (_unloaded || shape.IsInWorld)
             return;
+        shape.LayerIndex = Layers.IndexOf(shape.Layer);
         var body = BodyFor(shape);
         body.PullFromTransform();
         Matrix3x2.Invert(body.WorldFrame, out var worldToBody);
@@ -246,14 +248,17 @@ public sealed class PhysicsWorld : SceneSystem
         shape.Body = body;
     }
 
+    /// <summary>The engine's named layers, which queries and shapes choose by name.</summary>
+    public PhysicsLayers Layers => _layers ??= Scene.Engine.PhysicsLayers;
+
     /// <summary>
     /// Whether solid shapes of two layers push each other apart (all do unless told otherwise). It changes no
     /// query and no trigger: queries choose their layers themselves, and triggers touch every layer.
     /// </summary>
     public void SetLayerCollision(string first, string second, bool collide)
     {
-        var a = PhysicsLayers.IndexOf(first);
-        var b = PhysicsLayers.IndexOf(second);
+        var a = Layers.IndexOf(first);
+        var b = Layers.IndexOf(second);
         SetBit(a, b, collide);
         SetBit(b, a, collide);
         foreach (var body in _bodies)

@@ -42,7 +42,7 @@ public abstract class Shape2D : Component
         {
             if (_layer == value)
                 return;
-            LayerIndex = PhysicsLayers.IndexOf(value);
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
             _layer = value;
             Rebuild();
         }
@@ -70,7 +70,8 @@ public abstract class Shape2D : Component
     /// <summary>Creation order within the scene's physics world; queries sort by it.</summary>
     internal int Id { get; private set; }
 
-    internal int LayerIndex { get; private set; }
+    /// <summary>The layer's index in its world's engine, known once the shape is built.</summary>
+    internal int LayerIndex { get; set; }
 
     internal PhysicsBody? Body { get; set; }
 

@@ -286,7 +286,7 @@ public sealed class ObjectsDragging : Component
 
     private Cell? CellAt(Vector3 world)
     {
-        var shape = Physics.OverlapCircleFirst(new Vector2(world.X, world.Y), CellProbeRadius, LayerMask.Of(nameof(ECustomLayers.Cell)));
+        var shape = Physics.OverlapCircleFirst(new Vector2(world.X, world.Y), CellProbeRadius, Physics.Layers.Mask(nameof(ECustomLayers.Cell)));
         return shape?.GetComponent<Cell>();
     }
 

@@ -8,13 +8,12 @@ namespace MosaicKeep.Game.Towers;
 /// <summary>The enemies an attack can reach: the living ones whose bodies touch a circle, in the physics query's order.</summary>
 internal static class EnemyQueries
 {
-    private static readonly LayerMask s_enemies = LayerMask.Of(nameof(ECustomLayers.Ground));
-
     /// <summary>Fills the list with the living enemies touching the circle; with vulnerableOnly, not those still invulnerable.</summary>
     public static void Living(Scene scene, Vector2 center, float radius, bool vulnerableOnly, List<Shape2D> shapes, List<Enemy> into)
     {
         into.Clear();
-        scene.GetSystem<PhysicsWorld>().OverlapCircle(center, MathF.Max(0f, radius), shapes, s_enemies);
+        var world = scene.GetSystem<PhysicsWorld>();
+        world.OverlapCircle(center, MathF.Max(0f, radius), shapes, Enemies(world));
         foreach (var shape in shapes)
         {
             if (shape.GetComponent<Enemy>() is { } enemy && IsLiving(enemy) && !(vulnerableOnly && enemy.IsInvulnerable))
@@ -22,6 +21,9 @@ internal static class EnemyQueries
         }
         shapes.Clear();
     }
+
+    /// <summary>The layer enemies' bodies are on.</summary>
+    public static LayerMask Enemies(PhysicsWorld world) => world.Layers.Mask(nameof(ECustomLayers.Ground));
 
     /// <summary>The enemy still exists and has hit points left.</summary>
     public static bool IsLiving(Enemy? enemy) => enemy is { IsDestroyed: false, CurrentHP: > 0 };

@@ -16,7 +16,6 @@ public sealed class LaserAttacker : AttackerBase
     private const float FirstAttackDelay = 0.5f;
     private const float LookAgainDelay = 0.2f;
     private const float MinRestAfterShot = 0.2f;
-    private static readonly LayerMask s_enemies = LayerMask.Of(nameof(ECustomLayers.Ground));
 
     public override event Action? OnAttack;
 
@@ -85,7 +84,8 @@ public sealed class LaserAttacker : AttackerBase
     private void Fire(Vector2 direction)
     {
         var origin = EnemyQueries.Plane(Transform.Position);
-        LiveScene.GetSystem<PhysicsWorld>().CircleCast(origin, _laserWidth, direction, CurrentRadius, _hits, s_enemies);
+        var world = LiveScene.GetSystem<PhysicsWorld>();
+        world.CircleCast(origin, _laserWidth, direction, CurrentRadius, _hits, EnemyQueries.Enemies(world));
         foreach (var hit in _hits)
         {
             if (hit.Shape.GetComponent<Enemy>() is { } enemy && EnemyQueries.IsLiving(enemy))

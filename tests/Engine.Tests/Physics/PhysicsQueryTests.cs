@@ -61,10 +61,10 @@ public class PhysicsQueryTests
     public void A_layer_mask_chooses_the_layers_a_query_sees(string[] layers, string[] expected)
     {
         _scene.Circle("plain", Vector2.Zero, 1f);
-        _scene.Circle("ground", Vector2.Zero, 1f, PhysicsLayers.Ground);
-        _scene.Polygon("cell", Vector2.Zero, PhysicsScene.Hexagon(1f), PhysicsLayers.Cell, trigger: true);
+        _scene.Circle("ground", Vector2.Zero, 1f, "Ground");
+        _scene.Polygon("cell", Vector2.Zero, PhysicsScene.Hexagon(1f), "Cell", trigger: true);
         _scene.Polygon("wall", Vector2.Zero, PhysicsScene.Square(1f), "Walls of the keep");
-        LayerMask? mask = layers.Length == 0 ? null : LayerMask.Of(layers);
+        LayerMask? mask = layers.Length == 0 ? null : World.Layers.Mask(layers);
 
         Assert.Equal(expected, Names(World.OverlapPoint(Vector2.Zero, mask)));
         Assert.Equal(expected, Names(World.OverlapCircle(new Vector2(0f, 0.2f), 0.1f, mask)));
@@ -139,9 +139,9 @@ public class PhysicsQueryTests
     [Fact]
     public void A_cell_overlaps_what_stands_in_it_but_not_the_neighbours_sharing_its_edges()
     {
-        var cell = _scene.Polygon("cell", Vector2.Zero, PhysicsScene.Square(1f), PhysicsLayers.Cell, trigger: true);
-        _scene.Polygon("neighbour", new Vector2(1f, 0f), PhysicsScene.Square(1f), PhysicsLayers.Cell, trigger: true);
-        _scene.Polygon("corner neighbour", new Vector2(1f, 1f), PhysicsScene.Square(1f), PhysicsLayers.Cell);
+        var cell = _scene.Polygon("cell", Vector2.Zero, PhysicsScene.Square(1f), "Cell", trigger: true);
+        _scene.Polygon("neighbour", new Vector2(1f, 0f), PhysicsScene.Square(1f), "Cell", trigger: true);
+        _scene.Polygon("corner neighbour", new Vector2(1f, 1f), PhysicsScene.Square(1f), "Cell");
         _scene.Polygon("overlapping wall", new Vector2(0f, -0.9f), PhysicsScene.Square(1f));
         _scene.Circle("inside", new Vector2(0.2f, 0.2f), 0.1f);
         _scene.Circle("on the edge", new Vector2(0.55f, 0f), 0.1f, trigger: true);
@@ -150,7 +150,7 @@ public class PhysicsQueryTests
 
         Assert.Equal(["overlapping wall", "inside", "on the edge", "enemy"], Names(World.OverlapShape(cell)));
         Assert.Equal(["cell", "inside"], Names(World.OverlapShape(enemy.GetComponent<Shape2D>()!)));
-        Assert.Empty(World.OverlapShape(cell, LayerMask.Of(PhysicsLayers.Cell)));
+        Assert.Empty(World.OverlapShape(cell, World.Layers.Mask("Cell")));
     }
 
     [Fact]

@@ -71,12 +71,12 @@ public class RigidBodyTests
     public void Layers_told_not_to_collide_pass_through_each_other_before_or_after_their_shapes_are_built(bool setFirst)
     {
         if (setFirst)
-            _scene.World.SetLayerCollision(PhysicsLayers.Ground, PhysicsLayers.Cell, collide: false);
-        _scene.Polygon("wall", Vector2.Zero, PhysicsScene.Hexagon(0.5f), PhysicsLayers.Cell);
+            _scene.World.SetLayerCollision("Ground", "Cell", collide: false);
+        _scene.Polygon("wall", Vector2.Zero, PhysicsScene.Hexagon(0.5f), "Cell");
         var body = _scene.Body("enemy", new Vector2(-3f, 0f), BodyKind.Dynamic);
-        body.GetComponent<CircleShape2D>()!.Layer = PhysicsLayers.Ground;
+        body.GetComponent<CircleShape2D>()!.Layer = "Ground";
         if (!setFirst)
-            _scene.World.SetLayerCollision(PhysicsLayers.Cell, PhysicsLayers.Ground, collide: false);
+            _scene.World.SetLayerCollision("Cell", "Ground", collide: false);
 
         for (var i = 0; i < 30; i++)
         {
@@ -85,7 +85,7 @@ public class RigidBodyTests
         }
 
         AssertNear(new Vector2(3f, 0f), body.Position, 0.02f);
-        Assert.Single(_scene.World.OverlapPoint(Vector2.Zero, LayerMask.Of(PhysicsLayers.Cell)));
+        Assert.Single(_scene.World.OverlapPoint(Vector2.Zero, _scene.World.Layers.Mask("Cell")));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class TriggerContactTests
     [InlineData(BodyKind.Kinematic)]
     public void A_body_crossing_a_trigger_cell_tells_both_objects_once_per_entry(BodyKind kind)
     {
-        Probe(_scene.Polygon("cell", Vector2.Zero, PhysicsScene.Hexagon(0.5f), PhysicsLayers.Cell, trigger: true));
+        Probe(_scene.Polygon("cell", Vector2.Zero, PhysicsScene.Hexagon(0.5f), "Cell", trigger: true));
         var enemy = Probe(_scene.Body("enemy", new Vector2(-2f, 0f), kind));
 
         Walk(enemy, 2f);
@@ -107,7 +107,7 @@ public class TriggerContactTests
         _journal.Clear();
 
         cell.Points = PhysicsScene.Square(1.2f);
-        cell.Layer = PhysicsLayers.Cell;
+        cell.Layer = "Cell";
         enemy.GetComponent<CircleShape2D>()!.Radius = 0.25f;
         _scene.Steps(3);
 
