@@ -3,8 +3,8 @@ using System.Numerics;
 namespace MosaicKeep.Engine;
 
 /// <summary>
-/// Parameter values by name (or id): what a renderer puts over its material's defaults for one slot, and what
-/// a material keeps as its defaults. Setting a name again replaces its value and kind. The storage only grows,
+/// Parameter values by id (see <see cref="MaterialProperty"/>): what a renderer puts over its material's defaults for one slot, and what
+/// a material keeps as its defaults. Setting an id again replaces its value and kind. The storage only grows,
 /// so a set that is cleared and filled again every frame stops allocating after the first frames.
 /// </summary>
 public sealed class MaterialOverrides
@@ -16,24 +16,13 @@ public sealed class MaterialOverrides
 
     public bool IsEmpty => _count == 0;
 
-    public void SetColor(string name, Color value) => SetColor(MaterialProperty.Id(name), value);
-
     public void SetColor(int id, Color value) => Put(id, MaterialValueKind.Color, new Vector4(value.R, value.G, value.B, value.A), null);
-
-    public void SetFloat(string name, float value) => SetFloat(MaterialProperty.Id(name), value);
 
     public void SetFloat(int id, float value) => Put(id, MaterialValueKind.Float, new Vector4(value, 0f, 0f, 0f), null);
 
-    public void SetVector(string name, Vector4 value) => SetVector(MaterialProperty.Id(name), value);
-
     public void SetVector(int id, Vector4 value) => Put(id, MaterialValueKind.Vector, value, null);
 
-    /// <summary>A null texture is a value too: it hides the material's texture (the overlay becomes a flat colour).</summary>
-    public void SetTexture(string name, Texture? value) => SetTexture(MaterialProperty.Id(name), value);
-
     public void SetTexture(int id, Texture? value) => Put(id, MaterialValueKind.Texture, default, value);
-
-    public bool TryGetColor(string name, out Color value) => TryGetColor(MaterialProperty.Id(name), out value);
 
     public bool TryGetColor(int id, out Color value)
     {
@@ -42,16 +31,12 @@ public sealed class MaterialOverrides
         return found;
     }
 
-    public bool TryGetFloat(string name, out float value) => TryGetFloat(MaterialProperty.Id(name), out value);
-
     public bool TryGetFloat(int id, out float value)
     {
         var found = TryFind(id, MaterialValueKind.Float, out var entry);
         value = entry.Value.X;
         return found;
     }
-
-    public bool TryGetVector(string name, out Vector4 value) => TryGetVector(MaterialProperty.Id(name), out value);
 
     public bool TryGetVector(int id, out Vector4 value)
     {
@@ -60,8 +45,6 @@ public sealed class MaterialOverrides
         return found;
     }
 
-    public bool TryGetTexture(string name, out Texture? value) => TryGetTexture(MaterialProperty.Id(name), out value);
-
     public bool TryGetTexture(int id, out Texture? value)
     {
         var found = TryFind(id, MaterialValueKind.Texture, out var entry);
@@ -69,27 +52,15 @@ public sealed class MaterialOverrides
         return found;
     }
 
-    public Color GetColor(string name, Color fallback) => TryGetColor(name, out var value) ? value : fallback;
-
     public Color GetColor(int id, Color fallback) => TryGetColor(id, out var value) ? value : fallback;
-
-    public float GetFloat(string name, float fallback) => TryGetFloat(name, out var value) ? value : fallback;
 
     public float GetFloat(int id, float fallback) => TryGetFloat(id, out var value) ? value : fallback;
 
-    public Vector4 GetVector(string name, Vector4 fallback) => TryGetVector(name, out var value) ? value : fallback;
-
     public Vector4 GetVector(int id, Vector4 fallback) => TryGetVector(id, out var value) ? value : fallback;
-
-    public Texture? GetTexture(string name, Texture? fallback) => TryGetTexture(name, out var value) ? value : fallback;
 
     public Texture? GetTexture(int id, Texture? fallback) => TryGetTexture(id, out var value) ? value : fallback;
 
-    public bool Contains(string name) => Contains(MaterialProperty.Id(name));
-
     public bool Contains(int id) => IndexOf(id) >= 0;
-
-    public bool Remove(string name) => Remove(MaterialProperty.Id(name));
 
     public bool Remove(int id)
     {

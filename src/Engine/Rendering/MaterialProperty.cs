@@ -1,57 +1,36 @@
-using System.Collections.Concurrent;
-
 namespace MosaicKeep.Engine;
 
 /// <summary>
-/// Material parameters are named ("_BaseColor"); drawing looks them up by a small integer id instead, so the
-/// per-frame lookups compare integers. Ids are given out on first use and stay the same for the process.
+/// The parameters the engine's renderers understand, by a small integer id, so per-frame lookups compare integers.
+/// The set is fixed: a drawing backend knows each parameter's meaning, so a parameter it does not know would do
+/// nothing, and there is no registry to share between engines.
 /// </summary>
 public static class MaterialProperty
 {
-    private static readonly ConcurrentDictionary<string, int> s_ids = new(StringComparer.Ordinal);
-    private static readonly List<string> s_names = [];
-    private static readonly Lock s_gate = new();
-
-    /// <summary>Main colour of a cell's surface or edge band.</summary>
-    public static readonly int BaseColor = Id("_BaseColor");
+    /// <summary>Main colour of a banded polygon's surface or edge band.</summary>
+    public const int BaseColor = 0;
 
     /// <summary>Weight of the overlay over the base colour, 0 to 1.</summary>
-    public static readonly int OverlayStrength = Id("_OverlayStrength");
+    public const int OverlayStrength = 1;
 
     /// <summary>Pattern drawn over the base colour; without one the overlay is a flat colour.</summary>
-    public static readonly int OverlayTexture = Id("_OverlayTexture");
+    public const int OverlayTexture = 2;
 
     /// <summary>Tint of the overlay pattern.</summary>
-    public static readonly int OverlayColor = Id("_OverlayColor");
+    public const int OverlayColor = 3;
 
-    /// <summary>Colour of a cell's outline.</summary>
-    public static readonly int Color = Id("_Color");
+    /// <summary>Colour of an outline.</summary>
+    public const int Color = 4;
 
-    /// <summary>Multiplies a cell's outline width; 0 hides the outline.</summary>
-    public static readonly int ThicknessMultiplier = Id("_ThicknessMultiplier");
+    /// <summary>Multiplies an outline's width; 0 hides the outline.</summary>
+    public const int ThicknessMultiplier = 5;
 
     /// <summary>Texture tiling and offset of a line: (tile x, tile y, offset x, offset y).</summary>
-    public static readonly int BaseMapTilingOffset = Id("_BaseMap_ST");
+    public const int BaseMapTilingOffset = 6;
 
-    public static int Id(string name)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        if (s_ids.TryGetValue(name, out var id))
-            return id;
-        lock (s_gate)
-        {
-            if (s_ids.TryGetValue(name, out id))
-                return id;
-            id = s_names.Count;
-            s_names.Add(name);
-            s_ids[name] = id;
-            return id;
-        }
-    }
+    private static readonly string[] Names =
+        ["_BaseColor", "_OverlayStrength", "_OverlayTexture", "_OverlayColor", "_Color", "_ThicknessMultiplier", "_BaseMap_ST"];
 
-    public static string NameOf(int id)
-    {
-        lock (s_gate)
-            return id >= 0 && id < s_names.Count ? s_names[id] : $"#{id}";
-    }
+    /// <summary>The parameter's name, for messages and tests.</summary>
+    public static string NameOf(int id) => id >= 0 && id < Names.Length ? Names[id] : $"#{id}";
 }

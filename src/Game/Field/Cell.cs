@@ -207,9 +207,9 @@ public sealed class Cell : Component
     {
         if (_renderer is null)
             return;
-        _mainOverrides.SetColor(CellMaterialParameters.BaseColor, _defaultCellData.MainColor);
-        _edgeOverrides.SetColor(CellMaterialParameters.BaseColor, _defaultCellData.EdgeColor);
-        _outlineOverrides.SetColor(CellMaterialParameters.OutlineColor, _defaultCellData.OutlineColor);
+        _mainOverrides.SetColor(MaterialProperty.BaseColor, _defaultCellData.MainColor);
+        _edgeOverrides.SetColor(MaterialProperty.BaseColor, _defaultCellData.EdgeColor);
+        _outlineOverrides.SetColor(MaterialProperty.Color, _defaultCellData.OutlineColor);
         ApplyOverrides();
     }
 
@@ -274,19 +274,19 @@ public sealed class Cell : Component
             SetOverlay(_edgeOverrides, data, 1);
         if (slots >= 3)
         {
-            _outlineOverrides.SetFloat(CellMaterialParameters.ThicknessMultiplier, data.OutlineEnabled ? 1f : 0f);
+            _outlineOverrides.SetFloat(MaterialProperty.ThicknessMultiplier, data.OutlineEnabled ? 1f : 0f);
             _renderer.SetOverrides(2, _outlineOverrides);
         }
-        var startMain = _mainOverrides.GetColor(CellMaterialParameters.BaseColor, data.MainColor);
-        var startEdge = _edgeOverrides.GetColor(CellMaterialParameters.BaseColor, data.EdgeColor);
-        var startOutline = _outlineOverrides.GetColor(CellMaterialParameters.OutlineColor, data.OutlineColor);
+        var startMain = _mainOverrides.GetColor(MaterialProperty.BaseColor, data.MainColor);
+        var startEdge = _edgeOverrides.GetColor(MaterialProperty.BaseColor, data.EdgeColor);
+        var startOutline = _outlineOverrides.GetColor(MaterialProperty.Color, data.OutlineColor);
         _colorTweener.KillIfActiveAndPlaying(false);
         _colorTweener = LiveScene.Tweens.Float(static () => 0f, v =>
         {
             var t = Math.Clamp(v, 0f, 1f);
-            _mainOverrides.SetColor(CellMaterialParameters.BaseColor, Color.Lerp(startMain, targetMain, t));
-            _edgeOverrides.SetColor(CellMaterialParameters.BaseColor, Color.Lerp(startEdge, targetEdge, t));
-            _outlineOverrides.SetColor(CellMaterialParameters.OutlineColor, Color.Lerp(startOutline, data.OutlineColor, t));
+            _mainOverrides.SetColor(MaterialProperty.BaseColor, Color.Lerp(startMain, targetMain, t));
+            _edgeOverrides.SetColor(MaterialProperty.BaseColor, Color.Lerp(startEdge, targetEdge, t));
+            _outlineOverrides.SetColor(MaterialProperty.Color, Color.Lerp(startOutline, data.OutlineColor, t));
             ApplyOverrides();
         }, 1f, ColorChangeDuration).From(0f).SetTarget(this);
     }
@@ -294,11 +294,11 @@ public sealed class Cell : Component
     private void SetOverlay(MaterialOverrides overrides, CellData data, int slot)
     {
         var texture = data.OverlayTexture;
-        overrides.SetFloat(CellMaterialParameters.OverlayStrength, texture is null ? 0f : 1f);
+        overrides.SetFloat(MaterialProperty.OverlayStrength, texture is null ? 0f : 1f);
         if (texture is not null && data.OverlayEnabled)
         {
-            overrides.SetTexture(CellMaterialParameters.OverlayTexture, texture);
-            overrides.SetColor(CellMaterialParameters.OverlayColor, data.OverlayColor);
+            overrides.SetTexture(MaterialProperty.OverlayTexture, texture);
+            overrides.SetColor(MaterialProperty.OverlayColor, data.OverlayColor);
         }
         _renderer!.SetOverrides(slot, overrides);
     }

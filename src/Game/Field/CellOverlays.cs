@@ -27,10 +27,10 @@ public static class CellOverlays
         var renderer = mark.AddComponent<MeshRenderer>();
         renderer.Mesh = cell.Mesh;
         var surface = new Material("RefusedMark")
-            .SetColor(CellMaterialParameters.BaseColor, Palette.Refused)
-            .SetTexture(CellMaterialParameters.OverlayTexture, s_hatch)
-            .SetColor(CellMaterialParameters.OverlayColor, Palette.RefusedHatch)
-            .SetFloat(CellMaterialParameters.OverlayStrength, 1f);
+            .SetColor(MaterialProperty.BaseColor, Palette.Refused)
+            .SetTexture(MaterialProperty.OverlayTexture, s_hatch)
+            .SetColor(MaterialProperty.OverlayColor, Palette.RefusedHatch)
+            .SetFloat(MaterialProperty.OverlayStrength, 1f);
         renderer.SharedMaterials = [surface, null, null];
         renderer.SortingOrder = RefusedSortingOrder;
         mark.SetActive(false);
@@ -45,8 +45,8 @@ public static class CellOverlays
         var renderer = outline.AddComponent<MeshRenderer>();
         renderer.OutlineWidth = width;
         renderer.SharedMaterials = [null, null, new Material(name)
-            .SetColor(CellMaterialParameters.OutlineColor, color)
-            .SetFloat(CellMaterialParameters.ThicknessMultiplier, 1f)];
+            .SetColor(MaterialProperty.Color, color)
+            .SetFloat(MaterialProperty.ThicknessMultiplier, 1f)];
         renderer.SortingOrder = OutlineSortingOrder;
         outline.SetActive(false);
         return renderer;
@@ -55,7 +55,7 @@ public static class CellOverlays
     public static void Recolor(MeshRenderer outline, Color color)
     {
         var overrides = new MaterialOverrides();
-        overrides.SetColor(CellMaterialParameters.OutlineColor, color);
+        overrides.SetColor(MaterialProperty.Color, color);
         outline.SetOverrides(MeshRenderer.OutlineSlot, overrides);
     }
 

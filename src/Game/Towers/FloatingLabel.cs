@@ -33,7 +33,7 @@ public sealed class FloatingLabel : Component
         var panel = new GameObject("Panel");
         panel.Transform.SetParent(root.Transform);
         label._panel = panel.AddComponent<MeshRenderer>();
-        label._panel.SharedMaterials = [new Material(name).SetColor(CellMaterialParameters.BaseColor, Color.White), null, null];
+        label._panel.SharedMaterials = [new Material(name).SetColor(MaterialProperty.BaseColor, Color.White), null, null];
         label._panel.SortingOrder = PanelSortingOrder;
         var text = new GameObject("Text");
         text.Transform.SetParent(root.Transform);
@@ -69,7 +69,7 @@ public sealed class FloatingLabel : Component
     public void SetAlpha(float alpha)
     {
         _text.Color = Palette.Ink.WithAlpha(alpha);
-        _panelColor.SetColor(CellMaterialParameters.BaseColor, Palette.PlayerLight.WithAlpha(0.95f * alpha));
+        _panelColor.SetColor(MaterialProperty.BaseColor, Palette.PlayerLight.WithAlpha(0.95f * alpha));
         _panel.SetOverrides(0, _panelColor);
     }
 

@@ -10,16 +10,16 @@ internal sealed record CellLook(Material Surface, Material EdgeBand, Material Ou
     public static CellLook Make(string name, Color main, Color edge, Color outline, Texture? overlay = null, float overlayStrength = 0f)
     {
         var surface = new Material($"{name} surface")
-            .SetColor("_BaseColor", main)
-            .SetFloat("_OverlayStrength", overlayStrength)
-            .SetTexture("_OverlayTexture", overlay)
-            .SetColor("_OverlayColor", Color.White);
+            .SetColor(MaterialProperty.BaseColor, main)
+            .SetFloat(MaterialProperty.OverlayStrength, overlayStrength)
+            .SetTexture(MaterialProperty.OverlayTexture, overlay)
+            .SetColor(MaterialProperty.OverlayColor, Color.White);
         var band = new Material($"{name} edge")
-            .SetColor("_BaseColor", edge)
-            .SetFloat("_OverlayStrength", 0f);
+            .SetColor(MaterialProperty.BaseColor, edge)
+            .SetFloat(MaterialProperty.OverlayStrength, 0f);
         var line = new Material($"{name} outline")
-            .SetColor("_Color", outline)
-            .SetFloat("_ThicknessMultiplier", 1f);
+            .SetColor(MaterialProperty.Color, outline)
+            .SetFloat(MaterialProperty.ThicknessMultiplier, 1f);
         return new CellLook(surface, band, line);
     }
 }

@@ -62,8 +62,8 @@ internal static class RenderTestScene
         {
             case 'X':
                 var selection = new MaterialOverrides();
-                selection.SetColor("_Color", DemoPalette.Selected);
-                selection.SetFloat("_ThicknessMultiplier", 3f);
+                selection.SetColor(MaterialProperty.Color, DemoPalette.Selected);
+                selection.SetFloat(MaterialProperty.ThicknessMultiplier, 3f);
                 cell.SetOverrides(MeshRenderer.OutlineSlot, selection);
                 break;
             case 'T':

@@ -3,7 +3,7 @@ using MosaicKeep.Engine;
 
 namespace MosaicKeep.DemoScenes;
 
-/// <summary>Scrolls a line's texture along it by changing the offset of its "_BaseMap_ST" override every frame.</summary>
+/// <summary>Scrolls a line's texture along it by changing the offset of its MaterialProperty.BaseMapTilingOffset override every frame.</summary>
 internal sealed class ScrollingLineTexture : Component
 {
     private readonly MaterialOverrides _overrides = new();
@@ -22,9 +22,9 @@ internal sealed class ScrollingLineTexture : Component
         if (_line is null)
             return;
         _line.GetOverrides(0, _overrides);
-        var current = _overrides.GetVector("_BaseMap_ST", new Vector4(Tiling, 1f, 0f, 0f));
+        var current = _overrides.GetVector(MaterialProperty.BaseMapTilingOffset, new Vector4(Tiling, 1f, 0f, 0f));
         var offset = (current.Z - (Speed * Time.DeltaTime)) % 1f;
-        _overrides.SetVector("_BaseMap_ST", new Vector4(Tiling, 1f, offset, 0f));
+        _overrides.SetVector(MaterialProperty.BaseMapTilingOffset, new Vector4(Tiling, 1f, offset, 0f));
         _line.SetOverrides(0, _overrides);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 
@@ -89,7 +90,7 @@ public class CellTests
         _level.Host.StepFrames(20);
 
         renderer.GetOverrides(0, overrides);
-        Assert.Equal(cell._selectedColor, overrides.GetColor(CellMaterialParameters.BaseColor, default));
+        Assert.Equal(cell._selectedColor, overrides.GetColor(MaterialProperty.BaseColor, default));
     }
 
     [Fact]
