@@ -3,13 +3,14 @@ using System.Numerics;
 namespace MosaicKeep.Engine;
 
 /// <summary>
-/// Draws a <see cref="Engine.Mesh"/> as a mosaic cell in three layers, one per material slot, each drawn over the
-/// one before and each kept inside the mesh's border:
-/// slot 0, the surface, fills the whole shape; slot 1, the edge band, is a band along the inside of the border,
-/// <see cref="EdgeBandFraction"/> of the mesh's inradius wide; slot 2, the outline, is a thin band along the inside
-/// of the border, <see cref="OutlineWidth"/> times "_ThicknessMultiplier" wide.
-/// Slots 0 and 1 read "_BaseColor", then lay "_OverlayTexture" tinted by "_OverlayColor" over it with weight
-/// "_OverlayStrength"; slot 2 reads "_Color". A slot without a material and without overrides is not drawn.
+/// Draws a polygon <see cref="Engine.Mesh"/> as three bands, one per material slot, each drawn over the one before
+/// and each kept inside the mesh's border: slot 0, the surface, fills the whole shape; slot 1, the edge band, is a
+/// band along the inside of the border, <see cref="EdgeBandFraction"/> of the mesh's inradius wide; slot 2, the
+/// outline, is a thin band along the inside of the border, <see cref="OutlineWidth"/> times
+/// <see cref="MaterialProperty.ThicknessMultiplier"/> wide. Slots 0 and 1 read <see cref="MaterialProperty.BaseColor"/>,
+/// then lay <see cref="MaterialProperty.OverlayTexture"/> tinted by <see cref="MaterialProperty.OverlayColor"/> over
+/// it with weight <see cref="MaterialProperty.OverlayStrength"/>; slot 2 reads <see cref="MaterialProperty.Color"/>.
+/// A slot without a material and without overrides is not drawn.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
