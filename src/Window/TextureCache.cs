@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MosaicKeep.Engine;
 using Raylib_cs;
 
 namespace MosaicKeep.Window;
 
 /// <summary>
-/// The engine's textures on the graphics card, uploaded the first time each is drawn (by its id) and again when
+/// The engine's textures on the graphics card, uploaded the first time each is drawn and again when
 /// its version changes. Pictures that do not repeat share atlas pages, so shapes with different pictures still
 /// go in one draw call; repeating ones (line patterns) get a texture of their own, and so do pictures too large
 /// for a page. A texture whose object is gone is let go (an atlas page is unloaded once nothing on it is left),
@@ -18,6 +19,8 @@ internal sealed class TextureCache : IDisposable
     private const int UnusedFramesBeforeUnload = 600;
 
     private readonly Dictionary<int, Entry> _entries = [];
+    private readonly ConditionalWeakTable<Engine.Texture, StrongBox<int>> _keys = new();
+    private int _lastKey;
     private readonly List<AtlasPage> _pages = [];
     private readonly List<int> _expired = [];
     private byte[] _scratch = [];
@@ -33,7 +36,8 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Where the texture is on the card, uploading it if needed.</summary>
     public TextureRef Get(Engine.Texture texture)
     {
-        if (_entries.TryGetValue(texture.Id, out var entry))
+        var key = KeyOf(texture);
+        if (_entries.TryGetValue(key, out var entry))
         {
             if (entry.Version != texture.Version)
             {
@@ -44,8 +48,16 @@ internal sealed class TextureCache : IDisposable
             return entry.Ref;
         }
         entry = Create(texture);
-        _entries[texture.Id] = entry;
+        _entries[key] = entry;
         return entry.Ref;
+    }
+
+    /// <summary>The cache's own number for a texture, given the first time the texture is drawn.</summary>
+    private int KeyOf(Engine.Texture texture)
+    {
+        if (!_keys.TryGetValue(texture, out var key))
+            _keys.Add(texture, key = new StrongBox<int>(++_lastKey));
+        return key.Value;
     }
 
     public bool IsAtlasPage(uint textureId)

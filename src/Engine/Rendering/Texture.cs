@@ -6,8 +6,6 @@ namespace MosaicKeep.Engine;
 /// </summary>
 public sealed class Texture
 {
-    private static int s_nextId;
-
     public Texture(string name, int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -16,13 +14,9 @@ public sealed class Texture
         Width = width;
         Height = height;
         Pixels = new byte[width * height * 4];
-        Id = Interlocked.Increment(ref s_nextId);
     }
 
     public string Name { get; }
-
-    /// <summary>Unique in the process, so a drawing backend can keep one uploaded copy per texture.</summary>
-    public int Id { get; }
 
     public int Width { get; }
 
