@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
@@ -34,7 +35,7 @@ public class CalculatePathBenchmark
     {
         var host = HeadlessHost.WithEmptyScene();
         var definition = GeneratedFields.Make(100_000, 7, 0.25f);
-        _field = host.Scene.Instantiate(FieldTemplates.Build(definition, new CellMaterials()));
+        _field = host.Scene.Instantiate(FieldTemplates.Build(definition, new CellMaterials(), new GameArt()));
         _from = _field.Cells[definition.Spawns[0].Cell];
         _to = _field.CellForMainTower;
         var cells = _field.Cells;

@@ -52,6 +52,46 @@ public sealed class GameArt
 
     public Sprite ProjectilePicture(string look) => Sprite($"projectile:{look}", () => ProjectilePictures.Draw(look));
 
+    /// <summary>The burrow that marks a nest cell.</summary>
+    public Sprite NestMark() => Sprite("mark:nest", CellExtensionPictures.DrawNest);
+
+    /// <summary>The crystal that marks a shrine cell.</summary>
+    public Sprite ShrineMark() => Sprite("mark:shrine", CellExtensionPictures.DrawShrine);
+
+    /// <summary>The road's chevrons, repeating along a route line.</summary>
+    public Texture RoadArrows() => LineTexture("line:arrows", LinePictures.DrawRoadArrows);
+
+    /// <summary>The dashes of a route as it would be after a drop.</summary>
+    public Texture RoadDashes() => LineTexture("line:dashes", LinePictures.DrawRoadDashes);
+
+    /// <summary>The sparks flowing from towers into a shrine.</summary>
+    public Texture RefugeSparks() => LineTexture("line:sparks", LinePictures.DrawRefugeSparks);
+
+    public Sprite TutorialHand() => Sprite("hand", HandPictures.DrawHand);
+
+    public Sprite TutorialHandShadow() => Sprite("hand:shadow", HandPictures.DrawShadow);
+
+    public Sprite TutorialPressRing() => Sprite("hand:press", HandPictures.DrawPressRing);
+
+    /// <summary>A band of the given thickness just inside a rounded rectangle of exactly width × height.</summary>
+    public Sprite RoundedFrame(int width, int height, int cornerRadius, float thickness) =>
+        Sprite($"frame:{width}x{height}:{cornerRadius}:{thickness}", () => MenuPictures.RoundedFrame(width, height, cornerRadius, thickness));
+
+    public Sprite Padlock() => Sprite("menu:padlock", MenuPictures.Padlock);
+
+    public Sprite InDeckMark() => Sprite("menu:indeck", MenuPictures.InDeck);
+
+    public Sprite Plus() => Sprite("menu:plus", MenuPictures.Plus);
+
+    public Sprite SettingsIcon() => Sprite("menu:settings", MenuPictures.Settings);
+
+    private Texture LineTexture(string key, Func<Texture> draw)
+    {
+        if (!_textures.TryGetValue(key, out var texture))
+            _textures[key] = texture = draw();
+        return texture;
+    }
+
     private Sprite Sprite(string key, Func<Sprite> draw)
     {
         if (!_sprites.TryGetValue(key, out var sprite))

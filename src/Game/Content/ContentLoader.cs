@@ -33,7 +33,7 @@ public static class ContentLoader
         {
             var file = reader.Read(path);
             var definition = fieldsLoader.Load(file);
-            if (!fields.TryAdd(definition.Name, FieldTemplates.Build(definition, materials)))
+            if (!fields.TryAdd(definition.Name, FieldTemplates.Build(definition, materials, art)))
                 throw file["name"].Fail($"another field is already named '{definition.Name}'");
         }
         return new GameContent

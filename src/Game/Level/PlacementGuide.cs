@@ -26,6 +26,7 @@ public sealed class PlacementGuide : Component
     private static readonly Vector3 s_labelAboveHover = new(0f, 0.7f, 0f);
 
     [Inject] private readonly LevelManager _levelManager = null!;
+    [Inject] private readonly GameArt _art = null!;
 
     private readonly List<LineRenderer> _previewLines = [];
     private MeshRenderer?[] _marks = [];
@@ -192,7 +193,7 @@ public sealed class PlacementGuide : Component
         var renderer = line.AddComponent<LineRenderer>();
         renderer.Width = (road?.Width ?? 0.3f) * 0.8f;
         renderer.Color = Palette.Shade(road?.Color ?? Palette.Bark, 0.25f);
-        renderer.Texture = LinePictures.RoadDashes;
+        renderer.Texture = _art.RoadDashes();
         renderer.SortingOrder = PreviewSortingOrder;
         return renderer;
     }

@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Composition.Level;
 using MosaicKeep.Game.Content;
@@ -25,7 +26,7 @@ internal sealed class TestLevel
         {
             StartMoney = shop?.StartMoney ?? 100,
             AvailableTowers = towers,
-            Levels = [new LevelData { Field = FieldTemplates.Build(field, new CellMaterials()), RewardMetaMoney = rewardMetaMoney, RewardTowerCards = cards ?? [] }],
+            Levels = [new LevelData { Field = FieldTemplates.Build(field, new CellMaterials(), new GameArt()), RewardMetaMoney = rewardMetaMoney, RewardTowerCards = cards ?? [] }],
         };
         var content = new GameContent
         {

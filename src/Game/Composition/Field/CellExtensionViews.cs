@@ -37,12 +37,12 @@ internal static class CellExtensionViews
         component._whileBlockedColor = s_openingSoon;
     }
 
-    public static void AddRefugeView(Transform cell)
+    public static void AddRefugeView(Transform cell, Texture sparks)
     {
         var view = ViewNode("RefugeView", cell);
         var component = view.GameObject.AddComponent<CellVisualView_Refuge>();
         component._progressFill = Ring(view, Palette.PlayerTeal);
-        component._refugeLineTemplate = s_refugeLine;
+        component._refugeLineTemplate = RefugeLine(sparks);
     }
 
     public static void AddMark(Transform model, Sprite picture)
@@ -55,12 +55,12 @@ internal static class CellExtensionViews
         renderer.SortingOrder = MarkSortingOrder;
     }
 
-    private static readonly Template<LineRenderer> s_refugeLine = new("RefugeLine", () =>
+    private static Template<LineRenderer> RefugeLine(Texture sparks) => new("RefugeLine", () =>
     {
         var line = new GameObject("RefugeLine").AddComponent<LineRenderer>();
         line.Width = RefugeLineWidth;
         line.Color = Palette.PlayerTeal;
-        line.Texture = LinePictures.RefugeSparks;
+        line.Texture = sparks;
         line.SortingOrder = RefugeLineSortingOrder;
         return line;
     });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
@@ -18,8 +19,8 @@ public static class FieldTemplates
     public const int DecorationSortingOrder = CellExtensionViews.MarkSortingOrder;
     public const int BoosterIconSortingOrder = 2;
 
-    public static Template<CellsField> Build(FieldDefinition definition, CellMaterials materials) =>
-        new(definition.Name, () => BuildTree(definition, materials));
+    public static Template<CellsField> Build(FieldDefinition definition, CellMaterials materials, GameArt art) =>
+        new(definition.Name, () => BuildTree(definition, materials, art));
 
     /// <summary>A decoration standing on a cell, a little smaller than the cell's picture.</summary>
     public static Template<Transform> Decoration(string look, Sprite sprite) => new($"Decoration{look}", () =>
@@ -33,11 +34,11 @@ public static class FieldTemplates
         return decoration.Transform;
     });
 
-    private static CellsField BuildTree(FieldDefinition definition, CellMaterials materials)
+    private static CellsField BuildTree(FieldDefinition definition, CellMaterials materials, GameArt art)
     {
         var root = new GameObject(definition.Name);
         var field = root.AddComponent<CellsField>();
-        var cells = definition.Cells.Select(cell => BuildCell(cell, root.Transform, materials)).ToArray();
+        var cells = definition.Cells.Select(cell => BuildCell(cell, root.Transform, materials, art)).ToArray();
         for (var i = 0; i < cells.Length; i++)
             cells[i].ConnectNeighbords([.. definition.Cells[i].Neighbours.Select(n => cells[n])]);
         field._cellForMainTower = cells[definition.MainTowerCell];
@@ -51,7 +52,7 @@ public static class FieldTemplates
         return field;
     }
 
-    private static Cell BuildCell(CellDefinition definition, Transform field, CellMaterials materials)
+    private static Cell BuildCell(CellDefinition definition, Transform field, CellMaterials materials, GameArt art)
     {
         var cellObject = new GameObject(definition.Name);
         cellObject.Transform.SetParent(field);
@@ -69,7 +70,7 @@ public static class FieldTemplates
         cell._outlineMaterial = materials.Outline;
         cell._busterIconDisplay = BuildBoosterIcon(model.Transform);
         cell.Init(new Mesh(definition.Polygon, definition.Triangles));
-        AddExtension(cell, definition.Extension);
+        AddExtension(cell, definition.Extension, art);
         return cell;
     }
 
@@ -85,7 +86,7 @@ public static class FieldTemplates
         return renderer;
     }
 
-    private static void AddExtension(Cell cell, CellExtensionDefinition? extension)
+    private static void AddExtension(Cell cell, CellExtensionDefinition? extension, GameArt art)
     {
         switch (extension)
         {
@@ -101,15 +102,15 @@ public static class FieldTemplates
                 nest._enemyTemplate = spawner.Enemy;
                 nest._activationCellData = spawner.ActivationData;
                 nest._spawnInterval = spawner.Interval;
-                CellExtensionViews.AddMark(cell._modelParent, CellExtensionPictures.Nest);
+                CellExtensionViews.AddMark(cell._modelParent, art.NestMark());
                 break;
             case RefugeDefinition refuge:
                 var shrine = cell.GameObject.AddComponent<CellExtension_Refuge>();
                 shrine._rewardTower = refuge.RewardTower;
                 shrine._neighboringCellsDataForProgress = refuge.CountedData;
                 shrine._progressPerTower = refuge.ProgressPerTower;
-                CellExtensionViews.AddMark(cell._modelParent, CellExtensionPictures.Shrine);
-                CellExtensionViews.AddRefugeView(cell.Transform);
+                CellExtensionViews.AddMark(cell._modelParent, art.ShrineMark());
+                CellExtensionViews.AddRefugeView(cell.Transform, art.RefugeSparks());
                 break;
         }
     }

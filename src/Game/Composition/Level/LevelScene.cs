@@ -40,14 +40,14 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         var levelManager = scene.CreateObject("Level").AddComponent<LevelManager>();
         levelManager._enemySpawner = spawner;
         levelManager._generalData = services.Content.General;
-        levelManager._cellsRoad = CellsPathRoadBuilder.Create(scene, services.Content.Road);
+        levelManager._cellsRoad = CellsPathRoadBuilder.Create(scene, services.Content.Road, services.Art);
         var screens = withScreens ? LevelScreens.Build(scene) : null;
         new LevelInstaller(levelManager, input, screens).InstallBindings(scene.Container);
         var shop = BuildTowerControls(scene);
         if (screens is not null)
         {
             LevelScreens.LinkTowerInfoPopup(screens, scene.Container);
-            PlacementTutorialBuilder.Build(scene, screens, shop);
+            PlacementTutorialBuilder.Build(scene, screens, shop, services.Art);
         }
     }
 

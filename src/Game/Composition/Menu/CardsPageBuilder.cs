@@ -23,13 +23,13 @@ internal static class CardsPageBuilder
     private const float CollectionBottom = 700f;
     private const float DeckRowY = 430f;
 
-    public static Page_SelectingCards Build(Transform parent, GeneralData generalData, out MenuButtonPlay playButton)
+    public static Page_SelectingCards Build(Transform parent, GeneralData generalData, GameArt art, out MenuButtonPlay playButton)
     {
         var root = UiWidgets.Stretched(parent, "SelectingCardsPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_SelectingCards>();
         page._generalLevelData = generalData;
-        page._towerCardTemplate = CollectionCardTemplate.Template;
+        page._towerCardTemplate = CollectionCardTemplate.Template(art);
         Heading(root.Transform, "CollectionHeading", "Your towers", UiWidgets.TopLeft, -(MenuTopBarBuilder.Height + 42f));
         page._cardsContainer = BuildCollection(root.Transform);
         Heading(root.Transform, "DeckHeading", "Deck", Vector2.Zero, 652f);
@@ -37,7 +37,7 @@ internal static class CardsPageBuilder
         hint.HorizontalAlignment = HorizontalAlignment.Right;
         page._deckNotice = hint.GameObject.AddComponent<PassingNotice>();
         page._deckNotice._noticeColor = Palette.Accent;
-        page._deckTowerCardViews = BuildDeck(root.Transform, page);
+        page._deckTowerCardViews = BuildDeck(root.Transform, page, art);
         playButton = BuildPlayButton(root.Transform, page);
         return page;
     }
@@ -73,13 +73,13 @@ internal static class CardsPageBuilder
         return content.Transform;
     }
 
-    private static TowerCardViewDeck[] BuildDeck(Transform page, Page_SelectingCards cards)
+    private static TowerCardViewDeck[] BuildDeck(Transform page, Page_SelectingCards cards, GameArt art)
     {
         var slots = new TowerCardViewDeck[DeckSize];
         for (var i = 0; i < DeckSize; i++)
         {
             var x = (i - ((DeckSize - 1) * 0.5f)) * DeckSlotSpacing;
-            slots[i] = DeckSlotBuilder.Build(page, $"DeckSlot{i}", Vector2.Zero, slot => TapDeckSlot(cards, slot));
+            slots[i] = DeckSlotBuilder.Build(page, $"DeckSlot{i}", Vector2.Zero, slot => TapDeckSlot(cards, slot), art);
             var layout = slots[i].GetComponent<RectLayout>()!;
             layout.AnchorMin = UiWidgets.Bottom;
             layout.AnchorMax = UiWidgets.Bottom;

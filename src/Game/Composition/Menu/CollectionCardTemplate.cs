@@ -18,12 +18,18 @@ internal static class CollectionCardTemplate
     public static readonly Vector2 Size = new(316f, 440f);
     private const int CornerRadius = 28;
 
-    private static readonly Vector2 s_barSize = new(236f, 44f);
+    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 108f), 176f, new Vector2(0f, -24f), 40f, new Vector2(0f, -90f), 30f)
+    {
+        BarPosition = new Vector2(20f, 0f),
+        BarSize = new Vector2(236f, 44f),
+        BarCornerRadius = 14,
+        CountSize = 30f,
+    };
     private static readonly Color s_lockedCover = Color.FromHex("#55606F").WithAlpha(0.8f);
 
-    public static Template<TowerCardViewCollection> Template { get; } = new("TowerCardViewCollection", Build);
+    public static Template<TowerCardViewCollection> Template(GameArt art) => new("TowerCardViewCollection", () => Build(art));
 
-    private static TowerCardViewCollection Build()
+    private static TowerCardViewCollection Build(GameArt art)
     {
         var card = UiWidgets.Node(null, "CollectionCard", UiWidgets.Center, Vector2.Zero, Size);
         var view = card.AddComponent<TowerCardViewCollection>();
@@ -34,8 +40,8 @@ internal static class CollectionCardTemplate
         BuildFace(face.Transform, view);
         BuildUpgradeButton(face.Transform, view);
         view._alertView = Decoration(face.Transform, "AlertView", new Vector2(122f, 184f), new Vector2(64f, 64f), ScreenPictures.UpgradeReady);
-        BuildEquipedFrame(card.Transform, view);
-        BuildLockedView(card.Transform, view);
+        BuildEquipedFrame(card.Transform, view, art);
+        BuildLockedView(card.Transform, view, art);
         return view;
     }
 
@@ -43,26 +49,13 @@ internal static class CollectionCardTemplate
 
     private static void BuildFace(Transform face, TowerCardViewCollection view)
     {
-        view._iconDisplay = UiWidgets.Image(face, "Icon", UiWidgets.Center, new Vector2(0f, 108f), new Vector2(176f, 176f), null, Color.White);
-        view._iconDisplay.PreserveAspect = true;
-        view._iconDisplay.RaycastTarget = false;
-        view._nameDisplay = Label(face, "Name", new Vector2(0f, -24f), 40f, ScreenColors.Ink, bold: true);
         var unlocked = UiWidgets.Stretched(face, "UnlockedView");
         view._unlockedView = unlocked;
-        view._levelDisplay = Label(unlocked.Transform, "Level", new Vector2(0f, -90f), 30f, ScreenColors.FadedInk);
         view._upgradeChangeDisplay = UiWidgets.Text(unlocked.Transform, "UpgradeChange", "", UiWidgets.Center, new Vector2(0f, -92f), new Vector2(Size.X - 24f, 72f), 28f, ScreenColors.Ink, bold: true);
-        var progress = UiWidgets.Node(unlocked.Transform, "ProgressContainer", UiWidgets.Center, new Vector2(0f, -152f), new Vector2(Size.X, s_barSize.Y));
+        var progress = UiWidgets.Node(unlocked.Transform, "ProgressContainer", UiWidgets.Center, new Vector2(0f, -152f), new Vector2(Size.X, s_layout.BarSize.Y));
         view._progressContainer = progress;
         Decoration(progress.Transform, "CardsMark", new Vector2(-128f, 0f), new Vector2(46f, 46f), ScreenPictures.Cards);
-        var sprite = ScreenPictures.RoundedRect((int)s_barSize.X, (int)s_barSize.Y, 14);
-        var track = UiWidgets.Image(progress.Transform, "CardsBar", UiWidgets.Center, new Vector2(20f, 0f), s_barSize, sprite, ScreenColors.BarTrack);
-        track.RaycastTarget = false;
-        var fill = UiWidgets.Image(track.Transform, "CardsFill", UiWidgets.Center, Vector2.Zero, s_barSize, sprite, Palette.PlayerBlue);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.RaycastTarget = false;
-        view._currentCardsFillImage = fill;
-        view._currentCardsCountDisplay = UiWidgets.Text(track.Transform, "CardsCount", "", UiWidgets.Center, Vector2.Zero, s_barSize, 30f, Color.White, bold: true);
+        CardFaceBuilder.Build(view, face, unlocked.Transform, progress.Transform, s_layout);
     }
 
     /// <summary>Sits where the bar of cards is; shown instead of it when the kind has the cards for its upgrade.</summary>
@@ -78,29 +71,25 @@ internal static class CollectionCardTemplate
         view._upgradeButton = button;
     }
 
-    private static void BuildEquipedFrame(Transform card, TowerCardViewCollection view)
+    private static void BuildEquipedFrame(Transform card, TowerCardViewCollection view, GameArt art)
     {
-        var frame = UiWidgets.Image(card, "EquipedFrame", UiWidgets.Center, Vector2.Zero, Size, MenuPictures.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 9f), Palette.PlayerTeal);
+        var frame = UiWidgets.Image(card, "EquipedFrame", UiWidgets.Center, Vector2.Zero, Size, art.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 9f), Palette.PlayerTeal);
         frame.RaycastTarget = false;
-        Decoration(frame.Transform, "InDeck", new Vector2(-122f, 184f), new Vector2(64f, 64f), MenuPictures.InDeck);
+        Decoration(frame.Transform, "InDeck", new Vector2(-122f, 184f), new Vector2(64f, 64f), art.InDeckMark());
         view._equipedFrame = frame.GameObject;
     }
 
-    private static void BuildLockedView(Transform card, TowerCardViewCollection view)
+    private static void BuildLockedView(Transform card, TowerCardViewCollection view, GameArt art)
     {
         var cover = UiWidgets.Image(card, "LockedView", UiWidgets.Center, Vector2.Zero, Size, Face(), s_lockedCover);
-        Decoration(cover.Transform, "Padlock", new Vector2(0f, 92f), new Vector2(96f, 110f), MenuPictures.Padlock);
+        Decoration(cover.Transform, "Padlock", new Vector2(0f, 92f), new Vector2(96f, 110f), art.Padlock());
         Label(cover.Transform, "UnlocksAt", new Vector2(0f, -96f), 30f, ScreenColors.Text.WithAlpha(0.85f)).Text = "Unlocks at";
         view._unlockLevelDisplay = Label(cover.Transform, "UnlockLevel", new Vector2(0f, -150f), 44f, ScreenColors.Text, bold: true);
         view._lockedView = cover.GameObject;
     }
 
-    private static TextWidget Label(Transform parent, string name, Vector2 position, float fontSize, Color color, bool bold = false)
-    {
-        var text = UiWidgets.Text(parent, name, "", UiWidgets.Center, position, new Vector2(Size.X - 24f, fontSize * 1.4f), fontSize, color, bold);
-        text.Wrap = false;
-        return text;
-    }
+    private static TextWidget Label(Transform parent, string name, Vector2 position, float fontSize, Color color, bool bold = false) =>
+        CardFaceBuilder.Label(parent, name, position, fontSize, Size.X, color, bold);
 
     private static GameObject Decoration(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite)
     {

@@ -16,11 +16,17 @@ internal static class DeckSlotBuilder
     public static readonly Vector2 Size = new(300f, 330f);
     private const int CornerRadius = 26;
 
-    private static readonly Vector2 s_barSize = new(236f, 40f);
+    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 76f), 140f, new Vector2(0f, -22f), 36f, new Vector2(0f, -66f), 28f)
+    {
+        BarPosition = new Vector2(0f, -122f),
+        BarSize = new Vector2(236f, 40f),
+        BarCornerRadius = 13,
+        CountSize = 28f,
+    };
     private static readonly Color s_emptyColor = Color.FromHex("#2B3A4C");
 
     /// <summary>A slot whose tap is handed to the given action (the menu takes a tapped kind out of the deck).</summary>
-    public static TowerCardViewDeck Build(Transform parent, string name, Vector2 position, Action<TowerCardViewDeck> onTap)
+    public static TowerCardViewDeck Build(Transform parent, string name, Vector2 position, Action<TowerCardViewDeck> onTap, GameArt art)
     {
         var slot = UiWidgets.Node(parent, name, UiWidgets.Center, position, Size);
         var view = slot.AddComponent<TowerCardViewDeck>();
@@ -29,48 +35,26 @@ internal static class DeckSlotBuilder
         shadow.RaycastTarget = false;
         var button = UiWidgets.Button(slot.Transform, "Face", "", UiWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, () => onTap(view));
         button.GetComponent<ImageWidget>()!.Sprite = face;
-        BuildFace(button.Transform, view);
+        CardFaceBuilder.Build(view, button.Transform, button.Transform, button.Transform, s_layout);
         var badge = UiWidgets.Image(button.Transform, "EmployedView", UiWidgets.Center, new Vector2(114f, 129f), new Vector2(60f, 60f), ScreenPictures.UpgradeReady, Color.White);
         badge.RaycastTarget = false;
         view._employedView = badge.GameObject;
         badge.GameObject.SetActive(false);
-        view._emptyView = BuildEmptyView(slot.Transform, face);
+        view._emptyView = BuildEmptyView(slot.Transform, face, art);
         return view;
     }
 
-    private static void BuildFace(Transform face, TowerCardViewDeck view)
-    {
-        view._iconDisplay = UiWidgets.Image(face, "Icon", UiWidgets.Center, new Vector2(0f, 76f), new Vector2(140f, 140f), null, Color.White);
-        view._iconDisplay.PreserveAspect = true;
-        view._iconDisplay.RaycastTarget = false;
-        view._nameDisplay = Label(face, "Name", new Vector2(0f, -22f), 36f, ScreenColors.Ink, bold: true);
-        view._levelDisplay = Label(face, "Level", new Vector2(0f, -66f), 28f, ScreenColors.FadedInk);
-        var sprite = ScreenPictures.RoundedRect((int)s_barSize.X, (int)s_barSize.Y, 13);
-        var track = UiWidgets.Image(face, "CardsBar", UiWidgets.Center, new Vector2(0f, -122f), s_barSize, sprite, ScreenColors.BarTrack);
-        track.RaycastTarget = false;
-        var fill = UiWidgets.Image(track.Transform, "CardsFill", UiWidgets.Center, Vector2.Zero, s_barSize, sprite, Palette.PlayerBlue);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.RaycastTarget = false;
-        view._currentCardsFillImage = fill;
-        view._currentCardsCountDisplay = UiWidgets.Text(track.Transform, "CardsCount", "", UiWidgets.Center, Vector2.Zero, s_barSize, 28f, Color.White, bold: true);
-    }
-
-    private static GameObject BuildEmptyView(Transform slot, Sprite face)
+    private static GameObject BuildEmptyView(Transform slot, Sprite face, GameArt art)
     {
         var cover = UiWidgets.Image(slot, "EmptyView", UiWidgets.Center, Vector2.Zero, Size, face, s_emptyColor);
-        var frame = UiWidgets.Image(cover.Transform, "EmptyFrame", UiWidgets.Center, Vector2.Zero, Size, MenuPictures.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 4f), ScreenColors.Text.WithAlpha(0.25f));
+        var frame = UiWidgets.Image(cover.Transform, "EmptyFrame", UiWidgets.Center, Vector2.Zero, Size, art.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 4f), ScreenColors.Text.WithAlpha(0.25f));
         frame.RaycastTarget = false;
-        var plus = UiWidgets.Image(cover.Transform, "Plus", UiWidgets.Center, new Vector2(0f, 34f), new Vector2(80f, 80f), MenuPictures.Plus, ScreenColors.Text.WithAlpha(0.35f));
+        var plus = UiWidgets.Image(cover.Transform, "Plus", UiWidgets.Center, new Vector2(0f, 34f), new Vector2(80f, 80f), art.Plus(), ScreenColors.Text.WithAlpha(0.35f));
         plus.RaycastTarget = false;
         Label(cover.Transform, "EmptyText", new Vector2(0f, -60f), 32f, ScreenColors.Text.WithAlpha(0.6f)).Text = "Empty";
         return cover.GameObject;
     }
 
-    private static TextWidget Label(Transform parent, string name, Vector2 position, float fontSize, Color color, bool bold = false)
-    {
-        var text = UiWidgets.Text(parent, name, "", UiWidgets.Center, position, new Vector2(Size.X - 20f, fontSize * 1.4f), fontSize, color, bold);
-        text.Wrap = false;
-        return text;
-    }
+    private static TextWidget Label(Transform parent, string name, Vector2 position, float fontSize, Color color, bool bold = false) =>
+        CardFaceBuilder.Label(parent, name, position, fontSize, Size.X, color, bold);
 }

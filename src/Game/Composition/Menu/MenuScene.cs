@@ -18,7 +18,7 @@ public sealed class MenuScene(GameServices services) : ISceneDefinition
     {
         services.InstallBindings(scene.Container);
         new MenuInstaller().InstallBindings(scene.Container);
-        var newTowerPage = MenuScreens.Build(scene, services.Content.General);
+        var newTowerPage = MenuScreens.Build(scene, services.Content.General, services.Art);
         var managerObject = scene.CreateObject(nameof(MenuManager));
         managerObject.AddComponent<SceneMusic>()._loop = SoundCues.MenuMusic;
         var manager = managerObject.AddComponent<MenuManager>();

@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
@@ -16,7 +17,7 @@ namespace MosaicKeep.Game.Composition.Menu;
 /// </summary>
 internal static class MenuScreens
 {
-    public static Page_NewTower Build(Scene scene, GeneralData generalData)
+    public static Page_NewTower Build(Scene scene, GeneralData generalData, GameArt art)
     {
         var root = new GameObject("MenuScreens");
         root.AddComponent<RectLayout>();
@@ -25,9 +26,9 @@ internal static class MenuScreens
         safeArea.AddComponent<SafeArea>();
         var screens = safeArea.Transform;
         var settings = SettingsPageBuilder.Build(null);
-        MenuTopBarBuilder.Build(screens, settings.StartShowing);
-        var cards = CardsPageBuilder.Build(screens, generalData, out var playButton);
-        BuildTutorials(root, screens, cards, playButton);
+        MenuTopBarBuilder.Build(screens, settings.StartShowing, art);
+        var cards = CardsPageBuilder.Build(screens, generalData, art, out var playButton);
+        BuildTutorials(root, screens, cards, playButton, art);
         MenuTopBarBuilder.BuildSaveProblemBanner(screens);
         var newTower = NewTowerPageBuilder.Build(screens);
         settings.Transform.SetParent(screens);
@@ -36,15 +37,15 @@ internal static class MenuScreens
     }
 
     /// <summary>The hands lie on a layer over the cards whose rect is centred on its own point, as the cards' and buttons' are.</summary>
-    private static void BuildTutorials(GameObject root, Transform screens, Page_SelectingCards cards, MenuButtonPlay playButton)
+    private static void BuildTutorials(GameObject root, Transform screens, Page_SelectingCards cards, MenuButtonPlay playButton, GameArt art)
     {
         var hands = UiWidgets.Stretched(screens, "TutorialHands").Transform;
         var equip = root.AddComponent<TutorialEquip>();
         equip._selectingCardsPage = cards;
-        equip._tutorialHand = TutorialHandBuilder.Build(hands, "EquipHand");
+        equip._tutorialHand = TutorialHandBuilder.Build(hands, "EquipHand", art);
         var upgrade = root.AddComponent<TutorialUpgrade>();
         upgrade._selectingCardsPage = cards;
         upgrade._battleButton = playButton.GetComponent<ButtonWidget>()!;
-        upgrade._tutorialHand = TutorialHandBuilder.Build(hands, "UpgradeHand");
+        upgrade._tutorialHand = TutorialHandBuilder.Build(hands, "UpgradeHand", art);
     }
 }

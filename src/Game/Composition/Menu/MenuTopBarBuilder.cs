@@ -18,7 +18,7 @@ internal static class MenuTopBarBuilder
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
 
-    public static void Build(Transform parent, Action openSettings)
+    public static void Build(Transform parent, Action openSettings, GameArt art)
     {
         var bar = new GameObject("TopBar");
         bar.Transform.SetParent(parent);
@@ -29,7 +29,7 @@ internal static class MenuTopBarBuilder
         layout.SizeDelta = new Vector2(0f, Height);
         layout.AnchoredPosition = Vector2.Zero;
         bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
-        UiWidgets.IconButton(bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), MenuPictures.Settings, ScreenColors.HudButton, openSettings);
+        UiWidgets.IconButton(bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), art.SettingsIcon(), ScreenColors.HudButton, openSettings);
         var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 240f, 44f);
         level.AddComponent<LevelView>();
         BuildMetaMoney(bar.Transform);

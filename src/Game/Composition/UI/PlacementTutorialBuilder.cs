@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Tutorials;
 
@@ -13,13 +14,13 @@ public static class PlacementTutorialBuilder
 {
     public const int CanvasSortOrder = 15;
 
-    public static TutorialSetTower Build(Scene scene, UIManager uiManager, Transform saleArea)
+    public static TutorialSetTower Build(Scene scene, UIManager uiManager, Transform saleArea, GameArt art)
     {
         var root = new GameObject("TutorialCanvas");
         root.AddComponent<RectLayout>();
         root.AddComponent<ScreenCanvas>().SortOrder = CanvasSortOrder;
         var layer = UiWidgets.Stretched(root.Transform, "TutorialHandLayer");
-        uiManager._tutorialHand = TutorialHandBuilder.Build(layer.Transform, "TutorialHand");
+        uiManager._tutorialHand = TutorialHandBuilder.Build(layer.Transform, "TutorialHand", art);
         scene.Add(root);
         var tutorial = scene.CreateObject(nameof(TutorialSetTower)).AddComponent<TutorialSetTower>();
         tutorial._saleArea = saleArea;

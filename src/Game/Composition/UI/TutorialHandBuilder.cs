@@ -17,28 +17,28 @@ public static class TutorialHandBuilder
     private static readonly Vector2 s_pictureOffset = (s_size * 0.5f) - HandPictures.Fingertip;
 
     /// <summary>A hand under a parent whose rect is centred on its own point (a stretched layer, a card, a button).</summary>
-    public static TutorialHand Build(Transform parent, string name)
+    public static TutorialHand Build(Transform parent, string name, GameArt art)
     {
         var root = UiWidgets.Node(parent, name, UiWidgets.Center, Vector2.Zero, Vector2.Zero);
         var hand = root.AddComponent<TutorialHand>();
-        hand._defaultHand = BuildLook(root.Transform, "DefaultHand", pressed: false);
-        hand._clickedHand = BuildLook(root.Transform, "ClickedHand", pressed: true);
+        hand._defaultHand = BuildLook(root.Transform, "DefaultHand", pressed: false, art);
+        hand._clickedHand = BuildLook(root.Transform, "ClickedHand", pressed: true, art);
         hand._clickedHand.SetActive(false);
         root.SetActive(false);
         return hand;
     }
 
     /// <summary>The hand at rest, or pressing: a little smaller, over the ring of the press.</summary>
-    private static GameObject BuildLook(Transform hand, string name, bool pressed)
+    private static GameObject BuildLook(Transform hand, string name, bool pressed, GameArt art)
     {
         var look = UiWidgets.Node(hand, name, UiWidgets.Center, Vector2.Zero, Vector2.Zero);
         if (pressed)
         {
-            Picture(look.Transform, "PressRing", Vector2.Zero, new Vector2(96f, 96f), HandPictures.PressRing, Palette.PlayerTeal);
+            Picture(look.Transform, "PressRing", Vector2.Zero, new Vector2(96f, 96f), art.TutorialPressRing(), Palette.PlayerTeal);
             look.Transform.LocalScale = new Vector3(0.92f, 0.92f, 1f);
         }
-        Picture(look.Transform, "Shadow", s_pictureOffset + new Vector2(8f, -10f), s_size, HandPictures.Shadow, Palette.Shadow);
-        Picture(look.Transform, "Hand", s_pictureOffset, s_size, HandPictures.Hand, Color.White);
+        Picture(look.Transform, "Shadow", s_pictureOffset + new Vector2(8f, -10f), s_size, art.TutorialHandShadow(), Palette.Shadow);
+        Picture(look.Transform, "Hand", s_pictureOffset, s_size, art.TutorialHand(), Color.White);
         return look;
     }
 

@@ -2,20 +2,15 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 
-namespace MosaicKeep.Game.Field;
+namespace MosaicKeep.Game.Art;
 
-/// <summary>The marks that tell special cells apart at a glance, drawn once at unit size for a cell to scale.</summary>
+/// <summary>The marks that tell special cells apart at a glance, drawn at unit size for a cell to scale.</summary>
 internal static class CellExtensionPictures
 {
     private const int Size = 128;
 
     /// <summary>A dark burrow with a pair of eyes in it: enemies come out of here.</summary>
-    public static readonly Sprite Nest = DrawNest();
-
-    /// <summary>A small crystal on a plinth, for the ring of progress to circle.</summary>
-    public static readonly Sprite Shrine = DrawShrine();
-
-    private static Sprite DrawNest()
+    public static Sprite DrawNest()
     {
         var canvas = new TextureCanvas(Size, Size);
         var c = canvas.Center;
@@ -27,7 +22,8 @@ internal static class CellExtensionPictures
         return canvas.ToSprite("Nest", Size);
     }
 
-    private static Sprite DrawShrine()
+    /// <summary>A small crystal on a plinth, for the ring of progress to circle.</summary>
+    public static Sprite DrawShrine()
     {
         var canvas = new TextureCanvas(Size, Size);
         var c = canvas.Center;

@@ -1,31 +1,24 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 
-namespace MosaicKeep.Game.Field;
+namespace MosaicKeep.Game.Art;
 
 /// <summary>
-/// The repeating textures of the field's lines, drawn once. A line repeats its texture once per world unit along
+/// The repeating textures of the field's lines. A line repeats its texture once per world unit along
 /// it, so each texture holds as many marks as a unit of line should show.
 /// </summary>
 internal static class LinePictures
 {
-    /// <summary>Two chevrons with a darker rim pointing along the line (+u), the way the enemies go.</summary>
-    public static readonly Texture RoadArrows = DrawRoadArrows();
-
-    /// <summary>A faint thread with four diamonds on it, flowing from the towers into the shrine as the texture scrolls.</summary>
-    public static readonly Texture RefugeSparks = DrawRefugeSparks();
-
     /// <summary>Round dashes along the line: a route as it would be, not as it is.</summary>
-    public static readonly Texture RoadDashes = DrawRoadDashes();
-
-    private static Texture DrawRoadDashes()
+    public static Texture DrawRoadDashes()
     {
         var canvas = new TextureCanvas(64, 32);
         canvas.FillRoundedRect(new Vector2(6f, 6f), new Vector2(42f, 26f), 10f, Color.White);
         return canvas.ToTexture("RoadDashes", repeat: true);
     }
 
-    private static Texture DrawRoadArrows()
+    /// <summary>Two chevrons with a darker rim pointing along the line (+u), the way the enemies go.</summary>
+    public static Texture DrawRoadArrows()
     {
         var canvas = new TextureCanvas(128, 32);
         var rim = new Color(0.62f, 0.62f, 0.62f);
@@ -39,7 +32,8 @@ internal static class LinePictures
         return canvas.ToTexture("RoadArrows", repeat: true);
     }
 
-    private static Texture DrawRefugeSparks()
+    /// <summary>A faint thread with four diamonds on it, flowing from the towers into the shrine as the texture scrolls.</summary>
+    public static Texture DrawRefugeSparks()
     {
         var canvas = new TextureCanvas(128, 32);
         canvas.FillRoundedRect(new Vector2(0f, 12f), new Vector2(128f, 20f), 0f, Color.White.WithAlpha(0.55f));

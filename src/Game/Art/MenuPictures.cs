@@ -1,10 +1,9 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Field;
 
-namespace MosaicKeep.Game.UI.Menu;
+namespace MosaicKeep.Game.Art;
 
 /// <summary>
 /// The menu's own pictures, drawn once in code at one texture pixel per reference pixel: the frame of an
@@ -13,13 +12,10 @@ namespace MosaicKeep.Game.UI.Menu;
 /// </summary>
 internal static class MenuPictures
 {
-    private static readonly ConcurrentDictionary<string, Sprite> s_sprites = new(StringComparer.Ordinal);
-
     /// <summary>A band of the given thickness just inside a rounded rectangle of exactly width × height.</summary>
-    public static Sprite RoundedFrame(int width, int height, int cornerRadius, float thickness) =>
-        Cached($"frame:{width}x{height}:{cornerRadius}:{thickness}", () => DrawFrame(width, height, cornerRadius, thickness));
+    public static Sprite RoundedFrame(int width, int height, int cornerRadius, float thickness) => DrawFrame(width, height, cornerRadius, thickness);
 
-    public static Sprite Padlock => Cached("padlock", () =>
+    public static Sprite Padlock()
     {
         var canvas = new TextureCanvas(96, 110);
         canvas.FillRing(new Vector2(48f, 66f), 20f, 32f, Color.White);
@@ -27,10 +23,10 @@ internal static class MenuPictures
         canvas.FillCircle(new Vector2(48f, 40f), 9f, Palette.StoneDark);
         canvas.FillRoundedRect(new Vector2(44f, 16f), new Vector2(52f, 40f), 3f, Palette.StoneDark);
         return canvas.ToSprite("Padlock", 1f);
-    });
+    }
 
     /// <summary>A white tick on a teal disc: the kind is in the deck.</summary>
-    public static Sprite InDeck => Cached("indeck", () =>
+    public static Sprite InDeck()
     {
         var canvas = new TextureCanvas(64, 64);
         canvas.FillCircle(canvas.Center, 31f, Palette.Shade(Palette.PlayerTeal, 0.25f));
@@ -38,42 +34,19 @@ internal static class MenuPictures
         canvas.DrawLine(new Vector2(19f, 33f), new Vector2(28f, 23f), 7f, Color.White);
         canvas.DrawLine(new Vector2(28f, 23f), new Vector2(46f, 43f), 7f, Color.White);
         return canvas.ToSprite("InDeck", 1f);
-    });
+    }
 
-    public static Sprite Plus => Cached("plus", () =>
+    public static Sprite Plus()
     {
         var canvas = new TextureCanvas(80, 80);
         canvas.DrawLine(new Vector2(40f, 12f), new Vector2(40f, 68f), 12f, Color.White);
         canvas.DrawLine(new Vector2(12f, 40f), new Vector2(68f, 40f), 12f, Color.White);
         return canvas.ToSprite("Plus", 1f);
-    });
+    }
 
-    /// <summary>An arrow running most of the way round a circle, for going back to the start.</summary>
-    public static Sprite StartOver => Cached("startover", () =>
-    {
-        var canvas = new TextureCanvas(64, 64);
-        var center = canvas.Center;
-        const float radius = 20f;
-        const int steps = 24;
-        var from = DegreesToRadians(120f);
-        var sweep = DegreesToRadians(280f);
-        var previous = center + (radius * Direction(from));
-        for (var i = 1; i <= steps; i++)
-        {
-            var next = center + (radius * Direction(from + (sweep * i / steps)));
-            canvas.DrawLine(previous, next, 7f, Color.White);
-            previous = next;
-        }
-        // The arrow head at the start of the arc, pointing along it the other way round.
-        var tip = center + (radius * Direction(from));
-        var along = Direction(from + (MathF.PI * 0.5f));
-        var outward = Direction(from);
-        canvas.FillPolygon([tip - (along * 12f), tip + (along * 4f) + (outward * 11f), tip + (along * 4f) - (outward * 11f)], Color.White);
-        return canvas.ToSprite("StartOver", 1f);
-    });
 
     /// <summary>A cog of eight teeth round a hole, for the settings.</summary>
-    public static Sprite Settings => Cached("settings", () =>
+    public static Sprite Settings()
     {
         var canvas = new TextureCanvas(64, 64);
         var center = canvas.Center;
@@ -85,7 +58,7 @@ internal static class MenuPictures
         }
         canvas.FillRing(center, 8f, 21f, Color.White);
         return canvas.ToSprite("Settings", 1f);
-    });
+    }
 
     private static Sprite DrawFrame(int width, int height, int cornerRadius, float thickness)
     {
@@ -114,5 +87,4 @@ internal static class MenuPictures
 
     private static float DegreesToRadians(float degrees) => degrees * MathF.PI / 180f;
 
-    private static Sprite Cached(string key, Func<Sprite> draw) => s_sprites.GetOrAdd(key, _ => draw());
 }

@@ -3,7 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Field;
 
-namespace MosaicKeep.Game.UI.Tutorials;
+namespace MosaicKeep.Game.Art;
 
 /// <summary>
 /// The tutorial hand drawn in code: a fist with the index finger pointing up, in a light skin tone with an ink
@@ -20,16 +20,11 @@ internal static class HandPictures
     private const float Outline = 5f;
     private static readonly Color s_skin = Color.FromHex("#FFE2CC");
     private static readonly Color s_skinShade = Color.FromHex("#F2C4A6");
-    private static readonly Lazy<Sprite> s_hand = new(() => Draw(s_skin, "TutorialHand"));
-    private static readonly Lazy<Sprite> s_shadow = new(() => Draw(Color.White, "TutorialHandShadow", withDetails: false));
-    private static readonly Lazy<Sprite> s_pressRing = new(DrawPressRing);
 
-    public static Sprite Hand => s_hand.Value;
+    public static Sprite DrawHand() => Draw(s_skin, "TutorialHand");
 
     /// <summary>The hand's outline in white, for a tinted shadow behind it.</summary>
-    public static Sprite Shadow => s_shadow.Value;
-
-    public static Sprite PressRing => s_pressRing.Value;
+    public static Sprite DrawShadow() => Draw(Color.White, "TutorialHandShadow", withDetails: false);
 
     private static Sprite Draw(Color skin, string name, bool withDetails = true)
     {
@@ -57,7 +52,7 @@ internal static class HandPictures
         canvas.FillEllipse(new Vector2(28f, 62f), new Vector2(15f, 24f) + g, color);
     }
 
-    private static Sprite DrawPressRing()
+    public static Sprite DrawPressRing()
     {
         var canvas = new TextureCanvas(96, 96);
         canvas.FillRing(canvas.Center, 34f, 44f, Color.White.WithAlpha(0.9f));
