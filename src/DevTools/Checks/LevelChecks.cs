@@ -12,7 +12,8 @@ namespace MosaicKeep.DevTools.Checks;
 /// Watches what must hold in a running level, at the end of every frame when all of the frame's play is done:
 /// the money is never negative, every spawn cell has a route once the level has started, the spawner's list
 /// holds exactly the living enemies of the scene, the tower waiting on a shop slot can be picked up exactly
-/// when the money covers its price, no enemy stays inside an unwalkable cell, and the enemies never stall.
+/// when the money covers its price, no enemy stays inside an unwalkable cell, the enemies never stall, and the
+/// wave counter only climbs, up to the level's waves, with no early call offered once every wave has begun.
 /// A breach goes to the engine's error log; only the first of each kind is reported in a scene, the rest are
 /// counted.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class LevelChecks : Component
         ShopTakable,
         EnemyInBlockedCell,
         Stall,
+        WaveCount,
     }
 
     /// <summary>Frames an enemy may spend inside an unwalkable cell: time for a drop's kill or for the walk out.</summary>
@@ -45,6 +47,7 @@ public sealed class LevelChecks : Component
     private readonly Dictionary<Enemy, Vector2> _stallMarks = [];
     private TowerSaleAreaLoader? _shop;
     private double _lastProgressTime;
+    private int _startedWaves;
 
     /// <summary>Breaches found in this scene so far, the reported ones included.</summary>
     public int BreachCount { get; private set; }
@@ -69,6 +72,7 @@ public sealed class LevelChecks : Component
         CheckShop();
         CheckBlockedCells();
         CheckStall();
+        CheckWaves();
     }
 
     private void CheckMoney()
@@ -171,6 +175,17 @@ public sealed class LevelChecks : Component
             _stallMarks.TryAdd(enemy, Flat(enemy.Transform.Position));
         if (now - _lastProgressTime > StallSeconds)
             Report(Breach.Stall, $"no enemy of {_listed.Count} has moved {StallDistance} units, died or reached the keep for {now - _lastProgressTime:0.0} s");
+    }
+
+    private void CheckWaves()
+    {
+        var spawner = _levelManager.EnemySpawner;
+        var started = spawner.StartedWaveCount;
+        if (started < _startedWaves || started > spawner.TotalWaveCount)
+            Report(Breach.WaveCount, $"the wave counter went from {_startedWaves} to {started} of {spawner.TotalWaveCount}");
+        else if (started == spawner.TotalWaveCount && spawner.CanCallNextWave)
+            Report(Breach.WaveCount, $"the next wave may be called after all {started} waves have begun");
+        _startedWaves = started;
     }
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);

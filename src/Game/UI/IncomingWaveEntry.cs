@@ -23,8 +23,6 @@ public sealed class IncomingWaveEntry : Component
 
     public bool ShowsBoss => _bossBadge.ActiveSelf;
 
-    public Sprite? Picture => _enemyImage.Sprite;
-
     /// <summary>Whole seconds, rounded up, so "1s" stays until the wave comes.</summary>
     public void Show(EnemyWavesData.Wave wave, double secondsUntil)
     {
