@@ -48,5 +48,6 @@ public sealed class Texture
         Pixels[i + 3] = ToByte(color.A);
     }
 
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+    /// <summary>A channel of 0 to 1 as a byte, rounded to the nearest step.</summary>
+    internal static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

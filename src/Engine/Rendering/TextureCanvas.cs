@@ -98,10 +98,22 @@ public sealed class TextureCanvas
     public Texture ToTexture(string name, bool repeat = false)
     {
         var texture = new Texture(name, Width, Height) { Repeat = repeat };
+        var pixels = texture.Pixels;
+        // What GetPixel and SetPixel do pixel by pixel, in one pass: every picture of the game passes here at start.
         for (var y = 0; y < Height; y++)
         {
-            for (var x = 0; x < Width; x++)
-                texture.SetPixel(x, Height - 1 - y, GetPixel(x, y));
+            var from = y * Width * 4;
+            var to = (Height - 1 - y) * Width * 4;
+            for (var x = 0; x < Width * 4; x += 4)
+            {
+                var alpha = _premultiplied[from + x + 3];
+                if (alpha <= 0f)
+                    continue;
+                pixels[to + x] = Texture.ToByte(_premultiplied[from + x] / alpha);
+                pixels[to + x + 1] = Texture.ToByte(_premultiplied[from + x + 1] / alpha);
+                pixels[to + x + 2] = Texture.ToByte(_premultiplied[from + x + 2] / alpha);
+                pixels[to + x + 3] = Texture.ToByte(alpha);
+            }
         }
         return texture;
     }

@@ -84,4 +84,25 @@ public class TextureCanvasTests
         Assert.Equal(1f, texture.GetPixel(1, 3).A, 3);
         Assert.Equal(0f, texture.GetPixel(1, 0).A);
     }
+
+    [Fact]
+    public void A_texture_holds_every_pixel_of_its_canvas_straight_and_rounded_top_row_first()
+    {
+        var canvas = new TextureCanvas(23, 17)
+            .FillCircle(new Vector2(8f, 9f), 6.3f, new Color(0.9f, 0.2f, 0.4f, 0.7f))
+            .FillRoundedRect(new Vector2(5f, 2f), new Vector2(21f, 12f), 3.5f, new Color(0.1f, 0.8f, 0.3f, 0.45f));
+
+        var texture = canvas.ToTexture("picture");
+
+        for (var y = 0; y < canvas.Height; y++)
+        {
+            for (var x = 0; x < canvas.Width; x++)
+            {
+                var expected = canvas.GetPixel(x, y);
+                var i = (((canvas.Height - 1 - y) * canvas.Width) + x) * 4;
+                byte Byte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+                Assert.Equal([Byte(expected.R), Byte(expected.G), Byte(expected.B), Byte(expected.A)], texture.Pixels[i..(i + 4)]);
+            }
+        }
+    }
 }
