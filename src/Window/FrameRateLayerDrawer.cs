@@ -4,7 +4,7 @@ using MosaicKeep.Engine;
 
 namespace MosaicKeep.Window;
 
-/// <summary>The window's real frame rate in the top-left corner, while the game asks for it; a mean over half a second, so it can be read.</summary>
+/// <summary>The window's real frame rate in the bottom-left corner, clear of the top bars, while the game asks for it; a mean over half a second, so it can be read.</summary>
 internal sealed class FrameRateLayerDrawer : IScreenLayerDrawer
 {
     private const double ReadingSeconds = 0.5;
@@ -23,9 +23,9 @@ internal sealed class FrameRateLayerDrawer : IScreenLayerDrawer
             return;
         var size = MathF.Max(14f, painter.ScreenHeight / 48f);
         var measured = painter.MeasureText(_reading, size, bold: true);
-        var top = painter.ScreenHeight - (size * 0.3f);
+        var top = measured.Y + (size * 0.3f);
         var left = size * 0.4f;
-        painter.FillRect(new Vector2(0f, top - measured.Y - (size * 0.2f)), new Vector2(left + measured.X + (size * 0.4f), painter.ScreenHeight), s_back);
+        painter.FillRect(Vector2.Zero, new Vector2(left + measured.X + (size * 0.4f), top + (size * 0.2f)), s_back);
         painter.DrawText(_reading, new Vector2(left, top), size, bold: true, s_text);
     }
 

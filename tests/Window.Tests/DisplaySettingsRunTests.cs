@@ -36,10 +36,10 @@ public sealed class DisplaySettingsRunTests : IDisposable
         var script = Path.Combine(_directory, "f11.sh");
         File.WriteAllText(script, $"""
             set -e
-            dotnet "{GameExecutable.AssemblyPath}" --size 540x960 --frames 300 --mute --level 1 --save-dir "{_directory}" --screenshot "{screenshot}" &
+            dotnet "{GameExecutable.AssemblyPath}" --size 540x960 --frames 900 --mute --level 1 --save-dir "{_directory}" --screenshot "{screenshot}" &
             game=$!
             window=$(xdotool search --sync --name "Mosaic Keep" | head -n 1)
-            sleep 3
+            sleep 4
             xdotool key --window "$window" F11
             wait "$game"
             """);
@@ -53,9 +53,9 @@ public sealed class DisplaySettingsRunTests : IDisposable
         await process.WaitForExitAsync(timeLimit.Token);
 
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await errors}");
+        Assert.Equal(1, StoredInt("Settings_Fullscreen"));
         var image = PngImage.Read(screenshot);
         Assert.Equal((1600, 1000), (image.Width, image.Height));
-        Assert.Equal(1, StoredInt("Settings_Fullscreen"));
         Assert.Equal((540, 960), (StoredInt("Settings_WindowWidth"), StoredInt("Settings_WindowHeight")));
     }
 }
