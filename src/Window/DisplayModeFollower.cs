@@ -11,9 +11,10 @@ internal sealed class DisplayModeFollower(DisplayRequests display)
 {
     private bool _fullscreen;
 
-    public void Follow()
+    /// <summary>Follows the wanted mode; the key comes from the press queue, as a tap can begin and end within one slow frame.</summary>
+    public void Follow(bool fullscreenKeyPressed)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (fullscreenKeyPressed)
             display.Fullscreen = !display.Fullscreen;
         if (display.Fullscreen != _fullscreen)
         {

@@ -22,10 +22,13 @@ internal static class KeyboardReporter
         (KeyboardKey.Kp3, Key.Digit3),
     ];
 
-    public static void Report(InputState input)
+    /// <summary>Reports the game's keys; returns whether the window's own fullscreen key (F11) was pressed.</summary>
+    public static bool Report(InputState input)
     {
+        var fullscreenKey = false;
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
+            fullscreenKey |= (KeyboardKey)pressed == KeyboardKey.F11;
             if (TryMap((KeyboardKey)pressed, out var key))
                 input.KeyDown(key);
         }
@@ -36,6 +39,7 @@ internal static class KeyboardReporter
             else if (!AnyOtherDown(window, game))
                 input.KeyUp(game);
         }
+        return fullscreenKey;
     }
 
     private static bool TryMap(KeyboardKey window, out Key key)

@@ -54,11 +54,10 @@ internal sealed class WindowFrame : IDisposable
     public FrameParts Run(float delta, Action<int, int>? beforePresent = null)
     {
         var start = _clock.Elapsed.TotalSeconds;
-        _display.Follow();
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_playback is null)
         {
-            ReportInput(width, height);
+            _display.Follow(ReportInput(width, height));
             _engine.Screen.Resize(width, height);
         }
         else
@@ -91,7 +90,8 @@ internal sealed class WindowFrame : IDisposable
     }
 
     /// <summary>Mouse positions come in window units with y down; the engine wants drawable pixels with y up.</summary>
-    private void ReportInput(int width, int height)
+    /// <returns>Whether the fullscreen key was pressed.</returns>
+    private bool ReportInput(int width, int height)
     {
         var input = _engine.Input;
         var scale = new Vector2(
@@ -104,9 +104,10 @@ internal sealed class WindowFrame : IDisposable
         input.PointerAt(inside ? position : null);
         if (Raylib.IsMouseButtonPressed(MouseButton.Right))
             input.SecondaryClick();
-        KeyboardReporter.Report(input);
+        var fullscreenKey = KeyboardReporter.Report(input);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
             input.Scroll(wheel);
+        return fullscreenKey;
     }
 }

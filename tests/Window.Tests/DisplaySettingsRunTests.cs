@@ -40,7 +40,11 @@ public sealed class DisplaySettingsRunTests : IDisposable
             game=$!
             window=$(xdotool search --sync --name "Mosaic Keep" | head -n 1)
             sleep 4
-            xdotool key --window "$window" F11
+            # There is no window manager to give the window the focus: the script gives it.
+            xdotool mousemove --window "$window" 270 480
+            xdotool windowfocus --sync "$window"
+            sleep 0.3
+            xdotool key F11
             wait "$game"
             """);
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
