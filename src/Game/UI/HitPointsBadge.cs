@@ -6,7 +6,7 @@ namespace MosaicKeep.Game.UI;
 
 /// <summary>
 /// Hit points standing in the world over their owner, drawn above the field, towers and enemies: the keep gets a
-/// heart and its number on a dark pill, an enemy a plain number.
+/// heart and its number on a dark pill, an enemy its number on a smaller pill that shows only while it helps.
 /// </summary>
 public static class HitPointsBadge
 {
@@ -23,6 +23,23 @@ public static class HitPointsBadge
         AddSprite(badge.Transform, "Pill", ScreenPictures.RoundedRect(148, 68, 34), 200f, Vector2.Zero, s_pill, SortingOrder);
         AddSprite(badge.Transform, "Heart", ScreenPictures.Heart, 96f / 0.26f, new Vector2(-0.2f, 0f), Color.White, SortingOrder + 1);
         return AddText(badge.Transform, new Vector2(0.1f, 0f), 0.3f);
+    }
+
+    /// <summary>An enemy's label over the owner (distance in local units): strong kinds always show it, the others once hurt.</summary>
+    public static EnemyHitPointsLabel AddEnemyLabel(Transform owner, float above, float fontSize, bool strong)
+    {
+        var view = AddText(owner, new Vector2(0f, above), fontSize);
+        var pill = new GameObject("Pill");
+        pill.Transform.SetParent(view.Transform);
+        var renderer = pill.AddComponent<SpriteRenderer>();
+        renderer.Sprite = ScreenPictures.RoundedRect(96, 64, 30);
+        renderer.Color = s_pill;
+        renderer.SortingOrder = SortingOrder;
+        var label = view.GameObject.AddComponent<EnemyHitPointsLabel>();
+        label._strong = strong;
+        label._offset = above;
+        label._pill = renderer;
+        return label;
     }
 
     /// <summary>A number at a point over the owner (local units), in world units of em size.</summary>

@@ -29,15 +29,17 @@ public class SmallViewTests
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void An_enemy_shows_its_hit_points_only_when_its_kind_asks_for_it(bool showHp, int texts)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_enemy_has_a_hit_point_label_that_its_kind_marks_strong_or_not(bool showHp)
     {
         var template = EnemyTemplates.Build(new EnemyDefinition("Shown") { Picture = TestContent.Dot, ShowHitPoints = showHp });
 
         var enemy = template.BuildDetached();
 
-        Assert.Equal(texts, enemy.GetComponentsInChildren<HPView>(includeInactive: true).Length);
+        var label = Assert.Single(enemy.GetComponentsInChildren<EnemyHitPointsLabel>(includeInactive: true));
+        Assert.Equal(showHp, label.IsStrong);
+        Assert.Single(enemy.GetComponentsInChildren<HPView>(includeInactive: true));
     }
 
     [Fact]

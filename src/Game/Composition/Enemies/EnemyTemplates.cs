@@ -59,8 +59,7 @@ public static class EnemyTemplates
         renderer.Sprite = definition.Picture;
         renderer.SortingOrder = PictureSortingOrder;
         // On the picture's container, so the number pops in and shrinks away with the enemy.
-        if (definition.ShowHitPoints)
-            HitPointsBadge.AddText(container.Transform, new Vector2(0f, (definition.Size * 0.5f) + 0.2f), 0.28f);
+        HitPointsBadge.AddEnemyLabel(container.Transform, (definition.Size * 0.5f) + 0.2f, 0.26f, strong: definition.ShowHitPoints);
         return container.Transform;
     }
 

@@ -1,0 +1,58 @@
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Field;
+
+namespace MosaicKeep.Game.UI;
+
+/// <summary>
+/// Keeps the enemies' hit-point labels readable in a crowd: each frame it places every label (inside the field's
+/// frame), then lets the strong ones and, among equals, the ones lower on the screen (nearer the eye) stay clear;
+/// a label that would cover one already kept is faded instead.
+/// </summary>
+public sealed class HitPointsLabelLayout : Component
+{
+    private readonly List<EnemyHitPointsLabel> _labels = [];
+    private readonly List<EnemyHitPointsLabel> _shown = [];
+    private readonly List<Bounds2D> _kept = [];
+    private CellsField? _field;
+    private float? _fieldTop;
+
+    internal void Add(EnemyHitPointsLabel label) => _labels.Add(label);
+
+    internal void Remove(EnemyHitPointsLabel label) => _labels.Remove(label);
+
+    protected override void LateUpdate()
+    {
+        _fieldTop ??= FieldTop();
+        _shown.Clear();
+        foreach (var label in _labels)
+        {
+            label.Place(_fieldTop);
+            if (label.IsShown)
+                _shown.Add(label);
+        }
+        _shown.Sort(static (a, b) => a.IsStrong != b.IsStrong ? (a.IsStrong ? -1 : 1) : a.WorldBox.Min.Y.CompareTo(b.WorldBox.Min.Y));
+        _kept.Clear();
+        foreach (var label in _shown)
+        {
+            var covers = _kept.Exists(box => box.Overlaps(label.WorldBox));
+            label.SetFaded(covers);
+            if (!covers)
+                _kept.Add(label.WorldBox);
+        }
+    }
+
+    /// <summary>The top of the field's frame, once its cells have outlines.</summary>
+    private float? FieldTop()
+    {
+        _field ??= LiveScene.FindComponents<CellsField>().FirstOrDefault();
+        if (_field is null || _field.Cells.Length == 0)
+            return null;
+        var top = float.NegativeInfinity;
+        foreach (var cell in _field.Cells)
+        {
+            if (cell.OutlineBox() is { } box)
+                top = MathF.Max(top, box.Max.Y);
+        }
+        return float.IsNegativeInfinity(top) ? null : top;
+    }
+}

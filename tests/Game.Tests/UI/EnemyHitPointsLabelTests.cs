@@ -1,0 +1,78 @@
+using MosaicKeep.Game.Composition.Enemies;
+using MosaicKeep.Game.Enemies;
+using MosaicKeep.Game.Level;
+using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Tests.UI;
+
+/// <summary>Hit-point labels in a level: on a one-row field every enemy walks the field's top edge.</summary>
+public class EnemyHitPointsLabelTests
+{
+    private static readonly string[] s_topRow = ["S....K"];
+
+    private static Engine.Template<Enemy> Kind(string name, bool strong) => EnemyTemplates.Build(new EnemyDefinition(name)
+    {
+        Picture = TestContent.Dot,
+        Size = 0.56f,
+        HitPoints = 10,
+        InvulnerableTime = 0f,
+        ConstantSpeed = 0.02f,
+        MaxRandomOffset = 0f,
+        ShakeOffset = 0f,
+        ShowHitPoints = strong,
+    });
+
+    private static (TestLevel Level, Enemy[] Enemies) Walking(bool strong, int count)
+    {
+        var waves = new EnemyWavesData("crowd") { Waves = [new EnemyWavesData.Wave(Kind("Brute", strong), 0.02f, count)] };
+        var level = TestLevel.Of(s_topRow, waves).Started();
+        level.Host.StepUntil(() => Enemies(level).Length == count, 10_000);
+        level.Host.StepFrames(30);
+        return (level, Enemies(level));
+    }
+
+    private static Enemy[] Enemies(TestLevel level) => [.. level.Scene.FindComponents<Enemy>()];
+
+    private static EnemyHitPointsLabel Label(Enemy enemy) => enemy.GetComponentInChildren<EnemyHitPointsLabel>(includeInactive: true)!;
+
+    private static float FieldTop(TestLevel level) => level.Field.Cells.Max(cell => cell.OutlineBox()!.Value.Max.Y);
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    public void A_label_shows_for_strong_kinds_and_for_hurt_enemies_only(bool strong, bool hurt, bool shown)
+    {
+        var (level, enemies) = Walking(strong, 1);
+        if (hurt)
+            enemies[0].TakeDamage(1);
+        level.Host.Step();
+
+        Assert.Equal(shown, Label(enemies[0]).IsShown);
+    }
+
+    [Fact]
+    public void On_the_top_row_a_label_stands_below_its_enemy_inside_the_fields_frame()
+    {
+        var (level, enemies) = Walking(strong: true, 1);
+        var label = Label(enemies[0]);
+
+        Assert.True(label.IsShown);
+        Assert.True(label.WorldBox.Max.Y <= FieldTop(level), $"label top {label.WorldBox.Max.Y} above the field's top {FieldTop(level)}");
+        Assert.True(label.WorldBox.Center.Y < enemies[0].Transform.Position.Y);
+    }
+
+    [Fact]
+    public void Labels_of_a_crowd_never_cover_each_other_the_covered_ones_fade()
+    {
+        var (_, enemies) = Walking(strong: true, 4);
+        var labels = enemies.Select(Label).ToArray();
+
+        var clear = labels.Where(label => !label.IsFaded).ToArray();
+        Assert.NotEmpty(clear);
+        Assert.Contains(labels, label => label.IsFaded);
+        foreach (var a in clear)
+            Assert.All(clear.Where(b => b != a), b => Assert.False(a.WorldBox.Overlaps(b.WorldBox)));
+    }
+}
