@@ -17,6 +17,9 @@ public sealed class MineTower : Tower
         ForMeta = 1,
     }
 
+    /// <summary>A payout was made, with its amount, into the level's money or the meta money.</summary>
+    public event Action<int>? OnPaid;
+
     internal float _mineTickInterval = 1f;
     internal int _moneyPerTick = 1;
     internal EMoneyType _moneyType = EMoneyType.ForLevel;
@@ -60,6 +63,7 @@ public sealed class MineTower : Tower
                 _savesManager.AddMetaMoney(money);
             else
                 _moneyManager.AddMoney(money);
+            OnPaid?.Invoke(money);
         }
     }
 }

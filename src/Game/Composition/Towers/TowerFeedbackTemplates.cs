@@ -20,6 +20,9 @@ internal static class TowerFeedbackTemplates
     public const int PickaxeSortingOrder = 15;
     public const int MineSparkleSortingOrder = 16;
 
+    /// <summary>Over enemies and their hit points, under the floating labels of the hand.</summary>
+    public const int PayoutSortingOrder = 42;
+
     /// <summary>The beam crosses the enemies it hits; projectiles fly over it.</summary>
     public const int BeamSortingOrder = 24;
     public const int AttackBurstSortingOrder = 26;
@@ -37,6 +40,8 @@ internal static class TowerFeedbackTemplates
 
     private static readonly Vector3 s_coinPlace = new(0f, 0.2f, 0f);
     private static readonly Vector3 s_pickaxePlace = new(0.3f, -0.04f, 0f);
+    private static readonly Vector3 s_payoutStart = new(0f, 0.45f, -0.6f);
+    private static readonly Vector3 s_payoutShadowOffset = new(0.025f, -0.025f, 0.001f);
 
     /// <summary>Drawn over the base it fills; z only breaks the tie with the base in drawing order.</summary>
     private static readonly Vector3 s_mineCirclePlace = new(0f, 0f, -0.001f);
@@ -148,6 +153,28 @@ internal static class TowerFeedbackTemplates
         sparkle.ColorAtStart = Palette.Shade(colour, -0.4f);
         sparkle.ColorAtEnd = colour.WithAlpha(0f);
         animator._particle = sparkle;
+        AddPayoutText(root, colour);
+    }
+
+    private static void AddPayoutText(GameObject root, Color colour)
+    {
+        var node = Node("Payout", root.Transform);
+        var payout = node.AddComponent<MinePayoutText>();
+        payout._start = s_payoutStart;
+        payout._shadow = PayoutLine(node.Transform, "PayoutShadow", s_payoutShadowOffset, Palette.Ink.WithAlpha(0.75f), PayoutSortingOrder);
+        payout._text = PayoutLine(node.Transform, "PayoutText", Vector3.Zero, Palette.Shade(colour, -0.1f), PayoutSortingOrder + 1);
+    }
+
+    private static WorldText PayoutLine(Transform parent, string name, Vector3 place, Color colour, int sortingOrder)
+    {
+        var node = Node(name, parent);
+        node.Transform.LocalPosition = place;
+        var text = node.AddComponent<WorldText>();
+        text.FontSize = 0.36f;
+        text.Bold = true;
+        text.Color = colour;
+        text.SortingOrder = sortingOrder;
+        return text;
     }
 
     /// <summary>A burst on a node of its own, played on every attack of the tower.</summary>
