@@ -29,8 +29,9 @@ internal static class EnemyPictures
                 Eyes(canvas, c + new Vector2(0f, 4f), 8f, 14f);
                 break;
             case "Swarm":
-                Body(canvas, c, new Vector2(34f, 32f), color);
-                Eyes(canvas, c + new Vector2(0f, 4f), 7f, 10f);
+                // Drawn as large as the body it pushes with: a swarmling is small on the field already.
+                Body(canvas, c, new Vector2(54f, 50f), color);
+                Eyes(canvas, c + new Vector2(0f, 6f), 12f, 17f);
                 break;
             case "Boss":
                 Body(canvas, c + new Vector2(0f, -6f), new Vector2(52f, 46f), color);

@@ -17,9 +17,10 @@ internal static class ProjectilePictures
         switch (look)
         {
             case "Bolt":
-                canvas.FillCircle(c, 30f, Palette.PlayerTeal.WithAlpha(0.35f));
-                canvas.FillCircle(c, 20f, Palette.PlayerTeal);
-                canvas.FillCircle(c, 10f, Color.White);
+                canvas.FillCircle(c, 31f, Palette.PlayerTeal.WithAlpha(0.5f));
+                canvas.FillCircle(c, 25f, Palette.Shade(Palette.PlayerTeal, 0.15f));
+                canvas.FillCircle(c, 21f, Palette.PlayerTeal);
+                canvas.FillCircle(c, 12f, Color.White);
                 break;
             case "Shell":
                 canvas.FillCircle(c + new Vector2(2f, -3f), 28f, Palette.Shadow);

@@ -12,6 +12,8 @@ public static class EnemyTemplates
     public const int PictureSortingOrder = 20;
     public const int BurstSortingOrder = 30;
 
+    private const float MinBurstSize = 0.17f;
+
     public static Template<Enemy> Build(EnemyDefinition definition) => new(definition.Name, () => BuildTree(definition));
 
     private static Enemy BuildTree(EnemyDefinition definition)
@@ -73,8 +75,9 @@ public static class EnemyTemplates
         particles.Lifetime = 0.5f;
         particles.StartSpeedMin = 0.8f;
         particles.StartSpeedMax = 2.2f;
-        particles.StartSize = definition.Size * 0.3f;
-        particles.SizeAtEnd = 0.1f;
+        // At least about ten pixels across on a 540-wide window, or a swarmling's burst is dust.
+        particles.StartSize = MathF.Max(definition.Size * 0.4f, MinBurstSize);
+        particles.SizeAtEnd = 0.3f;
         particles.ColorAtStart = definition.Color;
         particles.ColorAtEnd = definition.Color.WithAlpha(0f);
         burst.AddComponent<Feedback_DieParticle>();

@@ -98,8 +98,8 @@ internal static class TowerFeedbackTemplates
         var trail = Node(BeamName, root).AddComponent<TrailRenderer>();
         trail.Emitting = false;
         trail.Width = BeamWidthPerLaserWidth;
-        trail.Lifetime = 0.3f;
-        trail.Color = Palette.Shade(Palette.PlayerTeal, -0.7f);
+        trail.Lifetime = 0.35f;
+        trail.Color = Palette.Shade(Palette.PlayerTeal, -0.3f);
         trail.SortingOrder = BeamSortingOrder;
         return trail;
     }
