@@ -149,7 +149,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void The_upgrade_tutorial_waits_through_a_refused_upgrade_and_after_the_bought_one_points_down_at_the_play_button()
+    public void The_upgrade_tutorial_waits_through_a_refused_upgrade_and_after_the_bought_one_points_at_the_play_buttons_end()
     {
         var menu = TestMenu.OfGame(storedLevel: 1, prepare: store =>
         {
@@ -171,7 +171,28 @@ public class TutorialTests
         Finger.Tap(menu.Host, upgrade);
         menu.Host.StepFrames(2);
         Assert.Equal((1, true), (menu.Engine.Preferences.GetInt(UpgradeKey), hand.GameObject.ActiveSelf));
-        Assert.Equal(180f, MathF.Abs(hand.Transform.Rotation), 3);
-        Assert.True(menu.PlayButton.Layout.WorldRect.Contains(new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y)));
+        var play = menu.PlayButton.Layout.WorldRect;
+        Assert.True(play.Contains(new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y)));
+        Assert.True(hand.Transform.Position.X > play.Center.X + (play.Width * 0.25f), "the hand stays clear of the label in the middle");
+    }
+
+    [Fact]
+    public void On_the_first_visit_with_both_tutorials_due_one_hand_shows_at_a_time_and_the_upgrade_hand_follows_the_equip()
+    {
+        var menu = TestMenu.OfGame(storedLevel: 1, prepare: store =>
+        {
+            store.SetInt("Mortar_IsPresented", 1);
+            store.SetInt("Turret_CollectedCardsCount", 2);
+            store.SetInt(SavesManager.MetaMoneyKey, 40);
+        });
+        menu.Host.StepFrames(3);
+        var equipHand = menu.Find<TutorialEquip>()._tutorialHand.GameObject;
+        var upgradeHand = menu.Find<TutorialUpgrade>()._tutorialHand.GameObject;
+        Assert.Equal((true, false), (equipHand.ActiveSelf, upgradeHand.ActiveSelf));
+
+        Finger.Tap(menu.Host, menu.Card("Mortar").GetComponentInChildren<ButtonWidget>()!);
+        menu.Host.StepFrames(3);
+
+        Assert.Equal((false, true), (equipHand.ActiveSelf, upgradeHand.ActiveSelf));
     }
 }

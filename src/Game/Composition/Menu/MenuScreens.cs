@@ -47,5 +47,6 @@ internal static class MenuScreens
         upgrade._selectingCardsPage = cards;
         upgrade._battleButton = playButton.GetComponent<ButtonWidget>()!;
         upgrade._tutorialHand = TutorialHandBuilder.Build(hands, "UpgradeHand", art);
+        upgrade._equipTutorial = equip;
     }
 }
