@@ -143,7 +143,7 @@ public sealed class WidgetLayerDrawer : IScreenLayerDrawer
             return;
         var toScreen = text.Transform.LocalToWorld;
         var scale = new Vector2(toScreen.M21, toScreen.M22).Length();
-        var size = text.FontSize * scale;
+        var size = text.DrawnFontSize * scale;
         if (size < 1f)
             return;
         var lines = text.Lines;

@@ -17,6 +17,9 @@ public sealed class TextWidget : Widget
     private float _fontSize = 36f;
     private bool _bold;
     private bool _wrap = true;
+    private bool _shrinkToFit;
+    private float _minFontSize;
+    private float _drawnFontSize;
     private HorizontalAlignment _horizontal = HorizontalAlignment.Center;
     private VerticalAlignment _vertical = VerticalAlignment.Middle;
     private bool _dirty = true;
@@ -48,6 +51,33 @@ public sealed class TextWidget : Widget
     {
         get => _wrap;
         set => Change(ref _wrap, value);
+    }
+
+    /// <summary>
+    /// Keeps the text on its lines: a line wider than the rect is laid out and drawn smaller, down to
+    /// <see cref="MinFontSize"/>, instead of being broken (a long name on a card).
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set => Change(ref _shrinkToFit, value);
+    }
+
+    /// <summary>The smallest size, in reference pixels, that <see cref="ShrinkToFit"/> goes down to.</summary>
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => Change(ref _minFontSize, value);
+    }
+
+    /// <summary>The size the lines are laid out and drawn at: <see cref="FontSize"/>, or less where <see cref="ShrinkToFit"/> needs it.</summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            LayOutIfNeeded();
+            return _drawnFontSize;
+        }
     }
 
     public HorizontalAlignment HorizontalAlignment
@@ -105,8 +135,9 @@ public sealed class TextWidget : Widget
     private void LayOut(LayoutRect rect, ITextMeasurer measurer)
     {
         _wrapped.Clear();
-        TextWrapper.Wrap(_text, rect.Width, _wrap, line => measurer.Measure(line, _fontSize, _bold).X, _wrapped);
-        _lineHeight = measurer.Measure(" ", _fontSize, _bold).Y;
+        _drawnFontSize = _shrinkToFit ? FittedSize(rect.Width, measurer) : _fontSize;
+        TextWrapper.Wrap(_text, rect.Width, _wrap && !_shrinkToFit, line => measurer.Measure(line, _drawnFontSize, _bold).X, _wrapped);
+        _lineHeight = measurer.Measure(" ", _drawnFontSize, _bold).Y;
         var blockHeight = _wrapped.Count * _lineHeight;
         var top = _vertical switch
         {
@@ -117,7 +148,7 @@ public sealed class TextWidget : Widget
         _lines.Clear();
         for (var i = 0; i < _wrapped.Count; i++)
         {
-            var width = measurer.Measure(_wrapped[i], _fontSize, _bold).X;
+            var width = measurer.Measure(_wrapped[i], _drawnFontSize, _bold).X;
             var left = _horizontal switch
             {
                 HorizontalAlignment.Left => rect.X,
@@ -126,6 +157,15 @@ public sealed class TextWidget : Widget
             };
             _lines.Add(new TextLine(_wrapped[i], width, new Vector2(left, top - (i * _lineHeight))));
         }
+    }
+
+    /// <summary>Text widths grow with the size, so the widest line at full size says how much smaller it must be.</summary>
+    private float FittedSize(float width, ITextMeasurer measurer)
+    {
+        var widest = 0f;
+        foreach (var line in _text.Split('\n'))
+            widest = MathF.Max(widest, measurer.Measure(line, _fontSize, _bold).X);
+        return widest <= width || widest <= 0f ? _fontSize : MathF.Max(_minFontSize, _fontSize * width / widest);
     }
 
     private void Change<T>(ref T field, T value)

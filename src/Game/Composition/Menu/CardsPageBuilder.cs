@@ -33,7 +33,7 @@ internal static class CardsPageBuilder
         Heading(root.Transform, "CollectionHeading", "Your towers", UiWidgets.TopLeft, -(MenuTopBarBuilder.Height + 42f));
         page._cardsContainer = BuildCollection(root.Transform);
         Heading(root.Transform, "DeckHeading", "Deck", Vector2.Zero, 652f);
-        var hint = UiWidgets.Text(root.Transform, "DeckHint", "Tap a card to add or remove it", new Vector2(1f, 0f), new Vector2(-420f, 652f), new Vector2(780f, 50f), 32f, ScreenColors.Text.WithAlpha(0.7f));
+        var hint = UiWidgets.Text(root.Transform, "DeckHint", "Tap a card to add or remove it", new Vector2(1f, 0f), new Vector2(-420f, 652f), new Vector2(780f, 50f), UiWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.75f));
         hint.HorizontalAlignment = HorizontalAlignment.Right;
         page._deckNotice = hint.GameObject.AddComponent<PassingNotice>();
         page._deckNotice._noticeColor = Palette.Accent;

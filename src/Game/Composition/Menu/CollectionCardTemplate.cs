@@ -18,12 +18,12 @@ internal static class CollectionCardTemplate
     public static readonly Vector2 Size = new(316f, 440f);
     private const int CornerRadius = 28;
 
-    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 108f), 176f, new Vector2(0f, -24f), 40f, new Vector2(0f, -90f), 30f)
+    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 108f), 176f, new Vector2(0f, -24f), 40f, new Vector2(0f, -90f), UiWidgets.SecondaryFontSize)
     {
         BarPosition = new Vector2(20f, 0f),
         BarSize = new Vector2(236f, 44f),
         BarCornerRadius = 14,
-        CountSize = 30f,
+        CountSize = UiWidgets.SecondaryFontSize,
     };
     private static readonly Color s_lockedCover = Color.FromHex("#55606F").WithAlpha(0.8f);
 
@@ -83,7 +83,7 @@ internal static class CollectionCardTemplate
     {
         var cover = UiWidgets.Image(card, "LockedView", UiWidgets.Center, Vector2.Zero, Size, Face(), s_lockedCover);
         Decoration(cover.Transform, "Padlock", new Vector2(0f, 92f), new Vector2(96f, 110f), art.Padlock());
-        Label(cover.Transform, "UnlocksAt", new Vector2(0f, -96f), 30f, ScreenColors.Text.WithAlpha(0.85f)).Text = "Unlocks at";
+        Label(cover.Transform, "UnlocksAt", new Vector2(0f, -96f), UiWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.9f)).Text = "Unlocks at";
         view._unlockLevelDisplay = Label(cover.Transform, "UnlockLevel", new Vector2(0f, -150f), 44f, ScreenColors.Text, bold: true);
         view._lockedView = cover.GameObject;
     }

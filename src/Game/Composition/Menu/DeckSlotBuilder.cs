@@ -16,12 +16,12 @@ internal static class DeckSlotBuilder
     public static readonly Vector2 Size = new(300f, 330f);
     private const int CornerRadius = 26;
 
-    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 76f), 140f, new Vector2(0f, -22f), 36f, new Vector2(0f, -66f), 28f)
+    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 76f), 140f, new Vector2(0f, -22f), 36f, new Vector2(0f, -68f), UiWidgets.SecondaryFontSize)
     {
         BarPosition = new Vector2(0f, -122f),
         BarSize = new Vector2(236f, 40f),
         BarCornerRadius = 13,
-        CountSize = 28f,
+        CountSize = UiWidgets.SecondaryFontSize,
     };
     private static readonly Color s_emptyColor = Color.FromHex("#2B3A4C");
 

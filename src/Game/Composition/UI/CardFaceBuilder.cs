@@ -18,6 +18,9 @@ internal static class CardFaceBuilder
         view._iconDisplay.PreserveAspect = true;
         view._iconDisplay.RaycastTarget = false;
         view._nameDisplay = Label(face, "Name", layout.NamePosition, layout.NameSize, layout.Size.X, ScreenColors.Ink, bold: true);
+        // A long name ("Crystal Mine" on the narrow reward card) is drawn smaller rather than past the card's edges.
+        view._nameDisplay.ShrinkToFit = true;
+        view._nameDisplay.MinFontSize = UiWidgets.SecondaryFontSize;
         view._levelDisplay = Label(levelParent, "Level", layout.LevelPosition, layout.LevelSize, layout.Size.X, ScreenColors.FadedInk);
         BuildBar(view, barParent, layout);
     }

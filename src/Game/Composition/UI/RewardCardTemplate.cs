@@ -14,12 +14,12 @@ internal static class RewardCardTemplate
 {
     public static readonly Vector2 Size = new(280f, 370f);
 
-    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 75f), 160f, new Vector2(0f, -28f), 38f, new Vector2(0f, -74f), 30f)
+    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 75f), 160f, new Vector2(0f, -28f), 38f, new Vector2(0f, -76f), UiWidgets.SecondaryFontSize)
     {
         BarPosition = new Vector2(22f, -135f),
         BarSize = new Vector2(210f, 44f),
         BarCornerRadius = 14,
-        CountSize = 30f,
+        CountSize = UiWidgets.SecondaryFontSize,
     };
     private static readonly Vector2 s_markPosition = new(-110f, -135f);
 

@@ -20,6 +20,7 @@ internal static class ScreenColors
     public static readonly Color Ink = Palette.Ink;
     public static readonly Color FadedInk = Palette.Ink.WithAlpha(0.72f);
     public static readonly Color Card = Color.FromHex("#E4EAF0");
-    public static readonly Color BarTrack = Color.FromHex("#7F8C99");
+    /// <summary>Dark, so the bar's white count reads on the empty part as well as on the blue fill.</summary>
+    public static readonly Color BarTrack = Color.FromHex("#34495E");
     public static readonly Color Ready = Palette.Leaf;
 }

@@ -78,6 +78,9 @@ public static class UiWidgets
         return widget;
     }
 
+    /// <summary>The size of the small texts (levels, counts, hints): above the 28 reference pixels no text goes below.</summary>
+    public const float SecondaryFontSize = 34f;
+
     /// <summary>A button whose picture and label share its object, so both take its pressed and disabled tints.</summary>
     public static ButtonWidget Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action? onClick = null)
     {
