@@ -10,6 +10,12 @@ public class TextWidgetTests
         public Vector2 Measure(string text, float fontSize, bool bold) => new(text.Length * 10f, 20f);
     }
 
+    /// <summary>Every character is 0.6 of the font size wide, as a real face's average is about.</summary>
+    private sealed class ScalingMeasurer : ITextMeasurer
+    {
+        public Vector2 Measure(string text, float fontSize, bool bold) => new(text.Length * fontSize * 0.6f, fontSize * 1.2f);
+    }
+
     private readonly UiScene _ui = new();
 
     private TextWidget AddText(string text, float width)
@@ -31,6 +37,24 @@ public class TextWidgetTests
         var widget = AddText(text, width);
 
         Assert.Equal(lines, widget.Lines.Select(static line => line.Text));
+    }
+
+    [Theory]
+    [InlineData("Turret", 38f)]
+    [InlineData("Crystal Mine", 36.11f)]
+    [InlineData("A very long tower name indeed", 34f)]
+    public void A_text_that_shrinks_to_fit_stays_on_one_line_drawn_smaller_but_never_below_its_minimum(string text, float drawnSize)
+    {
+        _ui.Engine.TextMeasurer = new ScalingMeasurer();
+        var widget = _ui.Add<TextWidget>("name", Vector2.Zero, new Vector2(260f, 54f));
+        widget.FontSize = 38f;
+        widget.MinFontSize = 34f;
+        widget.ShrinkToFit = true;
+        widget.Text = text;
+
+        Assert.Equal(text, Assert.Single(widget.Lines).Text);
+        Assert.Equal(drawnSize, widget.DrawnFontSize, 2);
+        Assert.Equal(38f, widget.FontSize);
     }
 
     [Fact]
