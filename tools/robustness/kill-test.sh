@@ -14,11 +14,11 @@ previous=0
 for i in $(seq 1 "$kills"); do
   dotnet "$game" --headless --autoplay --seed "$i" --save-dir "$saves" > "$saves/run.log" 2>&1 &
   pid=$!
-  sleep "$(awk -v seed="$i" 'BEGIN { srand(seed); printf "%.2f", 0.3 + rand() * 2.7 }')"
+  sleep "$(awk -v seed="$i" 'BEGIN { srand(seed); printf "%.2f", 0.5 + rand() * 9.5 }')"
   kill -9 "$pid" 2>/dev/null
   wait "$pid" 2>/dev/null
-  check=$(dotnet "$game" --headless --frames 1 --save-dir "$saves" --report "$saves/check.json" 2>&1)
-  level=$(grep -o '"index": *[0-9]*' "$saves/check.json" | grep -o '[0-9]*$')
+  check=$(dotnet "$game" --headless --frames 1 --save-dir "$saves" 2>&1)
+  level=$(grep -o '"SM_Level": *[0-9]*' "$saves/progress.json" 2>/dev/null | grep -o '[0-9]*$')
   if grep -q "could not be read\|cannot be saved\|error" <<< "$check" || ls "$saves"/progress.unreadable-* > /dev/null 2>&1; then
     echo "kill $i: the progress was damaged: $check"
     failures=$((failures + 1))
