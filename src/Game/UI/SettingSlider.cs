@@ -20,8 +20,6 @@ public sealed class SettingSlider : Component
     private RectLayout _track = null!;
     private bool _wasHeld;
 
-    public float Value => _read();
-
     protected override void Awake()
     {
         _button = GetComponent<ButtonWidget>() ?? throw new InvalidOperationException($"slider '{Name}' needs a button on its track");
