@@ -10,8 +10,8 @@ namespace MosaicKeep.Engine;
 /// The transform's local position stays the truth for where the widget is: the anchored position is read from
 /// it, so a tween of the local position moves the widget and a later layout keeps the moved position. Before the
 /// first layout the local position is taken as the anchored position. Layout is recomputed when something it
-/// depends on changed (its own values, the parent rect, the screen), on first read and in the canvas's
-/// once-per-frame pass, without allocating.
+/// depends on changed (its own values, the parent rect, the screen), on first read and in the frame's layout
+/// step, without allocating.
 /// </para>
 /// </summary>
 public sealed class RectLayout : Component

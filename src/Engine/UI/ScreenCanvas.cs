@@ -113,9 +113,4 @@ public sealed class ScreenCanvas : Component
     protected internal override void OnEnable() => LiveScene.GetSystem<UiSystem>().AddCanvas(this);
 
     protected internal override void OnDisable() => LiveScene.GetSystem<UiSystem>().RemoveCanvas(this);
-
-    /// <summary>Routes the frame's first touch to the widgets; the first canvas updated in a frame does it for all.</summary>
-    protected internal override void Update() => LiveScene.GetSystem<UiSystem>().RouteInput();
-
-    protected internal override void LateUpdate() => Layout.RefreshTree();
 }

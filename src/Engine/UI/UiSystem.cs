@@ -12,7 +12,6 @@ public sealed class UiSystem : SceneSystem
     private readonly List<ScreenCanvas> _canvases = [];
     private readonly List<WidgetDraw> _drawList = [];
     private WidgetInput? _input;
-    private int _routedFrame = -1;
 
     /// <summary>Enabled canvases, bottom first.</summary>
     public IReadOnlyList<ScreenCanvas> Canvases => _canvases;
@@ -78,13 +77,18 @@ public sealed class UiSystem : SceneSystem
         }
     }
 
+    /// <summary>The frame's widget step: the first finger goes to buttons and scroll views, before any Update.</summary>
     internal void RouteInput()
     {
-        var frame = Scene.Engine.Time.FrameCount;
-        if (frame == _routedFrame)
-            return;
-        _routedFrame = frame;
-        Input.Process(Scene.Engine.Input);
+        if (_canvases.Count > 0)
+            Input.Process(Scene.Engine.Input);
+    }
+
+    /// <summary>The frame's layout step: every enabled canvas lays out its rects, after every LateUpdate.</summary>
+    internal void RefreshLayout()
+    {
+        foreach (var canvas in _canvases)
+            canvas.Layout.RefreshTree();
     }
 
     /// <summary>The topmost scroll view that can take input now, for the mouse wheel (which has no position).</summary>

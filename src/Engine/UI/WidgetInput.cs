@@ -3,7 +3,7 @@ using System.Numerics;
 namespace MosaicKeep.Engine;
 
 /// <summary>
-/// Routes the first finger to the widgets, once per frame. A press goes to the topmost raycast target under the
+/// Routes the first finger to the widgets, once per frame in the frame's widget step. A press goes to the topmost raycast target under the
 /// finger; the nearest button on it or above it is pressed, and the nearest scroll view above it may take over
 /// as a drag. Only a touch that begins while no press is tracked starts one; the tracked finger is followed until
 /// it comes up or is cancelled. A non-interactable button or scroll view (or one under a group that is not
