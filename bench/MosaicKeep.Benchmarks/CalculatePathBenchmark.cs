@@ -3,7 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.TestKit;
 using QuikGraph;
 using QuikGraph.Algorithms.Observers;
 using QuikGraph.Algorithms.Search;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Benchmarks;
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Benchmarks;
 

@@ -2,6 +2,7 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Enemies;
 

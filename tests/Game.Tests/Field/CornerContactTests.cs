@@ -6,6 +6,7 @@ using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
 using MosaicKeep.Tools.FieldGeneration;
 
 namespace MosaicKeep.Game.Tests.Field;

@@ -1,7 +1,8 @@
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Composition.Enemies;
+using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Enemies;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Fixtures;
 

@@ -7,6 +7,7 @@ using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Towers;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Robustness;
 

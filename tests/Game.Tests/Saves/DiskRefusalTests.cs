@@ -4,6 +4,7 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Menu;
 using MosaicKeep.Game.UI.Menu;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Saves;
 

@@ -5,6 +5,7 @@ using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Menu;
 using MosaicKeep.Game.Tests.UI;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Saves;
 

@@ -4,8 +4,9 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Sounds;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Robustness;
-using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.Tests.Towers;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Sounds;
 

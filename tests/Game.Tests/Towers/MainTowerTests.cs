@@ -1,5 +1,6 @@
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Tests.Fixtures;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Towers;
 

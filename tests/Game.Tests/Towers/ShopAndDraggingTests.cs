@@ -5,6 +5,7 @@ using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Towers;
 

@@ -1,5 +1,6 @@
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Towers;
 
@@ -65,7 +66,7 @@ public class TargetAttackerTests
     [Fact]
     public void An_invulnerable_enemy_is_never_chosen()
     {
-        var shielded = _bench.Level.Spawner.SpawnEnemy(Fixtures.TestContent.Enemy(hp: 10, speed: 0.0001f, invulnerable: 100f), _bench.Level.Spawner.MainPathes[0], new(2f, 0f, 0f));
+        var shielded = _bench.Level.Spawner.SpawnEnemy(TestKit.TestContent.Enemy(hp: 10, speed: 0.0001f, invulnerable: 100f), _bench.Level.Spawner.MainPathes[0], new(2f, 0f, 0f));
         _bench.Enemy(6f, 0f);
         Drop();
 

@@ -4,6 +4,7 @@ using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Towers;
 

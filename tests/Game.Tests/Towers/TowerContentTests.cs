@@ -6,6 +6,7 @@ using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Towers;
 

@@ -5,6 +5,7 @@ using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.UI;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.UI;
 

@@ -5,6 +5,7 @@ using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.UI;
 

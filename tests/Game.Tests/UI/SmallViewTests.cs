@@ -6,6 +6,7 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.UI;
+using MosaicKeep.TestKit;
 using SafeArea = MosaicKeep.Game.UI.SafeArea;
 
 namespace MosaicKeep.Game.Tests.UI;

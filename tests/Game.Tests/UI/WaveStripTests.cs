@@ -2,6 +2,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.UI;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.UI;
 

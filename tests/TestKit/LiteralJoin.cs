@@ -2,7 +2,7 @@ using System.Numerics;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 
-namespace MosaicKeep.Game.Tests.Fixtures;
+namespace MosaicKeep.TestKit;
 
 /// <summary>
 /// The enemy's join rule done literally, one search per route cell with the later cell winning a tie: the

@@ -9,7 +9,7 @@ using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.Tests.Fixtures;
+namespace MosaicKeep.TestKit;
 
 /// <summary>The real level scene around a hand-made field, headless.</summary>
 internal sealed class TestLevel

@@ -6,7 +6,7 @@ using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.Tests.Fixtures;
+namespace MosaicKeep.TestKit;
 
 /// <summary>
 /// A field of unit squares drawn as text, one row per line, top row first: '.' ground, '#' rock, 'S' a spawn

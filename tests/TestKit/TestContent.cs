@@ -5,7 +5,7 @@ using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
 
-namespace MosaicKeep.Game.Tests.Fixtures;
+namespace MosaicKeep.TestKit;
 
 /// <summary>Small hand-made content for tests: cell kinds, a plain enemy and the keep.</summary>
 internal static class TestContent

@@ -4,7 +4,7 @@ using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Tools.FieldGeneration;
 
-namespace MosaicKeep.Game.Tests.Fixtures;
+namespace MosaicKeep.TestKit;
 
 /// <summary>
 /// Irregular fields from the field generator with a random share of blocked cells, spawn cells spread through
