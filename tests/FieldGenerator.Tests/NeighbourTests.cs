@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MosaicKeep.Tools.FieldGeneration.Tests;
 
 public class NeighbourTests

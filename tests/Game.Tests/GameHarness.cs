@@ -1,6 +1,5 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Content;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.Tests;

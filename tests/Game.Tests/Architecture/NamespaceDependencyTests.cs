@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace MosaicKeep.Game.Tests.Architecture;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 
 namespace MosaicKeep.Game.Tests.Art;

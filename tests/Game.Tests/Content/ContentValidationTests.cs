@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Tests.Fixtures;
 
 namespace MosaicKeep.Game.Tests.Content;

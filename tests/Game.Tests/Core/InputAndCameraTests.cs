@@ -1,7 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Core;

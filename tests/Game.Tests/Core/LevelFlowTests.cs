@@ -1,7 +1,6 @@
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
 

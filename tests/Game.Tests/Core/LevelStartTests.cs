@@ -1,5 +1,4 @@
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Core;
 

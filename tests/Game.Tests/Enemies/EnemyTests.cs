@@ -1,7 +1,5 @@
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Enemies;

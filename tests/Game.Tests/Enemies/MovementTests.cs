@@ -4,7 +4,6 @@ using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Enemies;

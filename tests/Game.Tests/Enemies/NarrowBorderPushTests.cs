@@ -1,8 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Enemies;

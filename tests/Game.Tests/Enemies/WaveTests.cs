@@ -1,6 +1,5 @@
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Enemies;

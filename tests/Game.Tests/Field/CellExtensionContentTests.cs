@@ -1,4 +1,3 @@
-using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Field;

@@ -4,7 +4,6 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
 using MosaicKeep.Tools.FieldGeneration;

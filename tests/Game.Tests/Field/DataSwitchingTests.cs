@@ -1,7 +1,4 @@
-using MosaicKeep.Engine;
-using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Field;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Towers;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;

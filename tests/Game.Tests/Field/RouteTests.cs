@@ -1,5 +1,4 @@
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Field;

@@ -1,4 +1,3 @@
-using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Enemies;

@@ -1,7 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.SmartUI;
-using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
 

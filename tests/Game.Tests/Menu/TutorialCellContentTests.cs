@@ -1,4 +1,3 @@
-using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Tests.Fixtures;
 
 namespace MosaicKeep.Game.Tests.Menu;

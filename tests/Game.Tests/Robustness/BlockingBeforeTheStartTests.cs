@@ -1,7 +1,5 @@
 using MosaicKeep.DevTools.Checks;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Towers;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;

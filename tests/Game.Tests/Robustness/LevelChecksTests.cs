@@ -3,8 +3,6 @@ using MosaicKeep.DevTools.Checks;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Towers;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;

@@ -2,7 +2,6 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
 

@@ -1,7 +1,5 @@
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Menu;
 using MosaicKeep.Game.UI.Menu;
 using MosaicKeep.TestKit;

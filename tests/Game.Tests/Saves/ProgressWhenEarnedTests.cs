@@ -1,7 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Menu;
 using MosaicKeep.Game.Tests.UI;
 using MosaicKeep.Game.Towers;

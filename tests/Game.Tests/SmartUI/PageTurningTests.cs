@@ -1,4 +1,3 @@
-using MosaicKeep.Engine;
 using MosaicKeep.Game.SmartUI;
 
 namespace MosaicKeep.Game.Tests.SmartUI;

@@ -2,7 +2,6 @@ using MosaicKeep.DevTools.Autoplay;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Sounds;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Tests.Robustness;
 using MosaicKeep.Game.Tests.Towers;
 using MosaicKeep.Game.Towers;

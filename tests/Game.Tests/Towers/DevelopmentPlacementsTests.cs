@@ -2,8 +2,6 @@ using MosaicKeep.DevTools.Placements;
 using MosaicKeep.DevTools.Reports;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
 

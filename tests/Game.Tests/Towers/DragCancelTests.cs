@@ -3,7 +3,6 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.UI;
-using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Tests.Towers;

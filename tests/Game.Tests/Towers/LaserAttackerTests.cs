@@ -1,4 +1,3 @@
-using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Towers;

@@ -1,5 +1,4 @@
 using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Towers;

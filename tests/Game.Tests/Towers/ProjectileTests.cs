@@ -1,5 +1,4 @@
 using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Towers;
 

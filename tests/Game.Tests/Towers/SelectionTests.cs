@@ -1,7 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Towers;

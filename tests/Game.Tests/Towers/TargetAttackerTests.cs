@@ -1,6 +1,4 @@
-using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Towers;
 

@@ -4,7 +4,6 @@ using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
 

@@ -1,7 +1,4 @@
 using MosaicKeep.Game.Composition.Towers;
-using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
 

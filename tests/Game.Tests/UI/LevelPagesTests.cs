@@ -3,7 +3,6 @@ using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.SmartUI;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.UI;
 using MosaicKeep.TestKit;
 

@@ -1,8 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.UI;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 using MosaicKeep.TestKit;

@@ -4,7 +4,6 @@ using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.UI;
 using MosaicKeep.TestKit;
 using SafeArea = MosaicKeep.Game.UI.SafeArea;

@@ -1,6 +1,5 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.UI;
 using MosaicKeep.TestKit;
 

@@ -7,10 +7,10 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
+using MosaicKeep.Game.Sounds;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Tutorials;
-using MosaicKeep.Game.Sounds;
 
 namespace MosaicKeep.Game.Composition.Level;
 

@@ -1,8 +1,8 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.Level;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.UI.Menu;
 using MosaicKeep.Game.Sounds;
+using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Composition.Menu;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.Towers;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.Towers.Feedback;
 using MosaicKeep.TestKit;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Towers.Feedback;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Tests.Towers.Feedback;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using MosaicKeep.Engine;
-using MosaicKeep.Game.Towers.Feedback;
 using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.Towers.Feedback;
 
 namespace MosaicKeep.Game.Tests.Towers.Feedback;
 

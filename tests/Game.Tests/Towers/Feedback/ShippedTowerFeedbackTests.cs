@@ -2,7 +2,6 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
-using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.Towers.Feedback;
 
