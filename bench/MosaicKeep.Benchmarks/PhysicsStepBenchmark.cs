@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Benchmarks;
 

@@ -4,8 +4,6 @@ using MosaicKeep.Game.Composition.Level;
 using MosaicKeep.Game.Composition.Menu;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.UI;
-using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game;
 

@@ -1,5 +1,4 @@
 using MosaicKeep.DevTools.Placements;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep;
 

@@ -13,7 +13,6 @@ using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Sounds;
-using MosaicKeep.Game.Towers;
 using MosaicKeep.Window;
 
 var saveDir = new Option<string?>("--save-dir") { Description = "Folder of the saved progress (default: the user's data folder)" };

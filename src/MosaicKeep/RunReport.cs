@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using MosaicKeep.DevTools.Autoplay;
 using MosaicKeep.DevTools.Reports;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Window;
 
 namespace MosaicKeep;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.SmartUI;
-using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.DevTools.Autoplay;

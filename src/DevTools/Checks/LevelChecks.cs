@@ -4,7 +4,6 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.DevTools.Checks;
 

@@ -1,5 +1,3 @@
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.DevTools.Placements;
 

@@ -1,5 +1,4 @@
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Content;

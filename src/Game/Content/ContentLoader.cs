@@ -2,7 +2,6 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Content;
 

@@ -1,11 +1,9 @@
 using System.Globalization;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Content;
 

@@ -1,6 +1,4 @@
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Composition.Field;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;

@@ -1,5 +1,4 @@
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;

@@ -1,4 +1,3 @@
-using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Content;

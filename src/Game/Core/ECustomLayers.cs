@@ -1,4 +1,3 @@
-using MosaicKeep.Game.Field;
 namespace MosaicKeep.Game.Core;
 
 /// <summary>The physics layers the game queries; a member's name is the layer's name.</summary>

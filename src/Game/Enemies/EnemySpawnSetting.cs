@@ -1,4 +1,3 @@
-using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Enemies;

@@ -1,6 +1,5 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.Enemies;
 

@@ -1,5 +1,4 @@
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Field;
 

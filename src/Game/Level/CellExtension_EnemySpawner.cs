@@ -1,6 +1,5 @@
 using System.Collections;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 

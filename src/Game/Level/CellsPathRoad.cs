@@ -2,8 +2,6 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Level;

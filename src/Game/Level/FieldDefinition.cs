@@ -3,7 +3,6 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Level;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Level;

@@ -1,4 +1,3 @@
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Towers;
 

@@ -1,6 +1,5 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Towers;
 

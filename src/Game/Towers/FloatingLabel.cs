@@ -1,7 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
-using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Towers;
 

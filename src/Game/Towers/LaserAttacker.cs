@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Sounds;
 

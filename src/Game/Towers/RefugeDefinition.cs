@@ -1,10 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Composition.Field;
-using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Towers;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Towers;
 

@@ -1,5 +1,4 @@
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Level;
 

@@ -1,5 +1,4 @@
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.UI;

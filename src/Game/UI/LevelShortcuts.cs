@@ -1,7 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.SmartUI;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.UI;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.UI;
 

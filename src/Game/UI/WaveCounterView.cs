@@ -1,6 +1,5 @@
 using System.Globalization;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
 
 namespace MosaicKeep.Game.UI;

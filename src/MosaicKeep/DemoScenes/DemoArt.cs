@@ -1,8 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Field;
-using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.DemoScenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.DemoScenes;
 

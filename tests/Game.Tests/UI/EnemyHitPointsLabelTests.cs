@@ -3,6 +3,7 @@ using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Fixtures;
 using MosaicKeep.Game.UI;
+using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.UI;
 

@@ -6,7 +6,6 @@ using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Composition.Field;

@@ -4,13 +4,10 @@ using MosaicKeep.Game.Composition.Field;
 using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Core;
-using MosaicKeep.Game.Enemies;
-using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Sounds;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
-using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Composition.Level;
 

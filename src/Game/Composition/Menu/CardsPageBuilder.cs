@@ -2,9 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.UI;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
-using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.UI;
-using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Composition.Menu;

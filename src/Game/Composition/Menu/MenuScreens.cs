@@ -1,11 +1,9 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.UI;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
-using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Composition.Menu;
 

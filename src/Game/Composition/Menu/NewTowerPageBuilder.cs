@@ -3,7 +3,6 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.SmartUI;
-using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Composition.Menu;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.Towers.Feedback;
 using MosaicKeep.Game.UI;

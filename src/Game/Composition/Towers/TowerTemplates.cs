@@ -1,9 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
-using MosaicKeep.Game.Field;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.Towers.Feedback;
 
 namespace MosaicKeep.Game.Composition.Towers;
 

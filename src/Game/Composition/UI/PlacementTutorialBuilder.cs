@@ -1,7 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.UI;
-using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.Composition.UI;
 

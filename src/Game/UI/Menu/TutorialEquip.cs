@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI.Menu;
 using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.UI.Menu;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.UI.Menu;
 using MosaicKeep.Game.UI.Tutorials;
 
 namespace MosaicKeep.Game.UI.Menu;
