@@ -45,19 +45,6 @@ public sealed class Painter
             _batch.Triangle(corners[0], corners[i], corners[i + 1], bytes);
     }
 
-    /// <summary>Part of a picture (between two texture coordinates) stretched over a rectangle, multiplied by the tint.</summary>
-    public void DrawTexture(Engine.Texture texture, Vector2 min, Vector2 max, Vector2 uvTopLeft, Vector2 uvBottomRight, Engine.Color tint)
-    {
-        _batch.UsePicture(texture);
-        _batch.TexturedQuad(
-            min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y),
-            new Vector2(uvTopLeft.X, uvBottomRight.Y), uvBottomRight, new Vector2(uvBottomRight.X, uvTopLeft.Y), uvTopLeft,
-            ColorBytes.From(tint));
-    }
-
-    public void DrawSprite(Sprite sprite, Vector2 min, Vector2 max, Engine.Color tint) =>
-        DrawTexture(sprite.Texture, min, max, Vector2.Zero, Vector2.One, tint);
-
     /// <summary>A fan of textured triangles around the first point (a radial fill); no texture draws the tint alone.</summary>
     public void DrawTexturedFan(Engine.Texture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Engine.Color tint)
     {
