@@ -21,7 +21,7 @@ public sealed class WidgetLayerDrawer : IScreenLayerDrawer
     public void Draw(Painter painter)
     {
         ArgumentNullException.ThrowIfNull(painter);
-        var ui = painter.Engine.Scenes.ActiveScene?.FindSystem<UiSystem>();
+        var ui = painter.Engine.Scenes.ActiveScene?.FindSystem<UISystem>();
         if (ui is null)
             return;
         var draws = ui.CollectDrawList();

@@ -96,12 +96,12 @@ public sealed class GameEngine
             scene.Routines.RunPhysicsPass();
         }
         scene.FlushStarts();
-        scene.FindSystem<UiSystem>()?.RouteInput();
+        scene.FindSystem<UISystem>()?.RouteInput();
         scene.RunUpdate();
         scene.Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         scene.Routines.RunFramePass();
         scene.RunLateUpdate();
-        scene.FindSystem<UiSystem>()?.RefreshLayout();
+        scene.FindSystem<UISystem>()?.RefreshLayout();
         scene.FlushDestroys();
     }
 }

@@ -49,7 +49,7 @@ public sealed class ScreenCanvas : Component
         set
         {
             _sortOrder = value;
-            Scene?.GetSystem<UiSystem>().SortCanvases();
+            Scene?.GetSystem<UISystem>().SortCanvases();
         }
     }
 
@@ -110,7 +110,7 @@ public sealed class ScreenCanvas : Component
 
     protected internal override void Awake() => MatchScreen();
 
-    protected internal override void OnEnable() => LiveScene.GetSystem<UiSystem>().AddCanvas(this);
+    protected internal override void OnEnable() => LiveScene.GetSystem<UISystem>().AddCanvas(this);
 
-    protected internal override void OnDisable() => LiveScene.GetSystem<UiSystem>().RemoveCanvas(this);
+    protected internal override void OnDisable() => LiveScene.GetSystem<UISystem>().RemoveCanvas(this);
 }

@@ -18,14 +18,14 @@ namespace MosaicKeep.Engine;
 /// </summary>
 public sealed class WidgetInput
 {
-    private readonly UiSystem _system;
+    private readonly UISystem _system;
     private int _fingerId = -1;
     private Vector2 _pressPosition;
     private ButtonWidget? _button;
     private ScrollView? _scrollView;
     private bool _dragging;
 
-    internal WidgetInput(UiSystem system) => _system = system;
+    internal WidgetInput(UISystem system) => _system = system;
 
     /// <summary>The button being held, if any (also while the finger has slid off it).</summary>
     public ButtonWidget? PressedButton => _button;

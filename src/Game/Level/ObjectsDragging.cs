@@ -100,7 +100,7 @@ public sealed class ObjectsDragging : Component
     private void ClickDownHandler(Vector3 screenPosition)
     {
         // A press on the user interface belongs to it: through an open page no tower is picked up or bought.
-        if (LiveScene.GetSystem<UiSystem>().IsPointerOverWidget(new Vector2(screenPosition.X, screenPosition.Y)))
+        if (LiveScene.GetSystem<UISystem>().IsPointerOverWidget(new Vector2(screenPosition.X, screenPosition.Y)))
             return;
         if (Camera.MainOf(Scene) is not { } camera)
             return;
@@ -239,7 +239,7 @@ public sealed class ObjectsDragging : Component
     /// </summary>
     private void FollowPointer(Vector2? pointer)
     {
-        var cell = pointer is { } screen && Camera.MainOf(Scene) is { } camera && !LiveScene.GetSystem<UiSystem>().IsPointerOverWidget(screen)
+        var cell = pointer is { } screen && Camera.MainOf(Scene) is { } camera && !LiveScene.GetSystem<UISystem>().IsPointerOverWidget(screen)
             ? CellAt(camera.ScreenToWorld(new Vector3(screen, 0f)))
             : null;
         if (Held is { } held)

@@ -27,7 +27,7 @@ public sealed class TowerSelecting : Component
     private void TapHandler(Vector3 screenPosition)
     {
         var input = Engine.Input;
-        if (input.TouchCount > 0 && LiveScene.GetSystem<UiSystem>().IsPointerOverWidget(input.GetTouch(0).Position))
+        if (input.TouchCount > 0 && LiveScene.GetSystem<UISystem>().IsPointerOverWidget(input.GetTouch(0).Position))
             return;
         if (Camera.MainOf(Scene) is not { } camera)
             return;

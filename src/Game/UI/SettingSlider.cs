@@ -29,7 +29,7 @@ public sealed class SettingSlider : Component
 
     protected override void Update()
     {
-        var held = LiveScene.GetSystem<UiSystem>().Input.PressedButton == _button && Engine.Input.TouchCount > 0;
+        var held = LiveScene.GetSystem<UISystem>().Input.PressedButton == _button && Engine.Input.TouchCount > 0;
         if (held)
             _write(ValueAt(Engine.Input.GetTouch(0).Position));
         else if (_wasHeld)

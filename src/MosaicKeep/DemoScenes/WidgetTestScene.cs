@@ -30,8 +30,8 @@ internal static class WidgetTestScene
         canvas.AddComponent<RectLayout>();
         canvas.AddComponent<ScreenCanvas>();
         var root = canvas.Transform;
-        UiWidgets.Text(root, "Title", "Widget test", UiWidgets.Top, new Vector2(0f, -90f), new Vector2(900f, 100f), 72f, Palette.PlayerLight, bold: true);
-        var fps = UiWidgets.Text(root, "Fps", "FPS: --", UiWidgets.TopRight, new Vector2(-130f, -40f), new Vector2(240f, 50f), 30f, Palette.PlayerLight.WithAlpha(0.7f));
+        UIWidgets.Text(root, "Title", "Widget test", UIWidgets.Top, new Vector2(0f, -90f), new Vector2(900f, 100f), 72f, Palette.PlayerLight, bold: true);
+        var fps = UIWidgets.Text(root, "Fps", "FPS: --", UIWidgets.TopRight, new Vector2(-130f, -40f), new Vector2(240f, 50f), 30f, Palette.PlayerLight.WithAlpha(0.7f));
         fps.GameObject.AddComponent<FPSCounter>();
         var toggle = canvas.AddComponent<PageToggle>();
         BuildButtons(root, toggle);
@@ -45,37 +45,37 @@ internal static class WidgetTestScene
     private static void BuildButtons(Transform root, PageToggle page)
     {
         var clicks = 0;
-        var counter = UiWidgets.Text(root, "Clicks", "Clicks: 0", UiWidgets.Top, new Vector2(-250f, -400f), new Vector2(420f, 60f), 40f, Palette.PlayerLight);
-        UiWidgets.Button(root, "ClickButton", "Click me", UiWidgets.Top, new Vector2(-250f, -270f), new Vector2(420f, 130f), Palette.PlayerBlue,
+        var counter = UIWidgets.Text(root, "Clicks", "Clicks: 0", UIWidgets.Top, new Vector2(-250f, -400f), new Vector2(420f, 60f), 40f, Palette.PlayerLight);
+        UIWidgets.Button(root, "ClickButton", "Click me", UIWidgets.Top, new Vector2(-250f, -270f), new Vector2(420f, 130f), Palette.PlayerBlue,
             () => counter.Text = string.Format(CultureInfo.InvariantCulture, "Clicks: {0}", ++clicks));
-        UiWidgets.Button(root, "DisabledButton", "Disabled", UiWidgets.Top, new Vector2(250f, -270f), new Vector2(420f, 130f), Palette.PlayerBlue).Interactable = false;
-        UiWidgets.Button(root, "PageButton", "Show page", UiWidgets.Top, new Vector2(250f, -420f), new Vector2(420f, 130f), Palette.PlayerTeal,
+        UIWidgets.Button(root, "DisabledButton", "Disabled", UIWidgets.Top, new Vector2(250f, -270f), new Vector2(420f, 130f), Palette.PlayerBlue).Interactable = false;
+        UIWidgets.Button(root, "PageButton", "Show page", UIWidgets.Top, new Vector2(250f, -420f), new Vector2(420f, 130f), Palette.PlayerTeal,
             page.Toggle);
     }
 
     private static ImageWidget[] BuildFills(Transform root)
     {
         var bar = ScreenPictures.RoundedRect(600, 60, 20);
-        var track = UiWidgets.Image(root, "HorizontalTrack", UiWidgets.Top, new Vector2(-150f, -560f), new Vector2(600f, 60f), bar, Palette.Shade(Palette.Background, -0.25f));
-        var horizontal = UiWidgets.Image(track.Transform, "HorizontalFill", UiWidgets.Center, Vector2.Zero, new Vector2(600f, 60f), bar, Palette.Money);
+        var track = UIWidgets.Image(root, "HorizontalTrack", UIWidgets.Top, new Vector2(-150f, -560f), new Vector2(600f, 60f), bar, Palette.Shade(Palette.Background, -0.25f));
+        var horizontal = UIWidgets.Image(track.Transform, "HorizontalFill", UIWidgets.Center, Vector2.Zero, new Vector2(600f, 60f), bar, Palette.Money);
         var column = ScreenPictures.RoundedRect(60, 240, 20);
-        var columnTrack = UiWidgets.Image(root, "VerticalTrack", UiWidgets.Top, new Vector2(240f, -650f), new Vector2(60f, 240f), column, Palette.Shade(Palette.Background, -0.25f));
-        var vertical = UiWidgets.Image(columnTrack.Transform, "VerticalFill", UiWidgets.Center, Vector2.Zero, new Vector2(60f, 240f), column, Palette.PlayerTeal);
+        var columnTrack = UIWidgets.Image(root, "VerticalTrack", UIWidgets.Top, new Vector2(240f, -650f), new Vector2(60f, 240f), column, Palette.Shade(Palette.Background, -0.25f));
+        var vertical = UIWidgets.Image(columnTrack.Transform, "VerticalFill", UIWidgets.Center, Vector2.Zero, new Vector2(60f, 240f), column, Palette.PlayerTeal);
         vertical.FillMethod = FillMethod.Vertical;
         vertical.FillOrigin = FillOrigin.Bottom;
-        UiWidgets.Image(root, "RadialTrack", UiWidgets.Top, new Vector2(400f, -650f), new Vector2(200f, 200f), ScreenPictures.Disc(200), Palette.Shade(Palette.Background, -0.25f));
-        var radial = UiWidgets.Image(root, "RadialFill", UiWidgets.Top, new Vector2(400f, -650f), new Vector2(200f, 200f), ScreenPictures.Disc(200), Palette.MetaMoney);
+        UIWidgets.Image(root, "RadialTrack", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(200f, 200f), ScreenPictures.Disc(200), Palette.Shade(Palette.Background, -0.25f));
+        var radial = UIWidgets.Image(root, "RadialFill", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(200f, 200f), ScreenPictures.Disc(200), Palette.MetaMoney);
         radial.FillMethod = FillMethod.Radial360;
         radial.FillOrigin = FillOrigin.Top;
-        UiWidgets.Image(root, "Crystal", UiWidgets.Top, new Vector2(400f, -650f), new Vector2(90f, 90f), ScreenPictures.Crystal, Color.White).RaycastTarget = false;
+        UIWidgets.Image(root, "Crystal", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(90f, 90f), ScreenPictures.Crystal, Color.White).RaycastTarget = false;
         return [horizontal, vertical, radial];
     }
 
     private static void BuildList(Transform root)
     {
-        var panel = UiWidgets.Panel(root, "ListPanel", UiWidgets.Bottom, new Vector2(0f, 470f), new Vector2(900f, 780f), Palette.PlayerLight.WithAlpha(0.95f));
-        UiWidgets.Text(panel.Transform, "ListTitle", "A scrolling list", UiWidgets.Top, new Vector2(0f, -50f), new Vector2(800f, 70f), 44f, Palette.Ink, bold: true);
-        var viewport = UiWidgets.Node(panel.Transform, "List", UiWidgets.Center, new Vector2(0f, -40f), new Vector2(820f, 640f));
+        var panel = UIWidgets.Panel(root, "ListPanel", UIWidgets.Bottom, new Vector2(0f, 470f), new Vector2(900f, 780f), Palette.PlayerLight.WithAlpha(0.95f));
+        UIWidgets.Text(panel.Transform, "ListTitle", "A scrolling list", UIWidgets.Top, new Vector2(0f, -50f), new Vector2(800f, 70f), 44f, Palette.Ink, bold: true);
+        var viewport = UIWidgets.Node(panel.Transform, "List", UIWidgets.Center, new Vector2(0f, -40f), new Vector2(820f, 640f));
         var view = viewport.AddComponent<ScrollView>();
         var content = new GameObject("Rows");
         content.Transform.SetParent(viewport.Transform);
@@ -90,22 +90,22 @@ internal static class WidgetTestScene
         for (var i = 0; i < ListRows; i++)
         {
             var color = i % 2 == 0 ? Palette.PlayerBlue : Palette.Shade(Palette.PlayerBlue, 0.2f);
-            var row = UiWidgets.Image(content.Transform, $"Row{i + 1}", UiWidgets.Top, new Vector2(0f, -(RowHeight * 0.5f) - (i * RowHeight)), new Vector2(800f, 84f), rowPicture, color);
+            var row = UIWidgets.Image(content.Transform, $"Row{i + 1}", UIWidgets.Top, new Vector2(0f, -(RowHeight * 0.5f) - (i * RowHeight)), new Vector2(800f, 84f), rowPicture, color);
             row.PreserveAspect = false;
-            UiWidgets.Text(row.Transform, "Label", string.Format(CultureInfo.InvariantCulture, "Row {0}", i + 1), UiWidgets.Center, Vector2.Zero, new Vector2(760f, 84f), 40f, Palette.PlayerLight, bold: true);
+            UIWidgets.Text(row.Transform, "Label", string.Format(CultureInfo.InvariantCulture, "Row {0}", i + 1), UIWidgets.Center, Vector2.Zero, new Vector2(760f, 84f), 40f, Palette.PlayerLight, bold: true);
         }
     }
 
     /// <summary>A page over the middle of the screen that fades and slides in from the left, and out to the right.</summary>
     private static Page_SUI BuildPage(Transform root)
     {
-        var holder = UiWidgets.Stretched(root, "Page");
+        var holder = UIWidgets.Stretched(root, "Page");
         holder.AddComponent<WidgetGroup>();
         var page = holder.AddComponent<Page_SUI>();
-        var panel = UiWidgets.Panel(holder.Transform, "PagePanel", UiWidgets.Center, new Vector2(0f, 45f), new Vector2(560f, 200f), Palette.Money);
-        UiWidgets.Text(panel.Transform, "PageText", "A page", UiWidgets.Center, Vector2.Zero, new Vector2(520f, 100f), 60f, Palette.Ink, bold: true);
-        UiWidgets.Animate(panel, new FadeElement_SUI { Duration = 0.4f });
-        UiWidgets.Animate(panel, new RectMoveElement_SUI
+        var panel = UIWidgets.Panel(holder.Transform, "PagePanel", UIWidgets.Center, new Vector2(0f, 45f), new Vector2(560f, 200f), Palette.Money);
+        UIWidgets.Text(panel.Transform, "PageText", "A page", UIWidgets.Center, Vector2.Zero, new Vector2(520f, 100f), 60f, Palette.Ink, bold: true);
+        UIWidgets.Animate(panel, new FadeElement_SUI { Duration = 0.4f });
+        UIWidgets.Animate(panel, new RectMoveElement_SUI
         {
             Duration = 0.4f,
             ShowOffset = new Vector2(-600f, 0f),

@@ -4,7 +4,7 @@ namespace MosaicKeep.Engine.Tests.UI;
 
 public class ButtonWidgetTests
 {
-    private readonly UiScene _ui = new();
+    private readonly UIScene _ui = new();
     private readonly ButtonWidget _play;
     private int _clicks;
 
@@ -14,7 +14,7 @@ public class ButtonWidgetTests
         _play.OnClick += () => _clicks++;
     }
 
-    private Vector2 OnPlay => UiScene.CenterOf(_play);
+    private Vector2 OnPlay => UIScene.CenterOf(_play);
 
     private static readonly Vector2 Outside = new(20f, 20f);
 
@@ -67,12 +67,12 @@ public class ButtonWidgetTests
         var clicked = false;
         button.OnClick += () => clicked = true;
 
-        _ui.Press(UiScene.CenterOf(button));
+        _ui.Press(UIScene.CenterOf(button));
         Assert.False(button.IsPressed);
-        _ui.Release(UiScene.CenterOf(button));
+        _ui.Release(UIScene.CenterOf(button));
 
         Assert.False(clicked);
-        Assert.True(_ui.Ui.IsPointerOverWidget(UiScene.CenterOf(button)));
+        Assert.True(_ui.Ui.IsPointerOverWidget(UIScene.CenterOf(button)));
         Assert.Equal(button.DisabledTint, button.StateTint);
     }
 

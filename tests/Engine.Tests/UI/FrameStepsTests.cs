@@ -5,7 +5,7 @@ namespace MosaicKeep.Engine.Tests.UI;
 /// <summary>Widget input and layout are steps of the frame of their own, not side effects of some canvas's updates.</summary>
 public class FrameStepsTests
 {
-    private readonly UiScene _ui = new();
+    private readonly UIScene _ui = new();
 
     private sealed class ClickWatcher : Component
     {
@@ -37,8 +37,8 @@ public class FrameStepsTests
         button.OnClick += () => watcher.Clicked = true;
         _ui.Host.Step();
 
-        _ui.Press(UiScene.CenterOf(button));
-        _ui.Release(UiScene.CenterOf(button));
+        _ui.Press(UIScene.CenterOf(button));
+        _ui.Release(UIScene.CenterOf(button));
 
         Assert.True(watcher.SeenInUpdate);
     }

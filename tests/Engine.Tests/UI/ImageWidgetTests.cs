@@ -7,7 +7,7 @@ public class ImageWidgetTests
     private readonly ImageWidget _image;
 
     /// <summary>A 200 × 100 image centred on its pivot: its rect runs from (-100, -50) to (100, 50).</summary>
-    public ImageWidgetTests() => _image = new UiScene().Add<ImageWidget>("bar", Vector2.Zero, new Vector2(200f, 100f));
+    public ImageWidgetTests() => _image = new UIScene().Add<ImageWidget>("bar", Vector2.Zero, new Vector2(200f, 100f));
 
     [Theory]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, -100f, -50f, 50f, 100f, 0f, 0f, 0.25f, 1f)]

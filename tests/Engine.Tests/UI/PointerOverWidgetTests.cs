@@ -4,7 +4,7 @@ namespace MosaicKeep.Engine.Tests.UI;
 
 public class PointerOverWidgetTests
 {
-    private readonly UiScene _ui = new();
+    private readonly UIScene _ui = new();
     private static readonly Vector2 Center = new(270f, 480f);
 
     public enum Setup

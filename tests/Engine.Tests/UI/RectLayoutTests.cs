@@ -4,7 +4,7 @@ namespace MosaicKeep.Engine.Tests.UI;
 
 public class RectLayoutTests
 {
-    private readonly UiScene _ui = new();
+    private readonly UIScene _ui = new();
 
     [Fact]
     public void Anchors_pivot_and_anchored_position_place_a_widget_in_screen_pixels()
@@ -44,7 +44,7 @@ public class RectLayoutTests
         _ui.Engine.Screen.Resize(1080, 2400);
 
         Assert.Equal(new Vector2(30f, 40f), card.Layout.AnchoredPosition);
-        Assert.Equal(new Vector2(570f, 1240f), UiScene.CenterOf(card));
+        Assert.Equal(new Vector2(570f, 1240f), UIScene.CenterOf(card));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class ScreenCanvasTests
     [InlineData(720, 1280, 0.6666667f, 1080f, 1920f)]
     public void The_whole_reference_page_fits_any_window_and_the_canvas_covers_the_screen(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
-        var ui = new UiScene(width, height);
+        var ui = new UIScene(width, height);
 
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
         Assert.Equal(canvasWidth, ui.Canvas.Size.X, 2);
@@ -30,15 +30,15 @@ public class ScreenCanvasTests
     [Fact]
     public void A_widget_anchored_to_the_top_right_corner_follows_the_window_when_it_is_resized()
     {
-        var ui = new UiScene();
+        var ui = new UIScene();
         var badge = ui.Add<ImageWidget>("badge", new Vector2(-50f, -50f), new Vector2(100f, 100f));
         badge.Layout.AnchorMin = Vector2.One;
         badge.Layout.AnchorMax = Vector2.One;
-        Assert.Equal(new Vector2(515f, 935f), UiScene.CenterOf(badge));
+        Assert.Equal(new Vector2(515f, 935f), UIScene.CenterOf(badge));
 
         ui.Engine.Screen.Resize(1920, 1080);
         ui.Host.Step();
 
-        Assert.Equal(new Vector2(1920f - (50f * 0.5625f), 1080f - (50f * 0.5625f)), UiScene.CenterOf(badge));
+        Assert.Equal(new Vector2(1920f - (50f * 0.5625f), 1080f - (50f * 0.5625f)), UIScene.CenterOf(badge));
     }
 }

@@ -6,7 +6,7 @@ public class ScrollViewTests
 {
     private const float MaxOffset = 1200f;
 
-    private readonly UiScene _ui = new();
+    private readonly UIScene _ui = new();
     private readonly ScrollView _view;
     private readonly ButtonWidget _firstCard;
     private int _cardClicks;
@@ -85,11 +85,11 @@ public class ScrollViewTests
     [Fact]
     public void A_drag_that_starts_on_a_card_cancels_its_press_and_scrolls_instead_of_clicking()
     {
-        var onCard = UiScene.CenterOf(_firstCard);
+        var onCard = UIScene.CenterOf(_firstCard);
 
         DragUp(onCard, 15f, 3);
         Assert.False(_firstCard.IsPressed);
-        _ui.Release(UiScene.CenterOf(_firstCard));
+        _ui.Release(UIScene.CenterOf(_firstCard));
 
         Assert.Equal(0, _cardClicks);
         Assert.True(_view.ScrollOffset > 0f);
@@ -98,7 +98,7 @@ public class ScrollViewTests
     [Fact]
     public void A_small_wobble_under_the_drag_threshold_still_clicks_the_card()
     {
-        var onCard = UiScene.CenterOf(_firstCard);
+        var onCard = UIScene.CenterOf(_firstCard);
 
         DragUp(onCard, 4f, 2);
         _ui.Release(onCard + new Vector2(0f, 8f));
@@ -123,7 +123,7 @@ public class ScrollViewTests
     public void Cards_scrolled_out_of_the_viewport_cannot_be_tapped()
     {
         _view.ScrollTo(500f);
-        var hidden = UiScene.CenterOf(_firstCard);
+        var hidden = UIScene.CenterOf(_firstCard);
         Assert.True(hidden.Y > 680f);
 
         Assert.False(_ui.Ui.IsPointerOverWidget(hidden));

@@ -16,7 +16,7 @@ public class TextWidgetTests
         public Vector2 Measure(string text, float fontSize, bool bold) => new(text.Length * fontSize * 0.6f, fontSize * 1.2f);
     }
 
-    private readonly UiScene _ui = new();
+    private readonly UIScene _ui = new();
 
     private TextWidget AddText(string text, float width)
     {

@@ -103,7 +103,7 @@ internal sealed class RandomFinger(GameHarness game, SeededRandom random)
         [.. Scene.Roots.SelectMany(r => r.GetComponentsInChildren<ButtonWidget>()).Where(b => b.AcceptsInput && IsOnTop(b))];
 
     private bool IsOnTop(ButtonWidget button) =>
-        Scene.GetSystem<UiSystem>().Raycast(button.Layout.WorldRect.Center)?.GetComponentInParent<ButtonWidget>() == button;
+        Scene.GetSystem<UISystem>().Raycast(button.Layout.WorldRect.Center)?.GetComponentInParent<ButtonWidget>() == button;
 
     private Tower[] ShopTowers() =>
     [

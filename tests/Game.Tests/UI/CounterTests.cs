@@ -23,8 +23,8 @@ public class CounterTests
         scene.Container.BindInstance(saves);
         var canvas = scene.CreateObject("canvas");
         canvas.AddComponent<ScreenCanvas>();
-        var icon = UiWidgets.Image(canvas.Transform, "icon", UiWidgets.Center, Vector2.Zero, new Vector2(60f), null, s_white);
-        var text = UiWidgets.Text(canvas.Transform, "count", "", UiWidgets.Center, new Vector2(100f, 0f), new Vector2(200f, 60f), 40f, s_white);
+        var icon = UIWidgets.Image(canvas.Transform, "icon", UIWidgets.Center, Vector2.Zero, new Vector2(60f), null, s_white);
+        var text = UIWidgets.Text(canvas.Transform, "count", "", UIWidgets.Center, new Vector2(100f, 0f), new Vector2(200f, 60f), 40f, s_white);
         CountViewBase view = kind == "money" ? new MoneyCountView() : new MetaMoneyCountView();
         view._countDisplay = text;
         view._moneyIcon = icon.Transform;

@@ -79,7 +79,7 @@ public class SmallViewTests
         var host = HeadlessHost.WithEmptyScene();
         host.Engine.Screen.SetSafeArea(new Vector2(0f, 48f), new Vector2(540f, 864f));
         var canvas = host.Scene.CreateObject("canvas").AddComponent<ScreenCanvas>();
-        var area = UiWidgets.Stretched(null, "safe");
+        var area = UIWidgets.Stretched(null, "safe");
         area.Transform.SetParent(canvas.Transform);
         area.AddComponent<SafeArea>();
         var layout = area.GetComponent<RectLayout>()!;
@@ -113,14 +113,14 @@ public class SmallViewTests
     {
         var host = HeadlessHost.WithEmptyScene();
         var canvas = host.Scene.CreateObject("canvas").AddComponent<ScreenCanvas>();
-        var target = UiWidgets.Node(null, "counter", UiWidgets.TopLeft, new Vector2(100f, -100f), new Vector2(80f));
+        var target = UIWidgets.Node(null, "counter", UIWidgets.TopLeft, new Vector2(100f, -100f), new Vector2(80f));
         target.Transform.SetParent(canvas.Transform);
         var poolObject = new GameObject("coins");
         poolObject.AddComponent<RectLayout>().Stretch();
         var pool = poolObject.AddComponent<MoneyViewPool>();
         pool._moneyViewTemplate = new Template<MoneyView>("coin", static () =>
         {
-            var coin = UiWidgets.Node(null, "coin", UiWidgets.Center, Vector2.Zero, new Vector2(60f));
+            var coin = UIWidgets.Node(null, "coin", UIWidgets.Center, Vector2.Zero, new Vector2(60f));
             coin.AddComponent<ImageWidget>();
             var view = coin.AddComponent<MoneyView>();
             view._showDelay = 0.1f;

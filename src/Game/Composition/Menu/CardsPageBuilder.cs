@@ -23,15 +23,15 @@ internal static class CardsPageBuilder
 
     public static Page_SelectingCards Build(Transform parent, GeneralData generalData, GameArt art, out MenuButtonPlay playButton)
     {
-        var root = UiWidgets.Stretched(parent, "SelectingCardsPage");
+        var root = UIWidgets.Stretched(parent, "SelectingCardsPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_SelectingCards>();
         page._generalLevelData = generalData;
         page._towerCardTemplate = CollectionCardTemplate.Template(art);
-        Heading(root.Transform, "CollectionHeading", "Your towers", UiWidgets.TopLeft, -(MenuTopBarBuilder.Height + 42f));
+        Heading(root.Transform, "CollectionHeading", "Your towers", UIWidgets.TopLeft, -(MenuTopBarBuilder.Height + 42f));
         page._cardsContainer = BuildCollection(root.Transform);
         Heading(root.Transform, "DeckHeading", "Deck", Vector2.Zero, 652f);
-        var hint = UiWidgets.Text(root.Transform, "DeckHint", "Tap a card to add or remove it", new Vector2(1f, 0f), new Vector2(-420f, 652f), new Vector2(780f, 50f), UiWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.75f));
+        var hint = UIWidgets.Text(root.Transform, "DeckHint", "Tap a card to add or remove it", new Vector2(1f, 0f), new Vector2(-420f, 652f), new Vector2(780f, 50f), UIWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.75f));
         hint.HorizontalAlignment = HorizontalAlignment.Right;
         page._deckNotice = hint.GameObject.AddComponent<PassingNotice>();
         page._deckNotice._noticeColor = Palette.Accent;
@@ -42,7 +42,7 @@ internal static class CardsPageBuilder
 
     private static void Heading(Transform page, string name, string text, Vector2 anchor, float y)
     {
-        var heading = UiWidgets.Text(page, name, text, anchor, Vector2.Zero, new Vector2(600f, 64f), 46f, ScreenColors.Text, bold: true);
+        var heading = UIWidgets.Text(page, name, text, anchor, Vector2.Zero, new Vector2(600f, 64f), 46f, ScreenColors.Text, bold: true);
         heading.HorizontalAlignment = HorizontalAlignment.Left;
         heading.Layout.Pivot = new Vector2(0f, 0.5f);
         heading.Layout.AnchoredPosition = new Vector2(48f, y);
@@ -59,9 +59,9 @@ internal static class CardsPageBuilder
         layout.SizeDelta = new Vector2(0f, -(CollectionTop + CollectionBottom));
         layout.AnchoredPosition = new Vector2(0f, (CollectionBottom - CollectionTop) * 0.5f);
         var scroll = viewport.AddComponent<ScrollView>();
-        var content = UiWidgets.Node(viewport.Transform, "Cards", UiWidgets.Top, Vector2.Zero, new Vector2(1080f, 0f));
+        var content = UIWidgets.Node(viewport.Transform, "Cards", UIWidgets.Top, Vector2.Zero, new Vector2(1080f, 0f));
         var contentLayout = content.GetComponent<RectLayout>()!;
-        contentLayout.Pivot = UiWidgets.Top;
+        contentLayout.Pivot = UIWidgets.Top;
         contentLayout.AnchoredPosition = Vector2.Zero;
         var grid = content.AddComponent<CardGrid>();
         grid._cellSize = CollectionCardTemplate.Size;
@@ -79,8 +79,8 @@ internal static class CardsPageBuilder
             var x = (i - ((DeckSize - 1) * 0.5f)) * DeckSlotSpacing;
             slots[i] = DeckSlotBuilder.Build(page, $"DeckSlot{i}", Vector2.Zero, slot => TapDeckSlot(cards, slot), art);
             var layout = slots[i].GetComponent<RectLayout>()!;
-            layout.AnchorMin = UiWidgets.Bottom;
-            layout.AnchorMax = UiWidgets.Bottom;
+            layout.AnchorMin = UIWidgets.Bottom;
+            layout.AnchorMax = UIWidgets.Bottom;
             layout.AnchoredPosition = new Vector2(x, DeckRowY);
         }
         return slots;
@@ -95,7 +95,7 @@ internal static class CardsPageBuilder
 
     private static MenuButtonPlay BuildPlayButton(Transform page, Page_SelectingCards cards)
     {
-        var button = UiWidgets.Button(page, "PlayButton", "Play", UiWidgets.Bottom, new Vector2(0f, 122f), new Vector2(780f, 150f), Palette.PlayerBlue);
+        var button = UIWidgets.Button(page, "PlayButton", "Play", UIWidgets.Bottom, new Vector2(0f, 122f), new Vector2(780f, 150f), Palette.PlayerBlue);
         var play = button.GameObject.AddComponent<MenuButtonPlay>();
         play._selectingCardsPage = cards;
         return play;

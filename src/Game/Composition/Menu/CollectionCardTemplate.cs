@@ -17,12 +17,12 @@ internal static class CollectionCardTemplate
     public static readonly Vector2 Size = new(316f, 440f);
     private const int CornerRadius = 28;
 
-    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 108f), 176f, new Vector2(0f, -24f), 40f, new Vector2(0f, -90f), UiWidgets.SecondaryFontSize)
+    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 108f), 176f, new Vector2(0f, -24f), 40f, new Vector2(0f, -90f), UIWidgets.SecondaryFontSize)
     {
         BarPosition = new Vector2(20f, 0f),
         BarSize = new Vector2(236f, 44f),
         BarCornerRadius = 14,
-        CountSize = UiWidgets.SecondaryFontSize,
+        CountSize = UIWidgets.SecondaryFontSize,
     };
     private static readonly Color s_lockedCover = Color.FromHex("#55606F").WithAlpha(0.8f);
 
@@ -30,11 +30,11 @@ internal static class CollectionCardTemplate
 
     private static TowerCardViewCollection Build(GameArt art)
     {
-        var card = UiWidgets.Node(null, "CollectionCard", UiWidgets.Center, Vector2.Zero, Size);
+        var card = UIWidgets.Node(null, "CollectionCard", UIWidgets.Center, Vector2.Zero, Size);
         var view = card.AddComponent<TowerCardViewCollection>();
-        var shadow = UiWidgets.Image(card.Transform, "Shadow", UiWidgets.Center, new Vector2(0f, -10f), Size, Face(), Palette.Shadow);
+        var shadow = UIWidgets.Image(card.Transform, "Shadow", UIWidgets.Center, new Vector2(0f, -10f), Size, Face(), Palette.Shadow);
         shadow.RaycastTarget = false;
-        var face = UiWidgets.Button(card.Transform, "Face", "", UiWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, view.Click);
+        var face = UIWidgets.Button(card.Transform, "Face", "", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, view.Click);
         face.GetComponent<ImageWidget>()!.Sprite = Face();
         BuildFace(face.Transform, view);
         BuildUpgradeButton(face.Transform, view);
@@ -48,10 +48,10 @@ internal static class CollectionCardTemplate
 
     private static void BuildFace(Transform face, TowerCardViewCollection view)
     {
-        var unlocked = UiWidgets.Stretched(face, "UnlockedView");
+        var unlocked = UIWidgets.Stretched(face, "UnlockedView");
         view._unlockedView = unlocked;
-        view._upgradeChangeDisplay = UiWidgets.Text(unlocked.Transform, "UpgradeChange", "", UiWidgets.Center, new Vector2(0f, -92f), new Vector2(Size.X - 24f, 72f), 28f, ScreenColors.Ink, bold: true);
-        var progress = UiWidgets.Node(unlocked.Transform, "ProgressContainer", UiWidgets.Center, new Vector2(0f, -152f), new Vector2(Size.X, s_layout.BarSize.Y));
+        view._upgradeChangeDisplay = UIWidgets.Text(unlocked.Transform, "UpgradeChange", "", UIWidgets.Center, new Vector2(0f, -92f), new Vector2(Size.X - 24f, 72f), 28f, ScreenColors.Ink, bold: true);
+        var progress = UIWidgets.Node(unlocked.Transform, "ProgressContainer", UIWidgets.Center, new Vector2(0f, -152f), new Vector2(Size.X, s_layout.BarSize.Y));
         view._progressContainer = progress;
         Decoration(progress.Transform, "CardsMark", new Vector2(-128f, 0f), new Vector2(46f, 46f), ScreenPictures.Cards);
         CardFaceBuilder.Build(view, face, unlocked.Transform, progress.Transform, s_layout);
@@ -61,9 +61,9 @@ internal static class CollectionCardTemplate
     private static void BuildUpgradeButton(Transform face, TowerCardViewCollection view)
     {
         var size = new Vector2(252f, 76f);
-        var button = UiWidgets.Button(face, "UpgradeButton", "", UiWidgets.Center, new Vector2(0f, -162f), size, ScreenColors.Ready, view.UpgradeClick);
+        var button = UIWidgets.Button(face, "UpgradeButton", "", UIWidgets.Center, new Vector2(0f, -162f), size, ScreenColors.Ready, view.UpgradeClick);
         Decoration(button.Transform, "Crystal", new Vector2(-50f, 0f), new Vector2(52f, 52f), ScreenPictures.Crystal);
-        var cost = UiWidgets.Text(button.Transform, "UpgradeCost", "", UiWidgets.Center, new Vector2(46f, 0f), new Vector2(130f, 70f), 42f, Color.White, bold: true);
+        var cost = UIWidgets.Text(button.Transform, "UpgradeCost", "", UIWidgets.Center, new Vector2(46f, 0f), new Vector2(130f, 70f), 42f, Color.White, bold: true);
         cost.HorizontalAlignment = HorizontalAlignment.Left;
         cost.Wrap = false;
         view._upgradeCostDisplay = cost;
@@ -72,7 +72,7 @@ internal static class CollectionCardTemplate
 
     private static void BuildEquipedFrame(Transform card, TowerCardViewCollection view, GameArt art)
     {
-        var frame = UiWidgets.Image(card, "EquipedFrame", UiWidgets.Center, Vector2.Zero, Size, art.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 9f), Palette.PlayerTeal);
+        var frame = UIWidgets.Image(card, "EquipedFrame", UIWidgets.Center, Vector2.Zero, Size, art.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 9f), Palette.PlayerTeal);
         frame.RaycastTarget = false;
         Decoration(frame.Transform, "InDeck", new Vector2(-122f, 184f), new Vector2(64f, 64f), art.InDeckMark());
         view._equipedFrame = frame.GameObject;
@@ -80,9 +80,9 @@ internal static class CollectionCardTemplate
 
     private static void BuildLockedView(Transform card, TowerCardViewCollection view, GameArt art)
     {
-        var cover = UiWidgets.Image(card, "LockedView", UiWidgets.Center, Vector2.Zero, Size, Face(), s_lockedCover);
+        var cover = UIWidgets.Image(card, "LockedView", UIWidgets.Center, Vector2.Zero, Size, Face(), s_lockedCover);
         Decoration(cover.Transform, "Padlock", new Vector2(0f, 92f), new Vector2(96f, 110f), art.Padlock());
-        Label(cover.Transform, "UnlocksAt", new Vector2(0f, -96f), UiWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.9f)).Text = "Unlocks at";
+        Label(cover.Transform, "UnlocksAt", new Vector2(0f, -96f), UIWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.9f)).Text = "Unlocks at";
         view._unlockLevelDisplay = Label(cover.Transform, "UnlockLevel", new Vector2(0f, -150f), 44f, ScreenColors.Text, bold: true);
         view._lockedView = cover.GameObject;
     }
@@ -92,7 +92,7 @@ internal static class CollectionCardTemplate
 
     private static GameObject Decoration(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite)
     {
-        var image = UiWidgets.Image(parent, name, UiWidgets.Center, position, size, sprite, Color.White);
+        var image = UIWidgets.Image(parent, name, UIWidgets.Center, position, size, sprite, Color.White);
         image.RaycastTarget = false;
         return image.GameObject;
     }

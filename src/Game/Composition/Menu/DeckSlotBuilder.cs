@@ -15,27 +15,27 @@ internal static class DeckSlotBuilder
     public static readonly Vector2 Size = new(300f, 330f);
     private const int CornerRadius = 26;
 
-    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 76f), 140f, new Vector2(0f, -22f), 36f, new Vector2(0f, -68f), UiWidgets.SecondaryFontSize)
+    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 76f), 140f, new Vector2(0f, -22f), 36f, new Vector2(0f, -68f), UIWidgets.SecondaryFontSize)
     {
         BarPosition = new Vector2(0f, -122f),
         BarSize = new Vector2(236f, 40f),
         BarCornerRadius = 13,
-        CountSize = UiWidgets.SecondaryFontSize,
+        CountSize = UIWidgets.SecondaryFontSize,
     };
     private static readonly Color s_emptyColor = Color.FromHex("#2B3A4C");
 
     /// <summary>A slot whose tap is handed to the given action (the menu takes a tapped kind out of the deck).</summary>
     public static TowerCardViewDeck Build(Transform parent, string name, Vector2 position, Action<TowerCardViewDeck> onTap, GameArt art)
     {
-        var slot = UiWidgets.Node(parent, name, UiWidgets.Center, position, Size);
+        var slot = UIWidgets.Node(parent, name, UIWidgets.Center, position, Size);
         var view = slot.AddComponent<TowerCardViewDeck>();
         var face = ScreenPictures.RoundedRect((int)Size.X, (int)Size.Y, CornerRadius);
-        var shadow = UiWidgets.Image(slot.Transform, "Shadow", UiWidgets.Center, new Vector2(0f, -10f), Size, face, Palette.Shadow);
+        var shadow = UIWidgets.Image(slot.Transform, "Shadow", UIWidgets.Center, new Vector2(0f, -10f), Size, face, Palette.Shadow);
         shadow.RaycastTarget = false;
-        var button = UiWidgets.Button(slot.Transform, "Face", "", UiWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, () => onTap(view));
+        var button = UIWidgets.Button(slot.Transform, "Face", "", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, () => onTap(view));
         button.GetComponent<ImageWidget>()!.Sprite = face;
         CardFaceBuilder.Build(view, button.Transform, button.Transform, button.Transform, s_layout);
-        var badge = UiWidgets.Image(button.Transform, "EmployedView", UiWidgets.Center, new Vector2(114f, 129f), new Vector2(60f, 60f), ScreenPictures.UpgradeReady, Color.White);
+        var badge = UIWidgets.Image(button.Transform, "EmployedView", UIWidgets.Center, new Vector2(114f, 129f), new Vector2(60f, 60f), ScreenPictures.UpgradeReady, Color.White);
         badge.RaycastTarget = false;
         view._employedView = badge.GameObject;
         badge.GameObject.SetActive(false);
@@ -45,10 +45,10 @@ internal static class DeckSlotBuilder
 
     private static GameObject BuildEmptyView(Transform slot, Sprite face, GameArt art)
     {
-        var cover = UiWidgets.Image(slot, "EmptyView", UiWidgets.Center, Vector2.Zero, Size, face, s_emptyColor);
-        var frame = UiWidgets.Image(cover.Transform, "EmptyFrame", UiWidgets.Center, Vector2.Zero, Size, art.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 4f), ScreenColors.Text.WithAlpha(0.25f));
+        var cover = UIWidgets.Image(slot, "EmptyView", UIWidgets.Center, Vector2.Zero, Size, face, s_emptyColor);
+        var frame = UIWidgets.Image(cover.Transform, "EmptyFrame", UIWidgets.Center, Vector2.Zero, Size, art.RoundedFrame((int)Size.X, (int)Size.Y, CornerRadius, 4f), ScreenColors.Text.WithAlpha(0.25f));
         frame.RaycastTarget = false;
-        var plus = UiWidgets.Image(cover.Transform, "Plus", UiWidgets.Center, new Vector2(0f, 34f), new Vector2(80f, 80f), art.Plus(), ScreenColors.Text.WithAlpha(0.35f));
+        var plus = UIWidgets.Image(cover.Transform, "Plus", UIWidgets.Center, new Vector2(0f, 34f), new Vector2(80f, 80f), art.Plus(), ScreenColors.Text.WithAlpha(0.35f));
         plus.RaycastTarget = false;
         Label(cover.Transform, "EmptyText", new Vector2(0f, -60f), 32f, ScreenColors.Text.WithAlpha(0.6f)).Text = "Empty";
         return cover.GameObject;

@@ -20,7 +20,7 @@ internal static class MenuScreens
         var root = new GameObject("MenuScreens");
         root.AddComponent<RectLayout>();
         root.AddComponent<ScreenCanvas>();
-        var safeArea = UiWidgets.Stretched(root.Transform, "SafeArea");
+        var safeArea = UIWidgets.Stretched(root.Transform, "SafeArea");
         safeArea.AddComponent<SafeArea>();
         var screens = safeArea.Transform;
         var settings = SettingsPageBuilder.Build(null);
@@ -37,7 +37,7 @@ internal static class MenuScreens
     /// <summary>The hands lie on a layer over the cards whose rect is centred on its own point, as the cards' and buttons' are.</summary>
     private static void BuildTutorials(GameObject root, Transform screens, Page_SelectingCards cards, MenuButtonPlay playButton, GameArt art)
     {
-        var hands = UiWidgets.Stretched(screens, "TutorialHands").Transform;
+        var hands = UIWidgets.Stretched(screens, "TutorialHands").Transform;
         var equip = root.AddComponent<TutorialEquip>();
         equip._selectingCardsPage = cards;
         equip._tutorialHand = TutorialHandBuilder.Build(hands, "EquipHand", art);

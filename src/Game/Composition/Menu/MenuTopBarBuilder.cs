@@ -23,13 +23,13 @@ internal static class MenuTopBarBuilder
         var bar = new GameObject("TopBar");
         bar.Transform.SetParent(parent);
         var layout = bar.AddComponent<RectLayout>();
-        layout.AnchorMin = UiWidgets.TopLeft;
+        layout.AnchorMin = UIWidgets.TopLeft;
         layout.AnchorMax = Vector2.One;
-        layout.Pivot = UiWidgets.Top;
+        layout.Pivot = UIWidgets.Top;
         layout.SizeDelta = new Vector2(0f, Height);
         layout.AnchoredPosition = Vector2.Zero;
         bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
-        UiWidgets.IconButton(bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), art.SettingsIcon(), ScreenColors.HudButton, openSettings);
+        UIWidgets.IconButton(bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), art.SettingsIcon(), ScreenColors.HudButton, openSettings);
         var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 240f, 44f);
         level.AddComponent<LevelView>();
         BuildMetaMoney(bar.Transform);
@@ -39,9 +39,9 @@ internal static class MenuTopBarBuilder
     public static void BuildSaveProblemBanner(Transform screens)
     {
         var size = new Vector2(1010f, 96f);
-        var holder = UiWidgets.Node(screens, "SaveProblem", UiWidgets.Top, new Vector2(0f, -Height - size.Y / 2f - 6f), size);
-        var panel = UiWidgets.Panel(holder.Transform, "SaveProblemPanel", UiWidgets.Center, Vector2.Zero, size, Palette.Danger, cornerRadius: 24);
-        var text = UiWidgets.Text(panel.Transform, "SaveProblemText", "", UiWidgets.Center, Vector2.Zero, size - new Vector2(40f, 12f), 26f, ScreenColors.Text, bold: true);
+        var holder = UIWidgets.Node(screens, "SaveProblem", UIWidgets.Top, new Vector2(0f, -Height - size.Y / 2f - 6f), size);
+        var panel = UIWidgets.Panel(holder.Transform, "SaveProblemPanel", UIWidgets.Center, Vector2.Zero, size, Palette.Danger, cornerRadius: 24);
+        var text = UIWidgets.Text(panel.Transform, "SaveProblemText", "", UIWidgets.Center, Vector2.Zero, size - new Vector2(40f, 12f), 26f, ScreenColors.Text, bold: true);
         var banner = holder.AddComponent<SaveProblemBanner>();
         banner._panel = panel;
         banner._text = text;
@@ -49,7 +49,7 @@ internal static class MenuTopBarBuilder
 
     private static void BuildMetaMoney(Transform bar)
     {
-        var crystal = UiWidgets.Image(bar, "CrystalIcon", s_right, new Vector2(-262f, 0f), new Vector2(84f, 84f), ScreenPictures.Crystal, Color.White);
+        var crystal = UIWidgets.Image(bar, "CrystalIcon", s_right, new Vector2(-262f, 0f), new Vector2(84f, 84f), ScreenPictures.Crystal, Color.White);
         crystal.RaycastTarget = false;
         var count = EdgeText(bar, "MetaMoneyText", s_right, -214f, 190f, 54f);
         var view = count.AddComponent<MetaMoneyCountView>();
@@ -60,7 +60,7 @@ internal static class MenuTopBarBuilder
     /// <summary>A text growing to the right from its left edge, so a pulse of its size leaves the icon before it alone.</summary>
     private static GameObject EdgeText(Transform bar, string name, Vector2 anchor, float left, float width, float fontSize)
     {
-        var text = UiWidgets.Text(bar, name, "", anchor, Vector2.Zero, new Vector2(width, 90f), fontSize, ScreenColors.Text, bold: true);
+        var text = UIWidgets.Text(bar, name, "", anchor, Vector2.Zero, new Vector2(width, 90f), fontSize, ScreenColors.Text, bold: true);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.Wrap = false;
         text.Layout.Pivot = new Vector2(0f, 0.5f);

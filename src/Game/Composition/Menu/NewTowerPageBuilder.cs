@@ -12,21 +12,21 @@ internal static class NewTowerPageBuilder
 {
     public static Page_NewTower Build(Transform parent)
     {
-        var root = UiWidgets.Stretched(parent, "NewTowerPage");
+        var root = UIWidgets.Stretched(parent, "NewTowerPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_NewTower>();
-        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
-        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
-        var panel = UiWidgets.Panel(root.Transform, "NewTowerPanel", UiWidgets.Center, new Vector2(0f, 40f), new Vector2(880f, 1060f), ScreenColors.Panel);
+        var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
+        UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
+        var panel = UIWidgets.Panel(root.Transform, "NewTowerPanel", UIWidgets.Center, new Vector2(0f, 40f), new Vector2(880f, 1060f), ScreenColors.Panel);
         PausePageBuilder.PopIn(panel, unscaled: false);
-        UiWidgets.Text(panel.Transform, "Title", "New tower!", UiWidgets.Center, new Vector2(0f, 420f), new Vector2(800f, 110f), 76f, Palette.PlayerBlue, bold: true);
-        var glow = UiWidgets.Image(panel.Transform, "IconGlow", UiWidgets.Center, new Vector2(0f, 165f), new Vector2(340f, 340f), ScreenPictures.Disc(340), ScreenColors.Card);
+        UIWidgets.Text(panel.Transform, "Title", "New tower!", UIWidgets.Center, new Vector2(0f, 420f), new Vector2(800f, 110f), 76f, Palette.PlayerBlue, bold: true);
+        var glow = UIWidgets.Image(panel.Transform, "IconGlow", UIWidgets.Center, new Vector2(0f, 165f), new Vector2(340f, 340f), ScreenPictures.Disc(340), ScreenColors.Card);
         glow.RaycastTarget = false;
-        page._towerIcon = UiWidgets.Image(panel.Transform, "TowerIcon", UiWidgets.Center, new Vector2(0f, 165f), new Vector2(280f, 280f), null, Color.White);
+        page._towerIcon = UIWidgets.Image(panel.Transform, "TowerIcon", UIWidgets.Center, new Vector2(0f, 165f), new Vector2(280f, 280f), null, Color.White);
         page._towerIcon.PreserveAspect = true;
-        page._towerName = UiWidgets.Text(panel.Transform, "TowerName", "", UiWidgets.Center, new Vector2(0f, -65f), new Vector2(800f, 90f), 60f, ScreenColors.Ink, bold: true);
-        page._towerDescription = UiWidgets.Text(panel.Transform, "TowerDescription", "", UiWidgets.Center, new Vector2(0f, -215f), new Vector2(760f, 190f), 40f, ScreenColors.FadedInk);
-        UiWidgets.Button(panel.Transform, "CloseButton", "Got it", UiWidgets.Center, new Vector2(0f, -410f), new Vector2(560f, 136f), ScreenColors.Button, page.StartHiding);
+        page._towerName = UIWidgets.Text(panel.Transform, "TowerName", "", UIWidgets.Center, new Vector2(0f, -65f), new Vector2(800f, 90f), 60f, ScreenColors.Ink, bold: true);
+        page._towerDescription = UIWidgets.Text(panel.Transform, "TowerDescription", "", UIWidgets.Center, new Vector2(0f, -215f), new Vector2(760f, 190f), 40f, ScreenColors.FadedInk);
+        UIWidgets.Button(panel.Transform, "CloseButton", "Got it", UIWidgets.Center, new Vector2(0f, -410f), new Vector2(560f, 136f), ScreenColors.Button, page.StartHiding);
         root.SetActive(false);
         return page;
     }

@@ -14,13 +14,13 @@ internal static class CardFaceBuilder
     /// <summary>The icon and name go on the face; the level and the bar on the given parents, which a card may hide.</summary>
     public static void Build(TowerCardViewBase view, Transform face, Transform levelParent, Transform barParent, CardFaceLayout layout)
     {
-        view._iconDisplay = UiWidgets.Image(face, "Icon", UiWidgets.Center, layout.IconPosition, new Vector2(layout.IconSize), null, Color.White);
+        view._iconDisplay = UIWidgets.Image(face, "Icon", UIWidgets.Center, layout.IconPosition, new Vector2(layout.IconSize), null, Color.White);
         view._iconDisplay.PreserveAspect = true;
         view._iconDisplay.RaycastTarget = false;
         view._nameDisplay = Label(face, "Name", layout.NamePosition, layout.NameSize, layout.Size.X, ScreenColors.Ink, bold: true);
         // A long name ("Crystal Mine" on the narrow reward card) is drawn smaller rather than past the card's edges.
         view._nameDisplay.ShrinkToFit = true;
-        view._nameDisplay.MinFontSize = UiWidgets.SecondaryFontSize;
+        view._nameDisplay.MinFontSize = UIWidgets.SecondaryFontSize;
         view._levelDisplay = Label(levelParent, "Level", layout.LevelPosition, layout.LevelSize, layout.Size.X, ScreenColors.FadedInk);
         BuildBar(view, barParent, layout);
     }
@@ -28,7 +28,7 @@ internal static class CardFaceBuilder
     /// <summary>A line of text as wide as the card less a margin, which never wraps.</summary>
     public static TextWidget Label(Transform parent, string name, Vector2 position, float fontSize, float cardWidth, Color color, bool bold = false)
     {
-        var text = UiWidgets.Text(parent, name, "", UiWidgets.Center, position, new Vector2(cardWidth - 24f, fontSize * 1.4f), fontSize, color, bold);
+        var text = UIWidgets.Text(parent, name, "", UIWidgets.Center, position, new Vector2(cardWidth - 24f, fontSize * 1.4f), fontSize, color, bold);
         text.Wrap = false;
         return text;
     }
@@ -36,13 +36,13 @@ internal static class CardFaceBuilder
     private static void BuildBar(TowerCardViewBase view, Transform parent, CardFaceLayout layout)
     {
         var sprite = ScreenPictures.RoundedRect((int)layout.BarSize.X, (int)layout.BarSize.Y, layout.BarCornerRadius);
-        var track = UiWidgets.Image(parent, "CardsBar", UiWidgets.Center, layout.BarPosition, layout.BarSize, sprite, ScreenColors.BarTrack);
+        var track = UIWidgets.Image(parent, "CardsBar", UIWidgets.Center, layout.BarPosition, layout.BarSize, sprite, ScreenColors.BarTrack);
         track.RaycastTarget = false;
-        var fill = UiWidgets.Image(track.Transform, "CardsFill", UiWidgets.Center, Vector2.Zero, layout.BarSize, sprite, Palette.PlayerBlue);
+        var fill = UIWidgets.Image(track.Transform, "CardsFill", UIWidgets.Center, Vector2.Zero, layout.BarSize, sprite, Palette.PlayerBlue);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.RaycastTarget = false;
         view._currentCardsFillImage = fill;
-        view._currentCardsCountDisplay = UiWidgets.Text(track.Transform, "CardsCount", "", UiWidgets.Center, Vector2.Zero, layout.BarSize, layout.CountSize, Color.White, bold: true);
+        view._currentCardsCountDisplay = UIWidgets.Text(track.Transform, "CardsCount", "", UIWidgets.Center, Vector2.Zero, layout.BarSize, layout.CountSize, Color.White, bold: true);
     }
 }

@@ -19,7 +19,7 @@ public static class LevelScreens
         var root = new GameObject("LevelScreens");
         root.AddComponent<RectLayout>();
         root.AddComponent<ScreenCanvas>().SortOrder = CanvasSortOrder;
-        var safeArea = UiWidgets.Stretched(root.Transform, "SafeArea");
+        var safeArea = UIWidgets.Stretched(root.Transform, "SafeArea");
         // The level is laid out for a portrait screen: in a wider window its bar stays above the field.
         safeArea.AddComponent<SafeArea>()._widestAspect = ScreenCanvas.ReferenceResolution.X / ScreenCanvas.ReferenceResolution.Y;
         var screens = safeArea.Transform;

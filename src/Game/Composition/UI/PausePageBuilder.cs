@@ -12,21 +12,21 @@ internal static class PausePageBuilder
 
     public static Page_Pause Build(Transform? parent, Action openSettings)
     {
-        var root = UiWidgets.Stretched(parent, "PausePage");
+        var root = UIWidgets.Stretched(parent, "PausePage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_Pause>();
-        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
-        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
-        var panel = UiWidgets.Panel(root.Transform, "PausePanel", UiWidgets.Center, Vector2.Zero, new Vector2(760f, 950f), ScreenColors.Panel);
+        var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
+        UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
+        var panel = UIWidgets.Panel(root.Transform, "PausePanel", UIWidgets.Center, Vector2.Zero, new Vector2(760f, 950f), ScreenColors.Panel);
         PopIn(panel);
-        UiWidgets.Text(panel.Transform, "Title", "Paused", UiWidgets.Center, new Vector2(0f, 360f), new Vector2(640f, 110f), 76f, ScreenColors.Ink, bold: true);
-        UiWidgets.Button(panel.Transform, "ResumeButton", "Resume", UiWidgets.Center, new Vector2(0f, 185f), s_buttonSize, ScreenColors.Button, page.StartHiding);
-        UiWidgets.Button(panel.Transform, "RestartButton", "Restart", UiWidgets.Center, new Vector2(0f, 15f), s_buttonSize, ScreenColors.Button, page.Restart);
-        UiWidgets.Button(panel.Transform, "SettingsButton", "Settings", UiWidgets.Center, new Vector2(0f, -155f), s_buttonSize, ScreenColors.Button, openSettings);
-        page._exitButton = UiWidgets.Button(panel.Transform, "MenuButton", "Menu", UiWidgets.Center, new Vector2(0f, -325f), s_buttonSize, ScreenColors.Button, page.ExitToMenu);
+        UIWidgets.Text(panel.Transform, "Title", "Paused", UIWidgets.Center, new Vector2(0f, 360f), new Vector2(640f, 110f), 76f, ScreenColors.Ink, bold: true);
+        UIWidgets.Button(panel.Transform, "ResumeButton", "Resume", UIWidgets.Center, new Vector2(0f, 185f), s_buttonSize, ScreenColors.Button, page.StartHiding);
+        UIWidgets.Button(panel.Transform, "RestartButton", "Restart", UIWidgets.Center, new Vector2(0f, 15f), s_buttonSize, ScreenColors.Button, page.Restart);
+        UIWidgets.Button(panel.Transform, "SettingsButton", "Settings", UIWidgets.Center, new Vector2(0f, -155f), s_buttonSize, ScreenColors.Button, openSettings);
+        page._exitButton = UIWidgets.Button(panel.Transform, "MenuButton", "Menu", UIWidgets.Center, new Vector2(0f, -325f), s_buttonSize, ScreenColors.Button, page.ExitToMenu);
         // Over the grey menu button of the first level: the button itself takes no taps, this cover says why.
-        page._exitRefusedTap = UiWidgets.Node(page._exitButton.Transform, "MenuRefusedTap", UiWidgets.Center, Vector2.Zero, s_buttonSize).AddComponent<ButtonWidget>();
-        var reason = UiWidgets.Text(panel.Transform, "MenuRefusedReason", "", UiWidgets.Center, new Vector2(0f, -432f), new Vector2(700f, 56f), 36f, ScreenColors.Ink);
+        page._exitRefusedTap = UIWidgets.Node(page._exitButton.Transform, "MenuRefusedTap", UIWidgets.Center, Vector2.Zero, s_buttonSize).AddComponent<ButtonWidget>();
+        var reason = UIWidgets.Text(panel.Transform, "MenuRefusedReason", "", UIWidgets.Center, new Vector2(0f, -432f), new Vector2(700f, 56f), 36f, ScreenColors.Ink);
         page._exitRefusedNotice = reason.GameObject.AddComponent<PassingNotice>();
         page._exitRefusedNotice._noticeColor = ScreenColors.Ink;
         root.SetActive(false);
@@ -36,7 +36,7 @@ internal static class PausePageBuilder
     /// <summary>The panel grows in with a little overshoot and fades, on real time, since the game stands still.</summary>
     public static void PopIn(GameObject panel, bool unscaled = true)
     {
-        UiWidgets.Animate(panel, new ScaleElement_SUI
+        UIWidgets.Animate(panel, new ScaleElement_SUI
         {
             Duration = 0.3f,
             UnscaledTime = unscaled,
@@ -45,6 +45,6 @@ internal static class PausePageBuilder
             ShowStartScale = new Vector3(0.6f, 0.6f, 1f),
             HideEndScale = new Vector3(0.6f, 0.6f, 1f),
         });
-        UiWidgets.Animate(panel, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = unscaled });
+        UIWidgets.Animate(panel, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = unscaled });
     }
 }

@@ -18,7 +18,7 @@ public static class PlacementTutorialBuilder
         var root = new GameObject("TutorialCanvas");
         root.AddComponent<RectLayout>();
         root.AddComponent<ScreenCanvas>().SortOrder = CanvasSortOrder;
-        var layer = UiWidgets.Stretched(root.Transform, "TutorialHandLayer");
+        var layer = UIWidgets.Stretched(root.Transform, "TutorialHandLayer");
         uiManager._tutorialHand = TutorialHandBuilder.Build(layer.Transform, "TutorialHand", art);
         scene.Add(root);
         var tutorial = scene.CreateObject(nameof(TutorialSetTower)).AddComponent<TutorialSetTower>();

@@ -22,7 +22,7 @@ internal static class PlayingPageBuilder
 
     public static Page_SUI Build(Transform parent, Action openPause, out ChangeSpeedButton speedButton, out NextWaveButton nextWaveButton)
     {
-        var root = UiWidgets.Stretched(parent, "PlayingPage");
+        var root = UIWidgets.Stretched(parent, "PlayingPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_SUI>();
         var bar = BuildBar(root.Transform);
@@ -30,10 +30,10 @@ internal static class PlayingPageBuilder
         BuildMoney(bar);
         BuildHitPoints(bar);
         speedButton = BuildSpeedButton(bar);
-        UiWidgets.IconButton(bar, "PauseButton", s_right, new Vector2(-82f, 0f), new Vector2(112f, 104f), ScreenPictures.Pause, ScreenColors.HudButton, openPause);
+        UIWidgets.IconButton(bar, "PauseButton", s_right, new Vector2(-82f, 0f), new Vector2(112f, 104f), ScreenPictures.Pause, ScreenColors.HudButton, openPause);
         nextWaveButton = WaveHudBuilder.Build(bar);
         // The tower info popup is drawn on a canvas of its own over the field; this is where it would sit on the page.
-        UiWidgets.Stretched(root.Transform, TowerInfoPopupSlotName);
+        UIWidgets.Stretched(root.Transform, TowerInfoPopupSlotName);
         root.SetActive(false);
         return page;
     }
@@ -49,7 +49,7 @@ internal static class PlayingPageBuilder
         layout.SizeDelta = new Vector2(0f, TopBarHeight);
         layout.AnchoredPosition = Vector2.Zero;
         bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
-        UiWidgets.Animate(bar, new RectMoveElement_SUI
+        UIWidgets.Animate(bar, new RectMoveElement_SUI
         {
             ShowOffset = new Vector2(0f, TopBarHeight + WaveHudBuilder.StripHeight + 20f),
             HideOffset = new Vector2(0f, TopBarHeight + WaveHudBuilder.StripHeight + 20f),
@@ -68,7 +68,7 @@ internal static class PlayingPageBuilder
 
     private static void BuildMoney(Transform bar)
     {
-        var coin = UiWidgets.Image(bar, "CoinIcon", s_left, new Vector2(282f, 0f), new Vector2(76f, 76f), ScreenPictures.Coin, Color.White);
+        var coin = UIWidgets.Image(bar, "CoinIcon", s_left, new Vector2(282f, 0f), new Vector2(76f, 76f), ScreenPictures.Coin, Color.White);
         var count = LeftText(bar, "MoneyText", 330f, 200f, 52f);
         var view = count.AddComponent<MoneyCountView>();
         view._countDisplay = count.GetComponent<TextWidget>()!;
@@ -77,7 +77,7 @@ internal static class PlayingPageBuilder
 
     private static void BuildHitPoints(Transform bar)
     {
-        UiWidgets.Image(bar, "HeartIcon", s_left, new Vector2(576f, 0f), new Vector2(72f, 72f), ScreenPictures.Heart, Color.White);
+        UIWidgets.Image(bar, "HeartIcon", s_left, new Vector2(576f, 0f), new Vector2(72f, 72f), ScreenPictures.Heart, Color.White);
         var count = LeftText(bar, "HitPointsText", 622f, 150f, 52f);
         count.AddComponent<MainTowerHPView>();
     }
@@ -86,10 +86,10 @@ internal static class PlayingPageBuilder
     private static ChangeSpeedButton BuildSpeedButton(Transform bar)
     {
         var speed = new ChangeSpeedButton();
-        var button = UiWidgets.Button(bar, "SpeedButton", "", s_right, new Vector2(-220f, 0f), new Vector2(132f, 104f), ScreenColors.HudButton, speed.ChangeSpeed);
-        var icon = UiWidgets.Image(button.Transform, "SpeedIcon", UiWidgets.Center, new Vector2(0f, 4f), new Vector2(84f, 56f), ScreenPictures.Speed(1), Color.White);
+        var button = UIWidgets.Button(bar, "SpeedButton", "", s_right, new Vector2(-220f, 0f), new Vector2(132f, 104f), ScreenColors.HudButton, speed.ChangeSpeed);
+        var icon = UIWidgets.Image(button.Transform, "SpeedIcon", UIWidgets.Center, new Vector2(0f, 4f), new Vector2(84f, 56f), ScreenPictures.Speed(1), Color.White);
         icon.RaycastTarget = false;
-        var badge = UiWidgets.Node(button.Transform, "SpeedText", UiWidgets.Center, new Vector2(0f, -50f), new Vector2(96f, 42f));
+        var badge = UIWidgets.Node(button.Transform, "SpeedText", UIWidgets.Center, new Vector2(0f, -50f), new Vector2(96f, 42f));
         var pill = badge.AddComponent<ImageWidget>();
         pill.Sprite = ScreenPictures.RoundedRect(96, 42, 21);
         pill.Color = Palette.Money;
@@ -108,7 +108,7 @@ internal static class PlayingPageBuilder
     /// <summary>A text growing to the right from its left edge, so a pulse of its size does not cover the icon before it.</summary>
     private static GameObject LeftText(Transform bar, string name, float left, float width, float fontSize)
     {
-        var text = UiWidgets.Text(bar, name, "", s_left, Vector2.Zero, new Vector2(width, 90f), fontSize, ScreenColors.Text, bold: true);
+        var text = UIWidgets.Text(bar, name, "", s_left, Vector2.Zero, new Vector2(width, 90f), fontSize, ScreenColors.Text, bold: true);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.Wrap = false;
         text.Layout.Pivot = new Vector2(0f, 0.5f);

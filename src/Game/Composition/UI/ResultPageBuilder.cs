@@ -14,19 +14,19 @@ internal static class ResultPageBuilder
 {
     public static Page_Results Build(Transform parent, string name, string title, Color titleColor)
     {
-        var root = UiWidgets.Stretched(parent, name);
+        var root = UIWidgets.Stretched(parent, name);
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_Results>();
-        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
-        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
-        var panel = UiWidgets.Panel(root.Transform, $"{name}Panel", UiWidgets.Center, new Vector2(0f, 20f), new Vector2(940f, 1080f), ScreenColors.Panel);
+        var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
+        UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
+        var panel = UIWidgets.Panel(root.Transform, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), new Vector2(940f, 1080f), ScreenColors.Panel);
         PausePageBuilder.PopIn(panel, unscaled: false);
-        UiWidgets.Text(panel.Transform, "Title", title, UiWidgets.Center, new Vector2(0f, 420f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
-        UiWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UiWidgets.Center, new Vector2(0f, 305f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
+        UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Center, new Vector2(0f, 420f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
+        UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Center, new Vector2(0f, 305f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
         page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform);
         page._towerCardsViewsContainer = BuildCardRow(panel.Transform);
         page._towerRewardCardViewTemplate = RewardCardTemplate.Template;
-        var leave = UiWidgets.Button(panel.Transform, "ContinueButton", "Continue", UiWidgets.Center, new Vector2(0f, -395f), new Vector2(680f, 140f), ScreenColors.Button);
+        var leave = UIWidgets.Button(panel.Transform, "ContinueButton", "Continue", UIWidgets.Center, new Vector2(0f, -395f), new Vector2(680f, 140f), ScreenColors.Button);
         leave.GameObject.AddComponent<LevelRestartButton>();
         root.SetActive(false);
         return page;
@@ -34,8 +34,8 @@ internal static class ResultPageBuilder
 
     private static TextWidget BuildMetaMoney(Transform panel)
     {
-        UiWidgets.Image(panel, "CrystalIcon", UiWidgets.Center, new Vector2(-64f, 195f), new Vector2(104f, 104f), ScreenPictures.Crystal, Color.White);
-        var count = UiWidgets.Text(panel, "MetaMoneyText", "0", UiWidgets.Center, Vector2.Zero, new Vector2(300f, 120f), 88f, Palette.MetaMoney, bold: true);
+        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Center, new Vector2(-64f, 195f), new Vector2(104f, 104f), ScreenPictures.Crystal, Color.White);
+        var count = UIWidgets.Text(panel, "MetaMoneyText", "0", UIWidgets.Center, Vector2.Zero, new Vector2(300f, 120f), 88f, Palette.MetaMoney, bold: true);
         count.HorizontalAlignment = HorizontalAlignment.Left;
         count.Wrap = false;
         count.Layout.Pivot = new Vector2(0f, 0.5f);
@@ -45,7 +45,7 @@ internal static class ResultPageBuilder
 
     private static Transform BuildCardRow(Transform panel)
     {
-        var row = UiWidgets.Node(panel, "RewardCards", UiWidgets.Center, new Vector2(0f, -70f), new Vector2(900f, RewardCardTemplate.Size.Y));
+        var row = UIWidgets.Node(panel, "RewardCards", UIWidgets.Center, new Vector2(0f, -70f), new Vector2(900f, RewardCardTemplate.Size.Y));
         row.AddComponent<RowLayout>()._spacing = 24f;
         return row.Transform;
     }

@@ -14,12 +14,12 @@ internal static class RewardCardTemplate
 {
     public static readonly Vector2 Size = new(280f, 370f);
 
-    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 75f), 160f, new Vector2(0f, -28f), 38f, new Vector2(0f, -76f), UiWidgets.SecondaryFontSize)
+    private static readonly CardFaceLayout s_layout = new(Size, new Vector2(0f, 75f), 160f, new Vector2(0f, -28f), 38f, new Vector2(0f, -76f), UIWidgets.SecondaryFontSize)
     {
         BarPosition = new Vector2(22f, -135f),
         BarSize = new Vector2(210f, 44f),
         BarCornerRadius = 14,
-        CountSize = UiWidgets.SecondaryFontSize,
+        CountSize = UIWidgets.SecondaryFontSize,
     };
     private static readonly Vector2 s_markPosition = new(-110f, -135f);
 
@@ -27,19 +27,19 @@ internal static class RewardCardTemplate
 
     private static TowerCardViewReward Build()
     {
-        var card = UiWidgets.Panel(null!, "RewardCard", UiWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, cornerRadius: 28);
+        var card = UIWidgets.Panel(null!, "RewardCard", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, cornerRadius: 28);
         var view = card.AddComponent<TowerCardViewReward>();
         var face = card.Transform;
         CardFaceBuilder.Build(view, face, face, face, s_layout);
-        view._progressView = UiWidgets.Image(face, "ProgressView", UiWidgets.Center, s_markPosition, new Vector2(46f, 46f), ScreenPictures.Cards, Color.White).GameObject;
-        view._employedView = UiWidgets.Image(face, "EmployedView", UiWidgets.Center, s_markPosition, new Vector2(46f, 46f), ScreenPictures.UpgradeReady, Color.White).GameObject;
+        view._progressView = UIWidgets.Image(face, "ProgressView", UIWidgets.Center, s_markPosition, new Vector2(46f, 46f), ScreenPictures.Cards, Color.White).GameObject;
+        view._employedView = UIWidgets.Image(face, "EmployedView", UIWidgets.Center, s_markPosition, new Vector2(46f, 46f), ScreenPictures.UpgradeReady, Color.White).GameObject;
         view._countDisplay = BuildCountBadge(face);
         return view;
     }
 
     private static TextWidget BuildCountBadge(Transform card)
     {
-        var badge = UiWidgets.Image(card, "CountBadge", UiWidgets.Center, new Vector2(100f, 150f), new Vector2(92f, 92f), ScreenPictures.Disc(92), Palette.Money);
-        return UiWidgets.Text(badge.Transform, "Count", "", UiWidgets.Center, Vector2.Zero, new Vector2(92f, 92f), 36f, ScreenColors.Ink, bold: true);
+        var badge = UIWidgets.Image(card, "CountBadge", UIWidgets.Center, new Vector2(100f, 150f), new Vector2(92f, 92f), ScreenPictures.Disc(92), Palette.Money);
+        return UIWidgets.Text(badge.Transform, "Count", "", UIWidgets.Center, Vector2.Zero, new Vector2(92f, 92f), 36f, ScreenColors.Ink, bold: true);
     }
 }

@@ -22,22 +22,22 @@ internal static class SettingsPageBuilder
 
     public static Page_Settings Build(Transform? parent)
     {
-        var root = UiWidgets.Stretched(parent, "SettingsPage");
+        var root = UIWidgets.Stretched(parent, "SettingsPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_Settings>();
         page._onColor = ScreenColors.Button;
         page._offColor = ScreenColors.BarTrack;
-        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
-        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
-        var panel = UiWidgets.Panel(root.Transform, "SettingsPanel", UiWidgets.Center, Vector2.Zero, new Vector2(900f, 1240f), ScreenColors.Panel).Transform;
+        var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
+        UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
+        var panel = UIWidgets.Panel(root.Transform, "SettingsPanel", UIWidgets.Center, Vector2.Zero, new Vector2(900f, 1240f), ScreenColors.Panel).Transform;
         PausePageBuilder.PopIn(panel.GameObject);
-        UiWidgets.Text(panel, "Title", "Settings", UiWidgets.Center, new Vector2(0f, 520f), new Vector2(800f, 110f), 76f, ScreenColors.Ink, bold: true);
+        UIWidgets.Text(panel, "Title", "Settings", UIWidgets.Center, new Vector2(0f, 520f), new Vector2(800f, 110f), 76f, ScreenColors.Ink, bold: true);
         Slider(panel, "SoundSlider", "Sound", 350f, () => page.SoundVolume, v => page.SoundVolume = v, page.SaveSettings);
         Slider(panel, "MusicSlider", "Music", 200f, () => page.MusicVolume, v => page.MusicVolume = v, page.SaveSettings);
         page._fullscreenButton = Switch(panel, "FullscreenButton", "Fullscreen", 40f, page.ToggleFullscreen);
         page._frameRateButton = Switch(panel, "FrameRateButton", "Frame rate", -120f, page.ToggleFrameRate);
-        UiWidgets.Button(panel, "StartOverButton", "Start over", UiWidgets.Center, new Vector2(0f, -300f), s_wideButton, Palette.Danger, page.OpenStartOver);
-        UiWidgets.Button(panel, "CloseButton", "Close", UiWidgets.Center, new Vector2(0f, -480f), s_wideButton, ScreenColors.Button, page.StartHiding);
+        UIWidgets.Button(panel, "StartOverButton", "Start over", UIWidgets.Center, new Vector2(0f, -300f), s_wideButton, Palette.Danger, page.OpenStartOver);
+        UIWidgets.Button(panel, "CloseButton", "Close", UIWidgets.Center, new Vector2(0f, -480f), s_wideButton, ScreenColors.Button, page.StartHiding);
         page._startOverPage = StartOverPageBuilder.Build(root.Transform);
         root.SetActive(false);
         return page;
@@ -45,19 +45,19 @@ internal static class SettingsPageBuilder
 
     private static void Label(Transform panel, string name, string text, float y)
     {
-        var label = UiWidgets.Text(panel, name, text, UiWidgets.Center, new Vector2(LabelX, y), new Vector2(360f, 90f), 50f, ScreenColors.Ink, bold: true);
+        var label = UIWidgets.Text(panel, name, text, UIWidgets.Center, new Vector2(LabelX, y), new Vector2(360f, 90f), 50f, ScreenColors.Ink, bold: true);
         label.HorizontalAlignment = HorizontalAlignment.Left;
     }
 
     private static void Slider(Transform panel, string name, string text, float y, Func<float> read, Action<float> write, Action released)
     {
         Label(panel, name + "Label", text, y);
-        var track = UiWidgets.Image(panel, name, UiWidgets.Center, new Vector2(ControlX, y), s_trackSize, ScreenPictures.RoundedRect((int)s_trackSize.X, (int)s_trackSize.Y, 15), ScreenColors.BarTrack);
+        var track = UIWidgets.Image(panel, name, UIWidgets.Center, new Vector2(ControlX, y), s_trackSize, ScreenPictures.RoundedRect((int)s_trackSize.X, (int)s_trackSize.Y, 15), ScreenColors.BarTrack);
         track.GameObject.AddComponent<ButtonWidget>();
-        var fill = UiWidgets.Image(track.Transform, "Fill", UiWidgets.Center, Vector2.Zero, s_trackSize, track.Sprite, ScreenColors.Button);
+        var fill = UIWidgets.Image(track.Transform, "Fill", UIWidgets.Center, Vector2.Zero, s_trackSize, track.Sprite, ScreenColors.Button);
         fill.FillMethod = FillMethod.Horizontal;
-        var knob = UiWidgets.Image(track.Transform, "Knob", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), ScreenPictures.RoundedRect(80, 80, 40), ScreenColors.Button);
-        UiWidgets.Image(knob.Transform, "KnobFace", UiWidgets.Center, Vector2.Zero, new Vector2(60f, 60f), ScreenPictures.RoundedRect(60, 60, 30), Color.White);
+        var knob = UIWidgets.Image(track.Transform, "Knob", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), ScreenPictures.RoundedRect(80, 80, 40), ScreenColors.Button);
+        UIWidgets.Image(knob.Transform, "KnobFace", UIWidgets.Center, Vector2.Zero, new Vector2(60f, 60f), ScreenPictures.RoundedRect(60, 60, 30), Color.White);
         var slider = track.GameObject.AddComponent<SettingSlider>();
         slider._fill = fill;
         slider._knob = knob.Layout;
@@ -69,6 +69,6 @@ internal static class SettingsPageBuilder
     private static ButtonWidget Switch(Transform panel, string name, string text, float y, Action toggle)
     {
         Label(panel, name + "Label", text, y);
-        return UiWidgets.Button(panel, name, Page_Settings.Off, UiWidgets.Center, new Vector2(ControlX + 90f, y), s_switchSize, ScreenColors.BarTrack, toggle);
+        return UIWidgets.Button(panel, name, Page_Settings.Off, UIWidgets.Center, new Vector2(ControlX + 90f, y), s_switchSize, ScreenColors.BarTrack, toggle);
     }
 }

@@ -16,18 +16,18 @@ internal static class StartOverPageBuilder
 
     public static Page_StartOver Build(Transform? parent)
     {
-        var root = UiWidgets.Stretched(parent, "StartOverPage");
+        var root = UIWidgets.Stretched(parent, "StartOverPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_StartOver>();
-        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
+        var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
         // On real time: the question is also asked over the pause page, where the game stands still.
-        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
-        var panel = UiWidgets.Panel(root.Transform, "StartOverPanel", UiWidgets.Center, Vector2.Zero, new Vector2(880f, 720f), ScreenColors.Panel);
+        UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
+        var panel = UIWidgets.Panel(root.Transform, "StartOverPanel", UIWidgets.Center, Vector2.Zero, new Vector2(880f, 720f), ScreenColors.Panel);
         PausePageBuilder.PopIn(panel);
-        UiWidgets.Text(panel.Transform, "Title", Question, UiWidgets.Center, new Vector2(0f, 245f), new Vector2(800f, 110f), 72f, ScreenColors.Ink, bold: true);
-        UiWidgets.Text(panel.Transform, "Explanation", Explanation, UiWidgets.Center, new Vector2(0f, 45f), new Vector2(780f, 250f), 38f, ScreenColors.FadedInk);
-        UiWidgets.Button(panel.Transform, "CancelButton", "Cancel", UiWidgets.Center, new Vector2(-200f, -235f), s_buttonSize, ScreenColors.Button, page.StartHiding);
-        UiWidgets.Button(panel.Transform, "ConfirmButton", "Start over", UiWidgets.Center, new Vector2(200f, -235f), s_buttonSize, Palette.Danger, page.Confirm);
+        UIWidgets.Text(panel.Transform, "Title", Question, UIWidgets.Center, new Vector2(0f, 245f), new Vector2(800f, 110f), 72f, ScreenColors.Ink, bold: true);
+        UIWidgets.Text(panel.Transform, "Explanation", Explanation, UIWidgets.Center, new Vector2(0f, 45f), new Vector2(780f, 250f), 38f, ScreenColors.FadedInk);
+        UIWidgets.Button(panel.Transform, "CancelButton", "Cancel", UIWidgets.Center, new Vector2(-200f, -235f), s_buttonSize, ScreenColors.Button, page.StartHiding);
+        UIWidgets.Button(panel.Transform, "ConfirmButton", "Start over", UIWidgets.Center, new Vector2(200f, -235f), s_buttonSize, Palette.Danger, page.Confirm);
         root.SetActive(false);
         return page;
     }

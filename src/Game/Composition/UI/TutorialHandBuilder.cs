@@ -19,7 +19,7 @@ public static class TutorialHandBuilder
     /// <summary>A hand under a parent whose rect is centred on its own point (a stretched layer, a card, a button).</summary>
     public static TutorialHand Build(Transform parent, string name, GameArt art)
     {
-        var root = UiWidgets.Node(parent, name, UiWidgets.Center, Vector2.Zero, Vector2.Zero);
+        var root = UIWidgets.Node(parent, name, UIWidgets.Center, Vector2.Zero, Vector2.Zero);
         var hand = root.AddComponent<TutorialHand>();
         hand._defaultHand = BuildLook(root.Transform, "DefaultHand", pressed: false, art);
         hand._clickedHand = BuildLook(root.Transform, "ClickedHand", pressed: true, art);
@@ -31,7 +31,7 @@ public static class TutorialHandBuilder
     /// <summary>The hand at rest, or pressing: a little smaller, over the ring of the press.</summary>
     private static GameObject BuildLook(Transform hand, string name, bool pressed, GameArt art)
     {
-        var look = UiWidgets.Node(hand, name, UiWidgets.Center, Vector2.Zero, Vector2.Zero);
+        var look = UIWidgets.Node(hand, name, UIWidgets.Center, Vector2.Zero, Vector2.Zero);
         if (pressed)
         {
             Picture(look.Transform, "PressRing", Vector2.Zero, new Vector2(96f, 96f), art.TutorialPressRing(), Palette.PlayerTeal);
@@ -44,7 +44,7 @@ public static class TutorialHandBuilder
 
     private static void Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite, Color color)
     {
-        var image = UiWidgets.Image(parent, name, UiWidgets.Center, position, size, sprite, color);
+        var image = UIWidgets.Image(parent, name, UIWidgets.Center, position, size, sprite, color);
         image.RaycastTarget = false;
     }
 }

@@ -12,13 +12,13 @@ internal static class TutorialPageBuilder
 
     public static Tutorial_Page Build(Transform parent)
     {
-        var root = UiWidgets.Stretched(parent, "TutorialPage");
+        var root = UIWidgets.Stretched(parent, "TutorialPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Tutorial_Page>();
-        var dim = UiWidgets.Backdrop(root.Transform, "Dim", ScreenColors.LightDim);
-        UiWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
-        var panel = UiWidgets.Panel(root.Transform, "TutorialPanel", UiWidgets.Bottom, new Vector2(0f, 500f), new Vector2(940f, 330f), ScreenColors.Panel);
-        UiWidgets.Animate(panel, new RectMoveElement_SUI
+        var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.LightDim);
+        UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
+        var panel = UIWidgets.Panel(root.Transform, "TutorialPanel", UIWidgets.Bottom, new Vector2(0f, 500f), new Vector2(940f, 330f), ScreenColors.Panel);
+        UIWidgets.Animate(panel, new RectMoveElement_SUI
         {
             ShowOffset = new Vector2(0f, -700f),
             HideOffset = new Vector2(0f, -700f),
@@ -27,8 +27,8 @@ internal static class TutorialPageBuilder
             ShowEasy = Ease.OutCubic,
             HideEasy = Ease.InCubic,
         });
-        UiWidgets.Text(panel.Transform, "HintText", Hint, UiWidgets.Center, new Vector2(0f, 70f), new Vector2(860f, 120f), 50f, ScreenColors.Ink, bold: true);
-        UiWidgets.Button(panel.Transform, "OkButton", "OK", UiWidgets.Center, new Vector2(0f, -80f), new Vector2(320f, 120f), ScreenColors.Button, page.StartHiding);
+        UIWidgets.Text(panel.Transform, "HintText", Hint, UIWidgets.Center, new Vector2(0f, 70f), new Vector2(860f, 120f), 50f, ScreenColors.Ink, bold: true);
+        UIWidgets.Button(panel.Transform, "OkButton", "OK", UIWidgets.Center, new Vector2(0f, -80f), new Vector2(320f, 120f), ScreenColors.Button, page.StartHiding);
         root.SetActive(false);
         return page;
     }

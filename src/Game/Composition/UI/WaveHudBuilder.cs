@@ -24,7 +24,7 @@ internal static class WaveHudBuilder
     public static NextWaveButton Build(Transform bar)
     {
         var strip = BuildStrip(bar);
-        var content = UiWidgets.Node(strip, "StripContent", UiWidgets.Top, new Vector2(0f, -ContentHeight * 0.5f), new Vector2(1080f, ContentHeight));
+        var content = UIWidgets.Node(strip, "StripContent", UIWidgets.Top, new Vector2(0f, -ContentHeight * 0.5f), new Vector2(1080f, ContentHeight));
         BuildCounter(strip, content.Transform);
         BuildIncoming(content.Transform);
         return BuildNextWaveButton(content.Transform);
@@ -49,7 +49,7 @@ internal static class WaveHudBuilder
 
     private static void BuildCounter(Transform strip, Transform content)
     {
-        var text = UiWidgets.Text(content, "WaveText", "", s_left, Vector2.Zero, new Vector2(210f, ContentHeight), 32f, ScreenColors.Text, bold: true);
+        var text = UIWidgets.Text(content, "WaveText", "", s_left, Vector2.Zero, new Vector2(210f, ContentHeight), 32f, ScreenColors.Text, bold: true);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.Wrap = false;
         text.Layout.Pivot = new Vector2(0f, 0.5f);
@@ -65,7 +65,7 @@ internal static class WaveHudBuilder
         var trackImage = track.AddComponent<ImageWidget>();
         trackImage.Color = ScreenColors.ProgressTrack;
         trackImage.RaycastTarget = false;
-        var fill = UiWidgets.Stretched(track.Transform, "ProgressFill").AddComponent<ImageWidget>();
+        var fill = UIWidgets.Stretched(track.Transform, "ProgressFill").AddComponent<ImageWidget>();
         fill.Color = Palette.PlayerTeal;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
@@ -78,7 +78,7 @@ internal static class WaveHudBuilder
 
     private static void BuildIncoming(Transform content)
     {
-        var row = UiWidgets.Node(content, "Incoming", s_left, new Vector2(544f, 0f), new Vector2(616f, ContentHeight));
+        var row = UIWidgets.Node(content, "Incoming", s_left, new Vector2(544f, 0f), new Vector2(616f, ContentHeight));
         row.AddComponent<RowLayout>()._spacing = 8f;
         var view = row.AddComponent<IncomingWavesView>();
         view._entries = [.. Enumerable.Range(0, MaxIncomingEntries).Select(i => BuildEntry(row.Transform, i))];
@@ -87,24 +87,24 @@ internal static class WaveHudBuilder
     /// <summary>A dark pill: the enemy's picture with the boss badge on its corner, "×12", and the seconds in a softer colour.</summary>
     private static IncomingWaveEntry BuildEntry(Transform row, int index)
     {
-        var node = UiWidgets.Node(row, $"IncomingWave{index}", UiWidgets.Center, Vector2.Zero, s_entrySize);
+        var node = UIWidgets.Node(row, $"IncomingWave{index}", UIWidgets.Center, Vector2.Zero, s_entrySize);
         var face = node.AddComponent<ImageWidget>();
         face.Sprite = ScreenPictures.RoundedRect((int)s_entrySize.X, (int)s_entrySize.Y, 28);
         face.Color = ScreenColors.HudButton;
         face.RaycastTarget = false;
-        var picture = UiWidgets.Image(node.Transform, "Enemy", s_left, new Vector2(28f, 0f), new Vector2(44f, 44f), null, Color.White);
+        var picture = UIWidgets.Image(node.Transform, "Enemy", s_left, new Vector2(28f, 0f), new Vector2(44f, 44f), null, Color.White);
         picture.RaycastTarget = false;
-        var count = UiWidgets.Text(node.Transform, "Count", "", s_left, Vector2.Zero, new Vector2(70f, 50f), 30f, ScreenColors.Text, bold: true);
+        var count = UIWidgets.Text(node.Transform, "Count", "", s_left, Vector2.Zero, new Vector2(70f, 50f), 30f, ScreenColors.Text, bold: true);
         count.Wrap = false;
         count.HorizontalAlignment = HorizontalAlignment.Left;
         count.Layout.Pivot = new Vector2(0f, 0.5f);
         count.Layout.AnchoredPosition = new Vector2(54f, 0f);
-        var seconds = UiWidgets.Text(node.Transform, "Seconds", "", s_right, Vector2.Zero, new Vector2(60f, 50f), 28f, ScreenColors.SoftText, bold: true);
+        var seconds = UIWidgets.Text(node.Transform, "Seconds", "", s_right, Vector2.Zero, new Vector2(60f, 50f), 28f, ScreenColors.SoftText, bold: true);
         seconds.Wrap = false;
         seconds.HorizontalAlignment = HorizontalAlignment.Right;
         seconds.Layout.Pivot = new Vector2(1f, 0.5f);
         seconds.Layout.AnchoredPosition = new Vector2(-12f, 0f);
-        var badge = UiWidgets.Image(node.Transform, "BossBadge", UiWidgets.TopLeft, new Vector2(12f, -10f), new Vector2(32f, 32f), ScreenPictures.BossBadge, Color.White);
+        var badge = UIWidgets.Image(node.Transform, "BossBadge", UIWidgets.TopLeft, new Vector2(12f, -10f), new Vector2(32f, 32f), ScreenPictures.BossBadge, Color.White);
         badge.RaycastTarget = false;
         var entry = node.AddComponent<IncomingWaveEntry>();
         entry._face = face;
@@ -121,13 +121,13 @@ internal static class WaveHudBuilder
     /// <summary>The call's icon and the bonus it pays, with a coin.</summary>
     private static NextWaveButton BuildNextWaveButton(Transform content)
     {
-        var button = UiWidgets.Button(content, "NextWaveButton", "", s_right, new Vector2(-126f, 0f), new Vector2(196f, 58f), ScreenColors.Button);
-        var icon = UiWidgets.Image(button.Transform, "NextWaveIcon", s_left, new Vector2(36f, 0f), new Vector2(44f, 44f), ScreenPictures.NextWave, Color.White);
+        var button = UIWidgets.Button(content, "NextWaveButton", "", s_right, new Vector2(-126f, 0f), new Vector2(196f, 58f), ScreenColors.Button);
+        var icon = UIWidgets.Image(button.Transform, "NextWaveIcon", s_left, new Vector2(36f, 0f), new Vector2(44f, 44f), ScreenPictures.NextWave, Color.White);
         icon.RaycastTarget = false;
-        var bonus = UiWidgets.Text(button.Transform, "Bonus", "", UiWidgets.Center, new Vector2(14f, 0f), new Vector2(80f, 56f), 32f, Color.White, bold: true);
+        var bonus = UIWidgets.Text(button.Transform, "Bonus", "", UIWidgets.Center, new Vector2(14f, 0f), new Vector2(80f, 56f), 32f, Color.White, bold: true);
         bonus.Wrap = false;
         bonus.RaycastTarget = false;
-        var coin = UiWidgets.Image(button.Transform, "BonusCoin", s_right, new Vector2(-30f, 0f), new Vector2(34f, 34f), ScreenPictures.Coin, Color.White);
+        var coin = UIWidgets.Image(button.Transform, "BonusCoin", s_right, new Vector2(-30f, 0f), new Vector2(34f, 34f), ScreenPictures.Coin, Color.White);
         coin.RaycastTarget = false;
         var call = content.GameObject.AddComponent<NextWaveButton>();
         call._button = button;

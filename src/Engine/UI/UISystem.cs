@@ -7,7 +7,7 @@ namespace MosaicKeep.Engine;
 /// screen point, whether a point is over the UI at all, and what to draw this frame. It also owns the routing of
 /// the first finger to buttons and scroll views (<see cref="WidgetInput"/>).
 /// </summary>
-public sealed class UiSystem : SceneSystem
+public sealed class UISystem : SceneSystem
 {
     private readonly List<ScreenCanvas> _canvases = [];
     private readonly List<WidgetDraw> _drawList = [];

@@ -10,7 +10,7 @@ namespace MosaicKeep.Game.Composition.UI;
 /// parent rect and an offset from it in reference pixels. The screens of the level and the development scenes
 /// build their pages with them.
 /// </summary>
-public static class UiWidgets
+public static class UIWidgets
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);

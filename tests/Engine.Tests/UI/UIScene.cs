@@ -3,9 +3,9 @@ using System.Numerics;
 namespace MosaicKeep.Engine.Tests.UI;
 
 /// <summary>A headless scene with one canvas on the default 540 × 960 screen (scale 0.5), and helpers to place widgets and tap them.</summary>
-internal sealed class UiScene
+internal sealed class UIScene
 {
-    public UiScene(int screenWidth = 540, int screenHeight = 960)
+    public UIScene(int screenWidth = 540, int screenHeight = 960)
     {
         Host = HeadlessHost.WithEmptyScene();
         Engine.Screen.Resize(screenWidth, screenHeight);
@@ -18,7 +18,7 @@ internal sealed class UiScene
 
     public ScreenCanvas Canvas { get; }
 
-    public UiSystem Ui => Host.Scene.GetSystem<UiSystem>();
+    public UISystem Ui => Host.Scene.GetSystem<UISystem>();
 
     /// <summary>A widget centred on its anchor point in the canvas (or under a parent), in reference pixels.</summary>
     public T Add<T>(string name, Vector2 anchoredPosition, Vector2 size, Transform? parent = null) where T : Widget, new()
