@@ -14,7 +14,7 @@ namespace MosaicKeep.TestKit;
 /// <summary>The real level scene around a hand-made field, headless.</summary>
 internal sealed class TestLevel
 {
-    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null, int? screensAtLevel = null, AnalyticsReporter? analytics = null)
+    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null, int? screensAtLevel = null, AnalyticsReporter? analytics = null, Progress? progress = null)
     {
         Engine = new GameEngine(new EngineSettings { Log = TextWriter.Null });
         Host = new HeadlessHost(Engine);
@@ -40,7 +40,10 @@ internal sealed class TestLevel
         };
         if (screensAtLevel is { } storedLevel)
             new SavesManager(Engine.Preferences).Level = storedLevel;
-        Engine.Scenes.LoadNow(new LevelScene(new GameServices(Engine, content, Analytics, new MosaicKeep.Game.Art.GameArt()), withScreens: screensAtLevel is not null));
+        var services = new GameServices(Engine, content, Analytics, new MosaicKeep.Game.Art.GameArt());
+        if (progress is not null)
+            progress.Apply(new SavesManager(Engine.Preferences), services.Replay);
+        Engine.Scenes.LoadNow(new LevelScene(services, withScreens: screensAtLevel is not null));
         Level = Engine.Scenes.ActiveScene!.Roots.Select(r => r.GetComponent<LevelManager>()).First(l => l is not null)!;
     }
 
@@ -82,6 +85,25 @@ internal sealed class TestLevel
     /// <summary>A level whose spawn cells, in reading order, get their own waves; with screens, at stored level 1.</summary>
     public static TestLevel WithWavesBySpawn(string[] rows, IReadOnlyList<EnemyWavesData> wavesBySpawn, bool withScreens = false) =>
         new(GridField.Parse(rows, wavesBySpawn: wavesBySpawn), 0, null, screensAtLevel: withScreens ? 1 : null);
+
+    /// <summary>
+    /// The one level of the campaign at a stored index (1 is its second loop, 2 its third), or replayed from it
+    /// with the best stars already won at the replayed index.
+    /// </summary>
+    public static TestLevel InCampaign(string[] rows, Progress progress, EnemyWavesData? waves = null, int rewardMetaMoney = 0, LevelData.TowerCardReward[]? cards = null) =>
+        new(GridField.Parse(rows, waves), rewardMetaMoney, cards, progress: progress);
+
+    /// <summary>The saved progress a campaign level starts from: the stored next level, and a replay of a won one.</summary>
+    public sealed record Progress(int StoredLevel, int? Replay = null, int BestStarsOfReplay = 0)
+    {
+        public void Apply(SavesManager saves, ReplayChoice replay)
+        {
+            saves.Level = StoredLevel;
+            replay.LevelIndex = Replay;
+            if (Replay is { } index)
+                saves.RecordStars(index, BestStarsOfReplay);
+        }
+    }
 
     /// <summary>The level's screens; only a level made <see cref="WithScreens"/> has them.</summary>
     public MosaicKeep.Game.UI.UIManager Screens => Scene.Container.Resolve<MosaicKeep.Game.UI.UIManager>();

@@ -13,6 +13,12 @@ public sealed class SavesManager(PreferencesStore preferences)
     public const string LevelKey = "SM_Level";
     public const string SelectedTowerDataIndecesKey = "SM_SelectedTowerDataIndeces";
 
+    /// <summary>Followed by a level index (loops included: the first level of loop 2 is index 12 of a twelve-level campaign).</summary>
+    public const string BestStarsKeyPrefix = "SM_BestStars_";
+
+    /// <summary>The most stars a level gives.</summary>
+    public const int MaxStars = 3;
+
     /// <summary>More meta money than a player could earn; a stored balance reads and adds up to at most this.</summary>
     public const int MaxMetaMoney = 1_000_000_000;
 
@@ -38,6 +44,21 @@ public sealed class SavesManager(PreferencesStore preferences)
 
     /// <summary>Moves on to the next level, staying at <see cref="MaxLevel"/> once there.</summary>
     public void AdvanceLevel() => Level = Math.Min(Level, MaxLevel - 1) + 1;
+
+    /// <summary>The key that keeps the best stars won at a level index.</summary>
+    public static string BestStarsKey(int levelIndex) => BestStarsKeyPrefix + levelIndex.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The most stars ever won at a level index; 0 while it was never won.</summary>
+    public int BestStars(int levelIndex) => preferences.GetInt(BestStarsKey(levelIndex), 0, MaxStars);
+
+    /// <summary>Keeps the stars of a victory when they beat the best so far; true when they did.</summary>
+    public bool RecordStars(int levelIndex, int stars)
+    {
+        if (stars <= BestStars(levelIndex))
+            return false;
+        preferences.SetInt(BestStarsKey(levelIndex), Math.Min(stars, MaxStars));
+        return true;
+    }
 
     /// <summary>
     /// The deck: one index into the available tower kinds per slot, -1 for an empty slot. A player who never

@@ -59,6 +59,16 @@ public sealed class Enemy : Component, IDamagable, IWalker
 
     public int MaxHP => _hp;
 
+    /// <summary>Multiplies the enemy's hit points, for a later loop of the campaign; it comes back to full health.</summary>
+    public void Toughen(double multiplier)
+    {
+        if (multiplier == 1d)
+            return;
+        _hp = (int)Math.Clamp(Math.Round(_hp * multiplier, MidpointRounding.AwayFromZero), 1, int.MaxValue / 2);
+        CurrentHP = _hp;
+        OnCurrentHPChanged?.Invoke();
+    }
+
     /// <summary>A tower landed on the enemy's cell.</summary>
     public void Crush() => TakeDamage(CurrentHP);
 

@@ -109,6 +109,7 @@ public sealed class EnemySpawner : Component
     public Enemy SpawnEnemy(Template<Enemy> template, EnemyMainPath path, Vector3 spawnPos)
     {
         var enemy = _instantiator.Instantiate(template, spawnPos, Transform);
+        enemy.Toughen(_levelManager.EnemyHitPointMultiplier);
         _enemies.Add(enemy);
         enemy.OnStartDestroying += _enemyStartDestroyingHandler;
         enemy.Transform.Position = spawnPos;

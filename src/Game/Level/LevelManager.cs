@@ -10,7 +10,9 @@ namespace MosaicKeep.Game.Level;
 
 /// <summary>
 /// Conducts one level: credits the start money, loads the field of the stored level, follows the level state
-/// from FieldSpawning through Started to Victory or Defeat, pays the rewards (saved at once) and leaves for the menu.
+/// from FieldSpawning through Started to Victory or Defeat, rates a victory in stars, pays the rewards (saved at
+/// once) and leaves for the menu. The level played is the stored next level, or a won level the player chose to
+/// replay; a replay never moves the stored index on, and pays in full only when it beats the level's best stars.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -26,6 +28,7 @@ public sealed class LevelManager : Component
     private TimeManager _timeManager = null!;
     private FieldSpawns _fieldSpawns = null!;
     [Inject] private readonly AnalyticsReporter _analytics = null!;
+    [Inject] private readonly ReplayChoice _replayChoice = null!;
 
     public ELevelState ActiveState { get; private set; } = ELevelState.FieldSpawning;
 
@@ -40,6 +43,24 @@ public sealed class LevelManager : Component
 
     public LevelData.TowerCardReward[] TowerCardRewards { get; private set; } = [];
 
+    /// <summary>The stars this level was won with; 0 until won.</summary>
+    public int Stars { get; private set; }
+
+    /// <summary>True once the level ended with more stars than ever before at its index.</summary>
+    public bool StarsImproved { get; private set; }
+
+    /// <summary>The level index being played: a chosen replay, else the stored next level.</summary>
+    public int PlayedLevelIndex => _replayChoice.LevelIndex ?? _savesManager.Level;
+
+    /// <summary>A replay of a level already won, chosen from the menu's level list.</summary>
+    public bool IsReplay => _replayChoice.LevelIndex is not null;
+
+    /// <summary>The campaign's loop the played level lies in, from 1.</summary>
+    public int Loop => CampaignLoop.Of(PlayedLevelIndex, _generalData.Levels.Length);
+
+    /// <summary>What the enemies' hit points are multiplied by in this loop.</summary>
+    public double EnemyHitPointMultiplier => CampaignLoop.Multiplier(Loop);
+
     /// <summary>The scene's road: the route lines and the marking of the route cells.</summary>
     public CellsPathRoad CellsRoad => _cellsRoad;
 
@@ -47,7 +68,7 @@ public sealed class LevelManager : Component
 
     public GeneralData GeneralData => _generalData;
 
-    public LevelData CurrentLevelData => _generalData.GetCurrentLevelDataByLevel(_savesManager.Level);
+    public LevelData CurrentLevelData => _generalData.GetCurrentLevelDataByLevel(PlayedLevelIndex);
 
     public void Construct(MoneyManager moneyManager, SavesManager savesManager, ServiceContainer instantiator, TimeManager timeManager)
     {
@@ -57,11 +78,12 @@ public sealed class LevelManager : Component
         _timeManager = timeManager;
     }
 
-    /// <summary>Leaves the finished level for the menu; only leaving after a victory moves on to the next level.</summary>
+    /// <summary>Leaves the finished level for the menu; only leaving after a victory that was no replay moves on to the next level.</summary>
     public void Restart()
     {
-        if (ActiveState == ELevelState.Victory)
+        if (ActiveState == ELevelState.Victory && !IsReplay)
             _savesManager.AdvanceLevel();
+        _replayChoice.LevelIndex = null;
         Engine.Scenes.LoadScene(nameof(ESceneNames.Menu));
     }
 
@@ -73,7 +95,7 @@ public sealed class LevelManager : Component
         LoadLevel();
         _enemySpawner.OnAllEnemiesDied += Win;
         Field.OnFieldSpawned += StartGame;
-        _analytics.LevelStarted(_savesManager.Level);
+        _analytics.LevelStarted(PlayedLevelIndex);
     }
 
     private void LoadLevel()
@@ -108,12 +130,20 @@ public sealed class LevelManager : Component
         if (ActiveState is ELevelState.Victory or ELevelState.Defeat)
             return;
         ActiveState = state;
+        RateInStars();
         ApplyRewards();
         _savesManager.Save();
         var won = state == ELevelState.Victory;
         Engine.Sound.Play(won ? SoundCues.Victory : SoundCues.Defeat);
-        _analytics.LevelEnded(won, won ? 0f : MetaMoneyReward, _savesManager.Level);
+        _analytics.LevelEnded(won, won ? 0f : MetaMoneyReward, PlayedLevelIndex);
         OnLevelStateChanged?.Invoke();
+    }
+
+    private void RateInStars()
+    {
+        var keep = PlayerMainTower;
+        Stars = LevelStars.For(ActiveState == ELevelState.Victory, keep?.CurrentHP ?? 0, keep?.MaxHP ?? 1);
+        StarsImproved = Stars > 0 && _savesManager.RecordStars(PlayedLevelIndex, Stars);
     }
 
     private void ApplyRewards()
@@ -121,15 +151,19 @@ public sealed class LevelManager : Component
         var share = _enemySpawner.SpawnProgress;
         var level = CurrentLevelData;
         var victory = ActiveState == ELevelState.Victory;
-        MetaMoneyReward = victory ? level.RewardMetaMoney : LevelRewards.DefeatMetaMoney(level.RewardMetaMoney, share);
+        var metaMoney = CampaignLoop.Scale(level.RewardMetaMoney, Loop);
+        MetaMoneyReward = ForThisPlay(victory ? metaMoney : LevelRewards.DefeatMetaMoney(metaMoney, share));
         _savesManager.AddMetaMoney(MetaMoneyReward);
         var rewards = new List<LevelData.TowerCardReward>();
         foreach (var reward in level.RewardTowerCards)
         {
-            var count = victory ? reward.Count : LevelRewards.DefeatCards(reward.Count, share);
+            var cards = CampaignLoop.Scale(reward.Count, Loop);
+            var count = ForThisPlay(victory ? cards : LevelRewards.DefeatCards(cards, share));
             reward.Tower.AddCards(count);
             rewards.Add(new LevelData.TowerCardReward(reward.Tower, count));
         }
         TowerCardRewards = [.. rewards];
     }
+
+    private int ForThisPlay(int amount) => IsReplay ? LevelRewards.Replay(amount, StarsImproved) : amount;
 }

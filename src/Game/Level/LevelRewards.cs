@@ -1,6 +1,9 @@
 namespace MosaicKeep.Game.Level;
 
-/// <summary>What a defeat pays: half the level's rewards, scaled by the share of its enemies already spawned.</summary>
+/// <summary>
+/// What a level pays besides its full victory rewards: a defeat half of them, scaled by the share of its enemies
+/// already spawned; a replay that does not improve the level's stars a third of what it would pay.
+/// </summary>
 public static class LevelRewards
 {
     /// <summary>(reward × 0.5) × share in single precision, rounded to the nearest integer, ties to even.</summary>
@@ -16,4 +19,7 @@ public static class LevelRewards
         var amount = count * 0.5f * share;
         return (int)MathF.Ceiling(amount);
     }
+
+    /// <summary>A replay pays in full only when it beats the level's best stars, else a third, rounded down.</summary>
+    public static int Replay(int amount, bool improvedStars) => improvedStars ? amount : amount / 3;
 }

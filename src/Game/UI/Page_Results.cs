@@ -8,7 +8,8 @@ namespace MosaicKeep.Game.UI;
 
 /// <summary>
 /// The win or lose page: once shown it pops in one card per tower-card reward, a tenth of a second apart, and
-/// counts the meta money won up from 0. Both run on game time, so they follow the speed the level ended at.
+/// counts the meta money won up from 0; a victory's page pops its stars in meanwhile. All run on game time, so
+/// they follow the speed the level ended at.
 /// </summary>
 public sealed class Page_Results : Page_SUI
 {
@@ -20,6 +21,7 @@ public sealed class Page_Results : Page_SUI
     internal Template<TowerCardViewReward> _towerRewardCardViewTemplate = null!;
     internal Transform _towerCardsViewsContainer = null!;
     internal TextWidget _metaMoneyRewardDisplay = null!;
+    internal ResultStars? _stars;
 
     private LevelManager _levelManager = null!;
     private Tween? _metaMoneyAnimationTweener;
@@ -29,6 +31,7 @@ public sealed class Page_Results : Page_SUI
     protected override void OnShown()
     {
         base.OnShown();
+        _stars?.Show(_levelManager.Stars);
         SpawnRewardCards();
         CountUpMetaMoney();
     }

@@ -3,6 +3,7 @@ using MosaicKeep.Engine;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.UI;
 using MosaicKeep.TestKit;
@@ -57,13 +58,18 @@ public class SmallViewTests
     }
 
     [Theory]
-    [InlineData(0, "LVL 1")]
-    [InlineData(4, "LVL 5")]
-    public void The_level_text_counts_levels_from_1(int storedLevel, string shown)
+    [InlineData(0, "Level 1")]
+    [InlineData(4, "Level 5")]
+    [InlineData(11, "Level 12")]
+    [InlineData(14, "Level 3 · Loop 2")]
+    [InlineData(24, "Level 1 · Loop 3")]
+    public void The_level_text_counts_levels_from_1_and_names_the_loop_after_the_first(int storedLevel, string shown)
     {
         var host = HeadlessHost.WithEmptyScene();
         var saves = new SavesManager(host.Engine.Preferences) { Level = storedLevel };
         host.Scene.Container.BindInstance(saves);
+        host.Scene.Container.BindInstance(new GeneralData { Levels = [.. Enumerable.Range(0, 12).Select(_ => new LevelData { Field = null! })] });
+        host.Scene.Container.BindInstance(new ReplayChoice());
         var label = new GameObject("level");
         var text = label.AddComponent<TextWidget>();
         host.Scene.Container.Inject(label.AddComponent<LevelView>());

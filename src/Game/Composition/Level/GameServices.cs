@@ -14,13 +14,18 @@ public sealed class GameServices(GameEngine engine, GameContent content, Analyti
 
     public GameSettings Settings { get; } = new(engine);
 
+    /// <summary>One for the whole game: the menu's level list sets it, the level scene after it reads it.</summary>
+    public ReplayChoice Replay { get; } = new();
+
     public void InstallBindings(ServiceContainer container)
     {
         container.BindInstance(engine.Preferences);
         container.BindInstance(engine.Time);
         container.BindInstance(Content);
+        container.BindInstance(Content.General);
         container.BindInstance(analytics);
         container.BindInstance(Art);
         container.BindInstance(Settings);
+        container.BindInstance(Replay);
     }
 }

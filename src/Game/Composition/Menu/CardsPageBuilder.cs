@@ -10,7 +10,8 @@ namespace MosaicKeep.Game.Composition.Menu;
 
 /// <summary>
 /// The card page of the menu: the collection as a scrolling grid of cards, three to a row, under its heading;
-/// below it the deck, a row of three slots, and the wide play button at the bottom.
+/// below it the deck, a row of three slots, and at the bottom the button opening the level list beside the wide
+/// play button.
 /// </summary>
 internal static class CardsPageBuilder
 {
@@ -21,7 +22,7 @@ internal static class CardsPageBuilder
     private const float CollectionBottom = 700f;
     private const float DeckRowY = 430f;
 
-    public static Page_SelectingCards Build(Transform parent, GeneralData generalData, GameArt art, out MenuButtonPlay playButton)
+    public static Page_SelectingCards Build(Transform parent, GeneralData generalData, GameArt art, Action openLevels, out MenuButtonPlay playButton)
     {
         var root = UIWidgets.Stretched(parent, "SelectingCardsPage");
         root.AddComponent<WidgetGroup>();
@@ -37,6 +38,7 @@ internal static class CardsPageBuilder
         page._deckNotice._noticeColor = Palette.Accent;
         page._deckTowerCardViews = BuildDeck(root.Transform, page, art);
         playButton = BuildPlayButton(root.Transform, page);
+        UIWidgets.Button(root.Transform, "LevelsButton", "Levels", UIWidgets.Bottom, new Vector2(-352f, 122f), new Vector2(270f, 150f), ScreenColors.HudButton, openLevels);
         return page;
     }
 
@@ -95,7 +97,7 @@ internal static class CardsPageBuilder
 
     private static MenuButtonPlay BuildPlayButton(Transform page, Page_SelectingCards cards)
     {
-        var button = UIWidgets.Button(page, "PlayButton", "Play", UIWidgets.Bottom, new Vector2(0f, 122f), new Vector2(780f, 150f), Palette.PlayerBlue);
+        var button = UIWidgets.Button(page, "PlayButton", "Play", UIWidgets.Bottom, new Vector2(143f, 122f), new Vector2(650f, 150f), Palette.PlayerBlue);
         var play = button.GameObject.AddComponent<MenuButtonPlay>();
         play._selectingCardsPage = cards;
         return play;

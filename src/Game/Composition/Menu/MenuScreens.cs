@@ -9,8 +9,8 @@ namespace MosaicKeep.Game.Composition.Menu;
 
 /// <summary>
 /// Builds the menu's screens in code on one canvas, inside the safe area, drawn in this order: the top bar, the
-/// card page with the deck and the play button, the tutorial hands, the banner saying that the progress
-/// cannot be saved, the new-tower announcement and the settings
+/// card page with the deck, the play button and the button of the level list, the tutorial hands, the banner
+/// saying that the progress cannot be saved, the new-tower announcement, the level list and the settings
 /// (with the question before starting over). The two menu tutorials each have a hand of their own, as both may run at once.
 /// </summary>
 internal static class MenuScreens
@@ -25,10 +25,12 @@ internal static class MenuScreens
         var screens = safeArea.Transform;
         var settings = SettingsPageBuilder.Build(null);
         MenuTopBarBuilder.Build(screens, settings.StartShowing, art);
-        var cards = CardsPageBuilder.Build(screens, generalData, art, out var playButton);
+        var levels = LevelsPageBuilder.Build(null, generalData.Levels.Length);
+        var cards = CardsPageBuilder.Build(screens, generalData, art, levels.StartShowing, out var playButton);
         BuildTutorials(root, screens, cards, playButton, art);
         MenuTopBarBuilder.BuildSaveProblemBanner(screens);
         var newTower = NewTowerPageBuilder.Build(screens);
+        levels.Transform.SetParent(screens);
         settings.Transform.SetParent(screens);
         scene.Add(root);
         return newTower;

@@ -30,7 +30,7 @@ internal static class MenuTopBarBuilder
         layout.AnchoredPosition = Vector2.Zero;
         bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
         UIWidgets.IconButton(bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), art.SettingsIcon(), ScreenColors.HudButton, openSettings);
-        var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 240f, 44f);
+        var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 520f, 44f);
         level.AddComponent<LevelView>();
         BuildMetaMoney(bar.Transform);
     }

@@ -32,8 +32,8 @@ public static class LevelScreens
         var manager = root.AddComponent<UIManager>();
         manager._playingPage = playing;
         manager._tutorialPage = tutorial;
-        manager._winPage = ResultPageBuilder.Build(screens, "WinPage", "Victory", Palette.PlayerBlue);
-        manager._losePage = ResultPageBuilder.Build(screens, "LosePage", "Defeat", Palette.Danger);
+        manager._winPage = ResultPageBuilder.Build(screens, "WinPage", "Victory", Palette.PlayerBlue, withStars: true);
+        manager._losePage = ResultPageBuilder.Build(screens, "LosePage", "Defeat", Palette.Danger, withStars: false);
         var shortcuts = root.AddComponent<LevelShortcuts>();
         shortcuts._playingPage = playing;
         shortcuts._pausePage = pause;

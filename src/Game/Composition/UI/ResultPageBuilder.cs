@@ -7,12 +7,16 @@ using MosaicKeep.Game.UI;
 namespace MosaicKeep.Game.Composition.UI;
 
 /// <summary>
-/// A result page (win or lose): a central panel with the title, the meta money won counting up beside a
-/// crystal, the reward cards in a row, and one wide button that leaves the level.
+/// A result page (win or lose): a central panel with the title, a victory's three stars under it, the meta money
+/// won counting up beside a crystal, the reward cards in a row, and one wide button that leaves the level.
 /// </summary>
 internal static class ResultPageBuilder
 {
-    public static Page_Results Build(Transform parent, string name, string title, Color titleColor)
+    public const string StarGlyph = "\u2605";
+
+    private const float StarSpacing = 150f;
+
+    public static Page_Results Build(Transform parent, string name, string title, Color titleColor, bool withStars)
     {
         var root = UIWidgets.Stretched(parent, name);
         root.AddComponent<WidgetGroup>();
@@ -21,8 +25,10 @@ internal static class ResultPageBuilder
         UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
         var panel = UIWidgets.Panel(root.Transform, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), new Vector2(940f, 1080f), ScreenColors.Panel);
         PausePageBuilder.PopIn(panel, unscaled: false);
-        UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Center, new Vector2(0f, 420f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
-        UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Center, new Vector2(0f, 305f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
+        UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Center, new Vector2(0f, 430f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
+        if (withStars)
+            page._stars = BuildStars(panel.Transform);
+        UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Center, new Vector2(0f, 180f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
         page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform);
         page._towerCardsViewsContainer = BuildCardRow(panel.Transform);
         page._towerRewardCardViewTemplate = RewardCardTemplate.Template;
@@ -34,18 +40,36 @@ internal static class ResultPageBuilder
 
     private static TextWidget BuildMetaMoney(Transform panel)
     {
-        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Center, new Vector2(-64f, 195f), new Vector2(104f, 104f), ScreenPictures.Crystal, Color.White);
+        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Center, new Vector2(-64f, 80f), new Vector2(104f, 104f), ScreenPictures.Crystal, Color.White);
         var count = UIWidgets.Text(panel, "MetaMoneyText", "0", UIWidgets.Center, Vector2.Zero, new Vector2(300f, 120f), 88f, Palette.MetaMoney, bold: true);
         count.HorizontalAlignment = HorizontalAlignment.Left;
         count.Wrap = false;
         count.Layout.Pivot = new Vector2(0f, 0.5f);
-        count.Layout.AnchoredPosition = new Vector2(-2f, 195f);
+        count.Layout.AnchoredPosition = new Vector2(-2f, 80f);
         return count;
+    }
+
+    /// <summary>Three stars in a row, the middle one raised a little, as a podium.</summary>
+    private static ResultStars BuildStars(Transform panel)
+    {
+        var row = UIWidgets.Node(panel, "Stars", UIWidgets.Center, new Vector2(0f, 300f), new Vector2(3f * StarSpacing, 160f));
+        var stars = row.AddComponent<ResultStars>();
+        stars._wonColor = Palette.Money;
+        stars._missingColor = Palette.Ink.WithAlpha(0.16f);
+        stars._stars = new TextWidget[3];
+        for (var i = 0; i < stars._stars.Length; i++)
+        {
+            var position = new Vector2((i - 1) * StarSpacing, i == 1 ? 18f : 0f);
+            var star = UIWidgets.Text(row.Transform, $"Star{i}", StarGlyph, UIWidgets.Center, position, new Vector2(150f, 150f), i == 1 ? 150f : 124f, stars._missingColor, bold: true);
+            star.Wrap = false;
+            stars._stars[i] = star;
+        }
+        return stars;
     }
 
     private static Transform BuildCardRow(Transform panel)
     {
-        var row = UIWidgets.Node(panel, "RewardCards", UIWidgets.Center, new Vector2(0f, -70f), new Vector2(900f, RewardCardTemplate.Size.Y));
+        var row = UIWidgets.Node(panel, "RewardCards", UIWidgets.Center, new Vector2(0f, -130f), new Vector2(900f, RewardCardTemplate.Size.Y));
         row.AddComponent<RowLayout>()._spacing = 24f;
         return row.Transform;
     }
