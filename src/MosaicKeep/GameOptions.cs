@@ -1,3 +1,4 @@
+using MosaicKeep.DevTools.Autoplay;
 using MosaicKeep.DevTools.Placements;
 
 namespace MosaicKeep;
@@ -37,8 +38,17 @@ public sealed record GameOptions
     /// <summary>With <see cref="Autoplay"/>: quit once this many levels have been played to their end.</summary>
     public int? Levels { get; init; }
 
-    /// <summary>With <see cref="Autoplay"/>: the built-in player places no tower.</summary>
-    public bool Idle { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: how the built-in player plays.</summary>
+    public AutoplayStrategy Strategy { get; init; }
+
+    /// <summary>A strategy was named on the command line (with --strategy or --idle).</summary>
+    public bool StrategyChosen { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: give a level up after losing it this often.</summary>
+    public int? Attempts { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: quit once the stored next level index reaches this.</summary>
+    public int? UntilLevel { get; init; }
 
     /// <summary>Check the game's rules every frame and after every scene change; a breach is reported as an error.</summary>
     public bool Check { get; init; }

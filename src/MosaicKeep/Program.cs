@@ -26,7 +26,13 @@ var level = new Option<int?>("--level") { Description = "Store N as the level in
 var scene = new Option<string?>("--scene") { Description = $"Open a development scene instead of the game: {string.Join(", ", DemoSceneCatalog.Names)}" };
 var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play, through the same touches a player makes" };
 var check = new Option<bool>("--check") { Description = "Check the game's rules every frame and report any breach as an error" };
-var idle = new Option<bool>("--idle") { Description = "With --autoplay, the built-in player places no tower" };
+var idle = new Option<bool>("--idle") { Description = "With --autoplay, the built-in player places no tower (the same as --strategy idle)" };
+var strategy = new Option<string?>("--strategy") { Description = "With --autoplay, how the built-in player plays: greedy (the default), random (buys whenever it can, drops on a random allowed cell, never upgrades) or idle" };
+var attempts = new Option<int?>("--attempts") { Description = "With --autoplay, give a level up after losing it this many times: the stored next level moves on, so that a measuring run sees every level" };
+var untilLevel = new Option<int?>("--until-level") { Description = "With --autoplay, quit once the stored next level index reaches N" };
+var balanceReport = new Option<string?>("--balance-report") { Description = "Play the campaign from a fresh save with each strategy over --seeds seeds, --jobs processes at a time, and write the per-level table (Markdown) to this file" };
+var seeds = new Option<int>("--seeds") { Description = "With --balance-report, the number of seeds (1 to N) per strategy", DefaultValueFactory = _ => 10 };
+var jobs = new Option<int>("--jobs") { Description = "With --balance-report, how many game processes run at once", DefaultValueFactory = _ => 3 };
 var levels = new Option<int?>("--levels") { Description = "With --autoplay, quit once this many levels have been played to their end" };
 var place = new Option<string[]>("--place") { Description = "Put a tower of kind KIND on cell CELL once the level's field has spawned, as if dropped there (KIND@CELL, repeatable)" };
 var mute = new Option<bool>("--mute") { Description = "Play without sound for this run" };
@@ -38,7 +44,8 @@ var press = new Option<string[]>("--press") { Description = "Press key KEY at fr
 
 var root = new RootCommand("Mosaic Keep, a tower-defence game on a field of polygonal cells")
 {
-    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, levels, check, press, record, replay, mute, exportSounds, exportIcon,
+    saveDir, seed, size, headless, frames, report, screenshot, level, scene, place, autoplay, idle, strategy, attempts, untilLevel, levels, check, press, record, replay, mute, exportSounds, exportIcon,
+    balanceReport, seeds, jobs,
 };
 root.SetAction(parsed =>
 {
@@ -46,6 +53,13 @@ root.SetAction(parsed =>
         return ExportSounds(soundDirectory);
     if (parsed.GetValue(exportIcon) is { } iconFile)
         return ExportIcon(iconFile);
+    if (parsed.GetValue(balanceReport) is { } balanceFile)
+        return RunBalanceReport(balanceFile, parsed.GetValue(seeds), parsed.GetValue(jobs));
+    if (!TryParseStrategy(parsed.GetValue(strategy), parsed.GetValue(idle), out var chosenStrategy))
+    {
+        Console.Error.WriteLine($"--strategy must be one of greedy, random, idle (and --idle goes with idle alone), not '{parsed.GetValue(strategy)}'");
+        return 2;
+    }
     var (width, height) = (540, 960);
     if (parsed.GetValue(size) is { } sizeText && !TryParseSize(sizeText, out width, out height))
     {
@@ -78,7 +92,10 @@ root.SetAction(parsed =>
         Placements = placements,
         Autoplay = parsed.GetValue(autoplay),
         Levels = parsed.GetValue(levels),
-        Idle = parsed.GetValue(idle),
+        Strategy = chosenStrategy,
+        StrategyChosen = parsed.GetValue(idle) || parsed.GetValue(strategy) is not null,
+        Attempts = parsed.GetValue(attempts),
+        UntilLevel = parsed.GetValue(untilLevel),
         Check = parsed.GetValue(check),
         KeyPresses = keyPresses,
         Mute = parsed.GetValue(mute),
@@ -100,9 +117,14 @@ root.SetAction(parsed =>
         Console.Error.WriteLine("--levels needs --autoplay and a count of 1 or more");
         return 2;
     }
-    if (options.Idle && !options.Autoplay)
+    if ((options.StrategyChosen || options.Attempts is not null || options.UntilLevel is not null) && !options.Autoplay)
     {
-        Console.Error.WriteLine("--idle needs --autoplay");
+        Console.Error.WriteLine("--idle, --strategy, --attempts and --until-level need --autoplay");
+        return 2;
+    }
+    if (options.Attempts is < 1 || options.UntilLevel is < 1)
+    {
+        Console.Error.WriteLine("--attempts and --until-level must be 1 or more");
         return 2;
     }
     if (options.Scene is not null && DemoSceneCatalog.Find(options.Scene) is null)
@@ -172,7 +194,9 @@ static int Run(GameOptions options)
         LevelChecks.Install(engine);
         SceneObjectCensus.Install(engine);
     }
-    var autoplayer = options.Autoplay ? AutoplayPlayer.Install(engine, options.Levels, options.Idle) : null;
+    var autoplayer = options.Autoplay
+        ? AutoplayPlayer.Install(engine, new AutoplayPlayer.Settings(options.Levels, options.Strategy, options.Attempts, options.UntilLevel))
+        : null;
     ScriptedKeyPress.Install(engine, options.KeyPresses);
     if (!options.Headless && !options.Mute)
         SoundLibrary.LoadInto(engine.Sound);
@@ -217,6 +241,42 @@ static int Run(GameOptions options)
         return 2;
     }
     return 0;
+}
+
+static int RunBalanceReport(string file, int seedCount, int jobCount)
+{
+    if (seedCount < 1 || jobCount < 1)
+    {
+        Console.Error.WriteLine("--seeds and --jobs must be 1 or more");
+        return 2;
+    }
+    if (new GameOptions { ReportFile = file }.Refusal() is { } refusal)
+    {
+        Console.Error.WriteLine(refusal.Replace("--report", "--balance-report", StringComparison.Ordinal));
+        return 2;
+    }
+    int levelCount;
+    try
+    {
+        levelCount = ContentLoader.Load(ContentFiles.DefaultDirectory, PreferencesStore.InMemory(), new GameArt()).General.Levels.Length;
+    }
+    catch (ContentException exception)
+    {
+        Console.Error.WriteLine($"error: {exception.Message}");
+        return 4;
+    }
+    return BalanceReport.Run(new BalanceReport.Settings(file, seedCount, jobCount, levelCount));
+}
+
+static bool TryParseStrategy(string? text, bool idle, out AutoplayStrategy strategy)
+{
+    strategy = idle ? AutoplayStrategy.Idle : AutoplayStrategy.Greedy;
+    if (text is null)
+        return true;
+    if (!Enum.TryParse(text, ignoreCase: true, out AutoplayStrategy named) || !Enum.IsDefined(named) || char.IsDigit(text[0]))
+        return false;
+    strategy = named;
+    return !idle || named == AutoplayStrategy.Idle;
 }
 
 static int ExportSounds(string directory)

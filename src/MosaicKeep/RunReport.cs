@@ -38,6 +38,8 @@ public static class RunReport
         ["metaMoney"] = level.MetaMoney,
         ["cards"] = level.Cards,
         ["earlyCalls"] = level.EarlyCalls,
+        ["stars"] = level.Stars,
+        ["coins"] = level.Coins,
     };
 
     /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went (the engine's update, building the drawing, presenting it).</summary>

@@ -11,11 +11,12 @@ using MosaicKeep.Game.UI;
 namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>
-/// The autoplayer's hand in a level: it closes the first level's hint, turns the speed up to Max, then keeps
-/// picking up the tower waiting on an affordable shop slot and dragging it onto the cell that
-/// <see cref="BuildSpotChooser"/> thinks best; a confident player, it calls the next wave early once a wave has
-/// come, when it has money to spare and the keep is untouched. At the end it leaves through the result page's
-/// button. It knows nothing a player could not see.
+/// The autoplayer's hand in a level: it closes the first level's hint, turns the speed up to Max, then plays by
+/// its strategy. Greedy, it keeps picking up the tower waiting on an affordable shop slot and dragging it onto the
+/// cell that <see cref="BuildSpotChooser"/> thinks best, and, a confident player, calls the next wave early once a
+/// wave has come, when it has money to spare and the keep is untouched. Random, it drags any affordable tower onto
+/// any cell a drop is allowed on. Idle, it only watches. At the end it leaves through the result page's button.
+/// It knows nothing a player could not see.
 /// </summary>
 public sealed class LevelAutoplay : Component
 {
@@ -32,8 +33,7 @@ public sealed class LevelAutoplay : Component
 
     internal AutoplayPlayer Player { get; init; } = null!;
 
-    /// <summary>An idle player places nothing and calls no wave: what a level does to someone who only watches.</summary>
-    internal bool Idle { get; init; }
+    internal AutoplayStrategy Strategy { get; init; }
 
     /// <summary>Taps on the next-wave button in this level.</summary>
     internal int EarlyCalls { get; private set; }
@@ -42,7 +42,7 @@ public sealed class LevelAutoplay : Component
 
     private IEnumerator Play()
     {
-        var index = _savesManager.Level;
+        var index = _levelManager.PlayedLevelIndex;
         var startedAt = Time.Seconds;
         yield return Wait.Until(() => _levelManager.ActiveState != ELevelState.FieldSpawning);
         yield return FingerTouches.Frames(ReadingFrames);
@@ -50,9 +50,9 @@ public sealed class LevelAutoplay : Component
         yield return SpeedUpToMax();
         while (_levelManager.ActiveState == ELevelState.Started)
         {
-            if (!Idle && AffordableSlot() is { } slot && BuildSpotChooser.Choose(_levelManager.Field, _levelManager.EnemySpawner) is { } cell)
+            if (Strategy != AutoplayStrategy.Idle && ChooseBuy() is ({ } slot, { } cell))
                 yield return Drag(slot.CurrentTower!, cell);
-            if (!Idle && OfferedEarlyCall() is { } call && HasMetAWave() && HasSpareMoney() && IsKeepUntouched())
+            if (Strategy == AutoplayStrategy.Greedy && OfferedEarlyCall() is { } call && HasMetAWave() && HasSpareMoney() && IsKeepUntouched())
             {
                 yield return FingerTouches.Tap(Engine.Input, call);
                 EarlyCalls++;
@@ -60,8 +60,14 @@ public sealed class LevelAutoplay : Component
             yield return _think;
         }
         Player.LevelEnded(Result(index, Time.Seconds - startedAt));
+        if (_levelManager.ActiveState == ELevelState.Defeat && !_levelManager.IsReplay && Player.ShouldGiveUp(index))
+            _savesManager.AdvanceLevel();
         yield return LeaveThroughResultPage();
     }
+
+    private (TowerSalesArea? Slot, Cell? Cell) ChooseBuy() => Strategy == AutoplayStrategy.Random
+        ? (RandomAffordableSlot(), RandomAllowedCell())
+        : (AffordableSlot(), BuildSpotChooser.Choose(_levelManager.Field, _levelManager.EnemySpawner));
 
     private PlayedLevel Result(int index, double gameSeconds) => new(
         index,
@@ -70,7 +76,9 @@ public sealed class LevelAutoplay : Component
         _levelManager.PlayerMainTower?.CurrentHP ?? 0,
         _levelManager.MetaMoneyReward,
         _levelManager.TowerCardRewards.Sum(r => r.Count),
-        EarlyCalls);
+        EarlyCalls,
+        _levelManager.Stars,
+        _moneyManager.MoneyCount);
 
     /// <summary>The next-wave button, while it is shown.</summary>
     private ButtonWidget? OfferedEarlyCall() =>
@@ -134,6 +142,20 @@ public sealed class LevelAutoplay : Component
             .Where(a => a.CurrentTower is { DragableObject.Takable: true })
             .OrderByDescending(a => a.CurrentPrice)
             .FirstOrDefault();
+    }
+
+    private TowerSalesArea? RandomAffordableSlot()
+    {
+        var slots = LiveScene.FindComponents<TowerSalesArea>().Where(a => a.CurrentTower is { DragableObject.Takable: true }).ToArray();
+        return slots.Length == 0 ? null : slots[Random.Range(0, slots.Length)];
+    }
+
+    /// <summary>Any cell a drop is allowed on: buildable, and leaving every spawn cell a route.</summary>
+    private Cell? RandomAllowedCell()
+    {
+        var field = _levelManager.Field;
+        var cells = field.Cells.Where(c => c.IsBuildable && field.CanBeDisabled(c)).ToArray();
+        return cells.Length == 0 ? null : cells[Random.Range(0, cells.Length)];
     }
 
     private IEnumerator Drag(Tower tower, Cell cell)

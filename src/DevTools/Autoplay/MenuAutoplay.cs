@@ -9,7 +9,8 @@ namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>
 /// The autoplayer's hand in the menu: it closes the announcement of a new tower, buys every upgrade it can
-/// afford (the deck's kinds first), taps the cards until the deck holds the kinds it wants, and taps Play.
+/// afford (the deck's kinds first) unless told not to, taps the cards until the deck holds the kinds it wants,
+/// and taps Play.
 /// </summary>
 public sealed class MenuAutoplay : Component
 {
@@ -21,6 +22,9 @@ public sealed class MenuAutoplay : Component
 
     [Inject] private readonly SavesManager _savesManager = null!;
 
+    /// <summary>False for a player who never upgrades a kind.</summary>
+    internal bool Upgrades { get; init; } = true;
+
     protected override void Start() => StartRoutine(Play());
 
     private IEnumerator Play()
@@ -29,7 +33,8 @@ public sealed class MenuAutoplay : Component
         if (LiveScene.FindComponents<Page_SelectingCards>().FirstOrDefault() is not { } cards)
             yield break;
         yield return CloseNewTowerPage();
-        yield return BuyUpgrades(cards);
+        if (Upgrades)
+            yield return BuyUpgrades(cards);
         yield return FillDeck(cards);
         if (LiveScene.FindComponents<MenuButtonPlay>().FirstOrDefault()?.GetComponent<ButtonWidget>() is { } play)
             yield return FingerTouches.Tap(Engine.Input, play);

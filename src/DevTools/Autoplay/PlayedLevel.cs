@@ -3,5 +3,6 @@ using MosaicKeep.Game.Core;
 namespace MosaicKeep.DevTools.Autoplay;
 
 /// <summary>One level the autoplayer played to its end: the stored index, how it ended, how long it took in game
-/// seconds, the main tower's hit points left, what it paid out, and how often the next wave was called early.</summary>
-public sealed record PlayedLevel(int Index, ELevelState Outcome, double GameSeconds, int MainTowerHp, int MetaMoney, int Cards, int EarlyCalls);
+/// seconds, the main tower's hit points left, what it paid out, how often the next wave was called early, the stars
+/// won and the coins left unspent at the end.</summary>
+public sealed record PlayedLevel(int Index, ELevelState Outcome, double GameSeconds, int MainTowerHp, int MetaMoney, int Cards, int EarlyCalls, int Stars, int Coins);

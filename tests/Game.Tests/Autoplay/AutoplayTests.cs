@@ -46,7 +46,7 @@ public class AutoplayTests
     public void Given_a_number_of_levels_the_player_quits_once_they_are_played()
     {
         var game = new GameHarness();
-        var player = AutoplayPlayer.Install(game.Engine, levelsToPlay: 1, idle: true);
+        var player = AutoplayPlayer.Install(game.Engine, new AutoplayPlayer.Settings(LevelsToPlay: 1, Strategy: AutoplayStrategy.Idle));
         // At the first level the waves wait for the tutorial's tower, which a player who only watches never builds.
         game.Game.Saves.Level = 1;
         game.Game.Start();
@@ -56,5 +56,39 @@ public class AutoplayTests
         var played = Assert.Single(player.PlayedLevels);
         Assert.Equal(ELevelState.Defeat, played.Outcome);
         Assert.Equal(0, played.MainTowerHp);
+    }
+
+    [Fact]
+    public void The_random_player_builds_on_allowed_cells_wins_the_first_level_and_never_upgrades()
+    {
+        var game = new GameHarness();
+        var player = AutoplayPlayer.Install(game.Engine, new AutoplayPlayer.Settings(Strategy: AutoplayStrategy.Random));
+        game.Game.Start();
+        var turret = game.Game.Content.General.AvailableTowers.Single(k => k.AssetName == "Turret");
+
+        game.Host.StepUntil(() => game.Engine.Scenes.ActiveScene?.Name == nameof(ESceneNames.Menu), 7200);
+        game.Host.StepUntil(() => game.Engine.Scenes.ActiveScene?.Name == nameof(ESceneNames.Level), 600);
+
+        var first = Assert.Single(player.PlayedLevels);
+        Assert.Equal((0, ELevelState.Victory), (first.Index, first.Outcome));
+        Assert.InRange(first.Stars, 1, 3);
+        Assert.Equal(0, turret.Level);
+        Assert.True(turret.CollectedCardsCount > 0);
+        Assert.Empty(game.Engine.Errors.Errors);
+    }
+
+    [Fact]
+    public void Given_attempts_the_player_gives_a_level_up_after_losing_it_that_often_and_stops_at_the_level_asked()
+    {
+        var game = new GameHarness();
+        var player = AutoplayPlayer.Install(game.Engine, new AutoplayPlayer.Settings(Strategy: AutoplayStrategy.Idle, Attempts: 2, UntilLevel: 3));
+        game.Game.Saves.Level = 1;
+        game.Game.Start();
+
+        game.Host.StepUntil(() => game.Engine.IsQuitRequested, 60_000);
+
+        Assert.Equal([1, 1, 2, 2], player.PlayedLevels.Select(l => l.Index));
+        Assert.All(player.PlayedLevels, l => Assert.Equal(ELevelState.Defeat, l.Outcome));
+        Assert.Equal(3, game.Game.Saves.Level);
     }
 }

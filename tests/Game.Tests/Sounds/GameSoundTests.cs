@@ -53,7 +53,7 @@ public class GameSoundTests
     {
         var game = new GameHarness();
         AddQuietClips(game.Engine.Sound);
-        AutoplayPlayer.Install(game.Engine, levelsToPlay: 1, idle: true);
+        AutoplayPlayer.Install(game.Engine, new AutoplayPlayer.Settings(LevelsToPlay: 1, Strategy: AutoplayStrategy.Idle));
         game.StartLevel(1);
 
         var heard = Heard(game, () => game.Engine.IsQuitRequested, 7200);
