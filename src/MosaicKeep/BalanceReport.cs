@@ -12,15 +12,16 @@ namespace MosaicKeep;
 /// Plays the campaign from a fresh save with each of the built-in player's strategies over a number of seeds,
 /// one headless game process per strategy and seed, a few at a time, and writes the per-level table: how the
 /// levels went at the first attempt and until won, with the stars, the keep's hit points, the game seconds
-/// and the coins left unspent. A level lost at every allowed attempt is given up, so the later levels are
-/// measured too.
+/// and the coins left unspent, and how the figures stand against the campaign's difficulty targets. A level lost
+/// at every allowed attempt is given up, so the later levels are measured too. The idle player starts at the
+/// second level: the first level's waves wait for the first tower, which it never builds.
 /// </summary>
 public static class BalanceReport
 {
     /// <summary>The attempts a player gets at a level before the report gives it up for them.</summary>
     public const int Attempts = 3;
 
-    private static readonly TimeSpan s_runTimeout = TimeSpan.FromMinutes(20);
+    private static readonly TimeSpan s_runTimeout = TimeSpan.FromMinutes(8);
 
     public sealed record Settings(string OutputFile, int Seeds, int Jobs, int LevelCount);
 
@@ -32,18 +33,20 @@ public static class BalanceReport
         var runs = (from strategy in Enum.GetValues<AutoplayStrategy>()
                     from seed in Enumerable.Range(1, settings.Seeds)
                     select (strategy, seed: (ulong)seed)).ToArray();
-        var rows = new ConcurrentBag<Row>();
+        var played = new ConcurrentDictionary<int, List<Row>>();
         var failures = new ConcurrentBag<string>();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = settings.Jobs }, run =>
+        Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = settings.Jobs }, i =>
         {
-            var played = Play(run.strategy, run.seed, settings.LevelCount);
-            if (played.Failure is { } failure)
-                failures.Add($"{run.strategy} seed {run.seed}: {failure}");
-            foreach (var row in played.Rows)
-                rows.Add(row);
-            Console.Error.WriteLine($"balance: {run.strategy} seed {run.seed} played {played.Rows.Count} levels{(played.Failure is null ? "" : $" ({played.Failure})")}");
+            var (strategy, seed) = runs[i];
+            var run = Play(strategy, seed, settings.LevelCount);
+            if (run.Failure is { } failure)
+                failures.Add($"{strategy} seed {seed}: {failure}");
+            played[i] = run.Rows;
+            Console.Error.WriteLine($"balance: {strategy} seed {seed} played {run.Rows.Count} levels{(run.Failure is null ? "" : $" ({run.Failure})")}");
         });
-        var text = Write(settings, [.. rows], [.. failures]);
+        // Each run's rows stay in play order: a level's first row is its first attempt.
+        Row[] rows = [.. played.OrderBy(p => p.Key).SelectMany(p => p.Value)];
+        var text = Write(settings, rows, [.. failures]);
         File.WriteAllText(settings.OutputFile, text);
         Console.Write(text);
         return failures.IsEmpty ? 0 : 1;
@@ -64,6 +67,8 @@ public static class BalanceReport
                 "--attempts", attempts.ToString(CultureInfo.InvariantCulture),
                 "--until-level", levelCount.ToString(CultureInfo.InvariantCulture),
             };
+            if (strategy == AutoplayStrategy.Idle)
+                arguments.AddRange(["--level", "1"]);
             var failure = RunGame(arguments);
             return (File.Exists(report) ? ReadRows(report, strategy, seed) : [], failure);
         }
@@ -116,6 +121,7 @@ public static class BalanceReport
         text.AppendLine();
         foreach (var strategy in Enum.GetValues<AutoplayStrategy>())
             WriteStrategy(text, strategy, [.. rows.Where(r => r.Strategy == strategy)], settings);
+        WriteTargets(text, rows, settings.LevelCount);
         foreach (var failure in failures)
             text.AppendLine(CultureInfo.InvariantCulture, $"- failed run: {failure}");
         return text.ToString();
@@ -144,6 +150,56 @@ public static class BalanceReport
         }
         text.AppendLine();
     }
+
+    /// <summary>The campaign's difficulty targets, each with the measured figure and whether it is met.</summary>
+    private static void WriteTargets(StringBuilder text, Row[] rows, int levelCount)
+    {
+        var greedy = Attempted(rows, AutoplayStrategy.Greedy);
+        var random = Attempted(rows, AutoplayStrategy.Random);
+        var idle = rows.Where(r => r.Strategy == AutoplayStrategy.Idle).ToArray();
+        var unwon = greedy.Count(a => !a.Rows.Any(r => r.Won));
+        var secondTries = greedy.GroupBy(a => a.Seed).Select(g => g.Count(a => a.Rows.Length > 1)).DefaultIfEmpty(0).Max();
+        var earlyStars = FirstWinStars(greedy, 0, 2);
+        var lateStars = FirstWinStars(greedy, 8, levelCount - 1);
+        var randomEarly = random.Where(a => a.Index <= 1).ToArray();
+        var randomLate = random.Where(a => a.Index >= 5).ToArray();
+        var randomLateLosses = randomLate.Length == 0 ? 0 : 100.0 * randomLate.Count(a => !a.Rows[0].Won) / randomLate.Length;
+        var idleWins = idle.Count(r => r.Won);
+        var lengths = Enumerable.Range(3, Math.Max(levelCount - 3, 0))
+            .Select(i => rows.Where(r => r.Strategy == AutoplayStrategy.Greedy && r.Index == i).Select(r => r.GameSeconds).DefaultIfEmpty(0).Average()).ToArray();
+        var firstWinRates = Enumerable.Range(0, levelCount).Select(i => FirstTryWinRate(greedy, i)).ToArray();
+        var worstDrop = firstWinRates.Zip(firstWinRates.Skip(1), (a, b) => a - b).DefaultIfEmpty(0).Max();
+        text.AppendLine("## Targets");
+        text.AppendLine();
+        text.AppendLine("| target | measured | met |");
+        text.AppendLine("|---|---|---|");
+        Target(text, "greedy wins every level within three attempts", $"{unwon} level runs never won", unwon == 0);
+        Target(text, "greedy needs a second attempt on at least three levels for some seed", $"at most {secondTries} levels for one seed", secondTries >= 3);
+        Target(text, "greedy first-win stars, levels 1–3, at least 2.7 on average", Format(earlyStars), earlyStars >= 2.7);
+        Target(text, "greedy first-win stars, levels 9–12, at most 2.0 on average", Format(lateStars), lateStars <= 2.0);
+        Target(text, "random wins levels 1 and 2", $"{randomEarly.Count(a => a.Rows.Any(r => r.Won))} of {randomEarly.Length} won, {randomEarly.Count(a => a.Rows[0].Won)} at the first try", randomEarly.All(a => a.Rows.Any(r => r.Won)));
+        Target(text, "random loses at least 70 % of its first attempts on levels 6–12", $"{Math.Round(randomLateLosses):0} %", randomLateLosses >= 70);
+        Target(text, "idle loses every level", $"{idleWins} wins in {idle.Length} levels", idleWins == 0);
+        Target(text, "from level 4 on, greedy's levels last 90–180 game seconds on average", lengths.Length == 0 ? "–" : $"{Format(lengths.Min(), 0)} to {Format(lengths.Max(), 0)} s", lengths.All(l => l is >= 90 and <= 180));
+        Target(text, "greedy's first-try win rate never drops by more than 40 points to the next level", $"largest drop {Math.Round(worstDrop):0} points", worstDrop <= 40);
+        text.AppendLine();
+    }
+
+    /// <summary>Each seed's attempts at each level, in play order.</summary>
+    private static (ulong Seed, int Index, Row[] Rows)[] Attempted(Row[] rows, AutoplayStrategy strategy) =>
+        [.. rows.Where(r => r.Strategy == strategy).GroupBy(r => (r.Seed, r.Index)).Select(g => (g.Key.Seed, g.Key.Index, g.ToArray()))];
+
+    private static double FirstWinStars((ulong Seed, int Index, Row[] Rows)[] attempted, int from, int to) =>
+        attempted.Where(a => a.Index >= from && a.Index <= to && a.Rows.Any(r => r.Won)).Select(a => (double)a.Rows.First(r => r.Won).Stars).DefaultIfEmpty(0).Average();
+
+    private static double FirstTryWinRate((ulong Seed, int Index, Row[] Rows)[] attempted, int index)
+    {
+        var level = attempted.Where(a => a.Index == index).ToArray();
+        return level.Length == 0 ? 0 : 100.0 * level.Count(a => a.Rows[0].Won) / level.Length;
+    }
+
+    private static void Target(StringBuilder text, string target, string measured, bool met) =>
+        text.AppendLine(CultureInfo.InvariantCulture, $"| {target} | {measured} | {(met ? "yes" : "no")} |");
 
     private static string Percent(int count, int of) => $"{Math.Round(100.0 * count / of):0} %";
 

@@ -15,13 +15,16 @@ namespace MosaicKeep.DevTools.Autoplay;
 /// its strategy. Greedy, it keeps picking up the tower waiting on an affordable shop slot and dragging it onto the
 /// cell that <see cref="BuildSpotChooser"/> thinks best, and, a confident player, calls the next wave early once a
 /// wave has come, when it has money to spare and the keep is untouched. Random, it drags any affordable tower onto
-/// any cell a drop is allowed on. Idle, it only watches. At the end it leaves through the result page's button.
+/// any cell a drop is allowed on. Idle, it only watches. At the end it watches the result page play out and leaves through its button.
 /// It knows nothing a player could not see.
 /// </summary>
 public sealed class LevelAutoplay : Component
 {
     private const float VerticalDragOffset = 50f;
     private const int ReadingFrames = 40;
+
+    /// <summary>Long enough for the result page's stars and count-up to play out, as a player watches them.</summary>
+    private const int ResultReadingFrames = 150;
     private const double TutorialPageWait = 0.5;
 
     [Inject] private readonly LevelManager _levelManager = null!;
@@ -125,6 +128,7 @@ public sealed class LevelAutoplay : Component
     {
         Page_Results? page = null;
         yield return Wait.Until(() => (page = ShownResultPage()) is not null);
+        yield return FingerTouches.Frames(ResultReadingFrames);
         if (page!.GetComponentInChildren<LevelRestartButton>()?.GetComponent<ButtonWidget>() is { } leave)
             yield return FingerTouches.Tap(Engine.Input, leave);
     }

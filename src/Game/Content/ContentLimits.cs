@@ -15,6 +15,9 @@ internal static class ContentLimits
     /// <summary>The most enemies one set of waves may send, all its waves together.</summary>
     public const int MaxEnemiesPerWaves = 100_000;
 
+    /// <summary>The most coins a level may start with.</summary>
+    public const int MaxStartMoney = 1_000_000;
+
     public const float MinBreathSeconds = 0.05f;
 
     public const float MaxBreathSeconds = 60f;

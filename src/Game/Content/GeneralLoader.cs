@@ -49,6 +49,8 @@ internal static class GeneralLoader
             Field = field,
             RewardMetaMoney = node["rewardMetaMoney"].AsIntAtLeast(0),
             RewardTowerCards = [.. node["rewardTowerCards"].Items().Select(card => new LevelData.TowerCardReward(Tower(card["tower"], towers), card["count"].AsIntAtLeast(0)))],
+            StartMoney = node.Optional("startMoney")?.AsIntWithin(0, ContentLimits.MaxStartMoney),
+            EnemyHitPointScale = node.AsFloatWithin("enemyHitPointScale", 1f, 0.1f, 10f),
         };
     }
 

@@ -4,7 +4,7 @@ using MosaicKeep.Game.Towers;
 
 namespace MosaicKeep.Game.Level;
 
-/// <summary>One level: its field and what a victory pays.</summary>
+/// <summary>One level: its field, what a victory pays, and how it is tuned: its own start money and enemy toughness.</summary>
 public sealed class LevelData
 {
     public required Template<CellsField> Field { get; init; }
@@ -12,6 +12,12 @@ public sealed class LevelData
     public int RewardMetaMoney { get; init; }
 
     public TowerCardReward[] RewardTowerCards { get; init; } = [];
+
+    /// <summary>The coins the level starts with; null for the game-wide start money.</summary>
+    public int? StartMoney { get; init; }
+
+    /// <summary>What the enemies' authored hit points are multiplied by in this level (before a loop's rise).</summary>
+    public float EnemyHitPointScale { get; init; } = 1f;
 
     /// <summary>Cards of one tower kind paid at the end of a level.</summary>
     public sealed record TowerCardReward(TowerData Tower, int Count);

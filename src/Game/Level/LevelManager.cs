@@ -58,8 +58,8 @@ public sealed class LevelManager : Component
     /// <summary>The campaign's loop the played level lies in, from 1.</summary>
     public int Loop => CampaignLoop.Of(PlayedLevelIndex, _generalData.Levels.Length);
 
-    /// <summary>What the enemies' hit points are multiplied by in this loop.</summary>
-    public double EnemyHitPointMultiplier => CampaignLoop.Multiplier(Loop);
+    /// <summary>What the enemies' hit points are multiplied by: the level's own scale, raised in a later loop.</summary>
+    public double EnemyHitPointMultiplier => CurrentLevelData.EnemyHitPointScale * CampaignLoop.Multiplier(Loop);
 
     /// <summary>The scene's road: the route lines and the marking of the route cells.</summary>
     public CellsPathRoad CellsRoad => _cellsRoad;
@@ -89,7 +89,7 @@ public sealed class LevelManager : Component
 
     protected override void Awake()
     {
-        _moneyManager.AddMoney(_generalData.StartMoney);
+        _moneyManager.AddMoney(CurrentLevelData.StartMoney ?? _generalData.StartMoney);
         _timeManager.SetTimeScale(_timeManager.CurrentSpeed);
         Time.TargetFrameRate = 60;
         LoadLevel();

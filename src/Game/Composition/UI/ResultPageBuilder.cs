@@ -25,14 +25,14 @@ internal static class ResultPageBuilder
         UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
         var panel = UIWidgets.Panel(root.Transform, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), new Vector2(940f, 1080f), ScreenColors.Panel);
         PausePageBuilder.PopIn(panel, unscaled: false);
-        UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Center, new Vector2(0f, 430f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
+        UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Center, new Vector2(0f, 440f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
         if (withStars)
             page._stars = BuildStars(panel.Transform);
-        UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Center, new Vector2(0f, 180f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
+        UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Center, new Vector2(0f, 205f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
         page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform);
         page._towerCardsViewsContainer = BuildCardRow(panel.Transform);
         page._towerRewardCardViewTemplate = RewardCardTemplate.Template;
-        var leave = UIWidgets.Button(panel.Transform, "ContinueButton", "Continue", UIWidgets.Center, new Vector2(0f, -395f), new Vector2(680f, 140f), ScreenColors.Button);
+        var leave = UIWidgets.Button(panel.Transform, "ContinueButton", "Continue", UIWidgets.Center, new Vector2(0f, -430f), new Vector2(680f, 140f), ScreenColors.Button);
         leave.GameObject.AddComponent<LevelRestartButton>();
         root.SetActive(false);
         return page;
@@ -40,19 +40,19 @@ internal static class ResultPageBuilder
 
     private static TextWidget BuildMetaMoney(Transform panel)
     {
-        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Center, new Vector2(-64f, 80f), new Vector2(104f, 104f), ScreenPictures.Crystal, Color.White);
+        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Center, new Vector2(-64f, 115f), new Vector2(104f, 104f), ScreenPictures.Crystal, Color.White);
         var count = UIWidgets.Text(panel, "MetaMoneyText", "0", UIWidgets.Center, Vector2.Zero, new Vector2(300f, 120f), 88f, Palette.MetaMoney, bold: true);
         count.HorizontalAlignment = HorizontalAlignment.Left;
         count.Wrap = false;
         count.Layout.Pivot = new Vector2(0f, 0.5f);
-        count.Layout.AnchoredPosition = new Vector2(-2f, 80f);
+        count.Layout.AnchoredPosition = new Vector2(-2f, 115f);
         return count;
     }
 
     /// <summary>Three stars in a row, the middle one raised a little, as a podium.</summary>
     private static ResultStars BuildStars(Transform panel)
     {
-        var row = UIWidgets.Node(panel, "Stars", UIWidgets.Center, new Vector2(0f, 300f), new Vector2(3f * StarSpacing, 160f));
+        var row = UIWidgets.Node(panel, "Stars", UIWidgets.Center, new Vector2(0f, 318f), new Vector2(3f * StarSpacing, 160f));
         var stars = row.AddComponent<ResultStars>();
         stars._wonColor = Palette.Money;
         stars._missingColor = Palette.Ink.WithAlpha(0.16f);
@@ -69,7 +69,7 @@ internal static class ResultPageBuilder
 
     private static Transform BuildCardRow(Transform panel)
     {
-        var row = UIWidgets.Node(panel, "RewardCards", UIWidgets.Center, new Vector2(0f, -130f), new Vector2(900f, RewardCardTemplate.Size.Y));
+        var row = UIWidgets.Node(panel, "RewardCards", UIWidgets.Center, new Vector2(0f, -125f), new Vector2(900f, RewardCardTemplate.Size.Y));
         row.AddComponent<RowLayout>()._spacing = 24f;
         return row.Transform;
     }
