@@ -14,7 +14,7 @@ namespace MosaicKeep.TestKit;
 /// <summary>The real level scene around a hand-made field, headless.</summary>
 internal sealed class TestLevel
 {
-    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null, int? screensAtLevel = null, AnalyticsReporter? analytics = null, Progress? progress = null)
+    private TestLevel(FieldDefinition field, int rewardMetaMoney, LevelData.TowerCardReward[]? cards, Shop? shop = null, int? screensAtLevel = null, AnalyticsReporter? analytics = null, Progress? progress = null, int campaignLength = 12)
     {
         Engine = new GameEngine(new EngineSettings { Log = TextWriter.Null });
         Host = new HeadlessHost(Engine);
@@ -26,7 +26,8 @@ internal sealed class TestLevel
         {
             StartMoney = shop?.StartMoney ?? 100,
             AvailableTowers = towers,
-            Levels = [new LevelData { Field = FieldTemplates.Build(field, new CellMaterials(), new GameArt()), RewardMetaMoney = rewardMetaMoney, RewardTowerCards = cards ?? [] }],
+            // The same level all through a campaign as long as the shipped one, so a stored index stays in the first loop.
+            Levels = [.. Enumerable.Repeat(new LevelData { Field = FieldTemplates.Build(field, new CellMaterials(), new GameArt()), RewardMetaMoney = rewardMetaMoney, RewardTowerCards = cards ?? [] }, campaignLength)],
         };
         var content = new GameContent
         {
@@ -87,11 +88,11 @@ internal sealed class TestLevel
         new(GridField.Parse(rows, wavesBySpawn: wavesBySpawn), 0, null, screensAtLevel: withScreens ? 1 : null);
 
     /// <summary>
-    /// The one level of the campaign at a stored index (1 is its second loop, 2 its third), or replayed from it
+    /// A campaign of one level, at a stored index (1 is its second loop, 2 its third), or replayed from it
     /// with the best stars already won at the replayed index.
     /// </summary>
     public static TestLevel InCampaign(string[] rows, Progress progress, EnemyWavesData? waves = null, int rewardMetaMoney = 0, LevelData.TowerCardReward[]? cards = null) =>
-        new(GridField.Parse(rows, waves), rewardMetaMoney, cards, progress: progress);
+        new(GridField.Parse(rows, waves), rewardMetaMoney, cards, progress: progress, campaignLength: 1);
 
     /// <summary>The saved progress a campaign level starts from: the stored next level, and a replay of a won one.</summary>
     public sealed record Progress(int StoredLevel, int? Replay = null, int BestStarsOfReplay = 0)
