@@ -63,6 +63,10 @@ internal static class PlayingPageBuilder
     private static void BuildLevel(Transform bar)
     {
         var text = LeftText(bar, "LevelText", 36f, 190f, 46f);
+        // "Level 3 · Loop 2" is longer than the room before the coins.
+        var widget = text.GetComponent<TextWidget>()!;
+        widget.ShrinkToFit = true;
+        widget.MinFontSize = 18f;
         text.AddComponent<LevelView>();
     }
 
