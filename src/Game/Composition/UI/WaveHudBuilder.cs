@@ -30,21 +30,24 @@ internal static class WaveHudBuilder
         return BuildNextWaveButton(content.Transform);
     }
 
-    private static Transform BuildStrip(Transform bar)
+    /// <summary>Only a backdrop: a tap on the field's top edge under it still reaches the cell.</summary>
+    private static Transform BuildStrip(Transform bar) => BottomBand(bar, "WaveStrip", pivotY: 1f, StripHeight, ScreenColors.Strip).Transform;
+
+    /// <summary>A band as wide as its parent on the parent's bottom edge, hanging below it (pivot 1) or standing on it (0); it takes no taps.</summary>
+    private static ImageWidget BottomBand(Transform parent, string name, float pivotY, float height, Color color)
     {
-        var strip = new GameObject("WaveStrip");
-        strip.Transform.SetParent(bar);
-        var layout = strip.AddComponent<RectLayout>();
+        var band = new GameObject(name);
+        band.Transform.SetParent(parent);
+        var layout = band.AddComponent<RectLayout>();
         layout.AnchorMin = Vector2.Zero;
         layout.AnchorMax = new Vector2(1f, 0f);
-        layout.Pivot = new Vector2(0.5f, 1f);
-        layout.SizeDelta = new Vector2(0f, StripHeight);
+        layout.Pivot = new Vector2(0.5f, pivotY);
+        layout.SizeDelta = new Vector2(0f, height);
         layout.AnchoredPosition = Vector2.Zero;
-        // Only a backdrop: a tap on the field's top edge under it still reaches the cell.
-        var backdrop = strip.AddComponent<ImageWidget>();
-        backdrop.Color = ScreenColors.Strip;
-        backdrop.RaycastTarget = false;
-        return strip.Transform;
+        var image = band.AddComponent<ImageWidget>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static void BuildCounter(Transform strip, Transform content)
@@ -54,17 +57,7 @@ internal static class WaveHudBuilder
         text.Wrap = false;
         text.Layout.Pivot = new Vector2(0f, 0.5f);
         text.Layout.AnchoredPosition = new Vector2(24f, 0f);
-        var track = new GameObject("ProgressTrack");
-        track.Transform.SetParent(strip);
-        var trackLayout = track.AddComponent<RectLayout>();
-        trackLayout.AnchorMin = Vector2.Zero;
-        trackLayout.AnchorMax = new Vector2(1f, 0f);
-        trackLayout.Pivot = new Vector2(0.5f, 0f);
-        trackLayout.SizeDelta = new Vector2(0f, ProgressHeight);
-        trackLayout.AnchoredPosition = Vector2.Zero;
-        var trackImage = track.AddComponent<ImageWidget>();
-        trackImage.Color = ScreenColors.ProgressTrack;
-        trackImage.RaycastTarget = false;
+        var track = BottomBand(strip, "ProgressTrack", pivotY: 0f, ProgressHeight, ScreenColors.ProgressTrack);
         var fill = UIWidgets.Stretched(track.Transform, "ProgressFill").AddComponent<ImageWidget>();
         fill.Color = Palette.PlayerTeal;
         fill.FillMethod = FillMethod.Horizontal;
