@@ -94,7 +94,7 @@ public sealed class GameObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -144,7 +144,7 @@ public sealed class GameObject
     internal void CollectTree(List<GameObject> into)
     {
         into.Add(this);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.CollectTree(into);
     }
 
@@ -158,7 +158,7 @@ public sealed class GameObject
                 scene.Engine.LiveObjectCount++;
         }
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.JoinScene(scene);
     }
 
@@ -235,7 +235,7 @@ public sealed class GameObject
             Scene.Engine.LiveObjectCount--;
         IsDestroyed = true;
         Scene = null;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.MarkDestroyed();
     }
 
@@ -320,7 +320,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy)
             return;
         CollectOwn(into);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.CollectInChildren(into, includeInactive);
     }
 }

@@ -251,7 +251,7 @@ public sealed class Scene
     private static int CountTree(GameObject gameObject)
     {
         var count = 1;
-        foreach (var child in gameObject.Transform.Children)
+        foreach (var child in gameObject.Transform.ChildList)
             count += CountTree(child.GameObject);
         return count;
     }

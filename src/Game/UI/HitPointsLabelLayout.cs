@@ -34,11 +34,22 @@ public sealed class HitPointsLabelLayout : Component
         _kept.Clear();
         foreach (var label in _shown)
         {
-            var covers = _kept.Exists(box => box.Overlaps(label.WorldBox));
+            var covers = CoversKept(label.WorldBox);
             label.SetFaded(covers);
             if (!covers)
                 _kept.Add(label.WorldBox);
         }
+    }
+
+    /// <summary>A loop rather than a predicate: a closure over the label would be garbage for every label on every frame.</summary>
+    private bool CoversKept(Bounds2D box)
+    {
+        foreach (var kept in _kept)
+        {
+            if (kept.Overlaps(box))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The top of the field's frame, once its cells have outlines.</summary>
