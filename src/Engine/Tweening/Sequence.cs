@@ -4,11 +4,13 @@ namespace MosaicKeep.Engine;
 /// A timeline of tweens and callbacks played as one tween. Append places an item at the current end, Join at the
 /// start of the last appended or joined item, Insert at an absolute position. Items are laid out when they are
 /// added, so a sequence cannot change once it has started or is inside another sequence. Its ease (linear unless
-/// set) shapes the time of the whole timeline.
+/// set) shapes the time of the whole timeline. The steps that built it are kept, so a kept sequence lays its
+/// timeline out again when its tweens' durations or its intervals change, and plays it again on a restart.
 /// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<SequenceItem> _items = [];
+    private readonly List<LayoutStep> _steps = [];
     private double _length;
     private double _joinAt;
     private long _loop;
@@ -28,33 +30,28 @@ public sealed class Sequence : Tween
     public Sequence Append(Tween tween)
     {
         Adopt(tween);
-        _joinAt = _length;
-        Place(new SequenceItem(_length, tween));
-        return this;
+        return Add(new LayoutStep(StepKind.Append, 0d, new SequenceItem(tween, _items.Count)));
     }
 
     /// <summary>Starts the tween together with the last appended or joined one.</summary>
     public Sequence Join(Tween tween)
     {
         Adopt(tween);
-        Place(new SequenceItem(_joinAt, tween));
-        return this;
+        return Add(new LayoutStep(StepKind.Join, 0d, new SequenceItem(tween, _items.Count)));
     }
 
     public Sequence Insert(float atPosition, Tween tween)
     {
         CheckSeconds(atPosition, nameof(atPosition));
         Adopt(tween);
-        Place(new SequenceItem(atPosition, tween));
-        return this;
+        return Add(new LayoutStep(StepKind.Insert, atPosition, new SequenceItem(tween, _items.Count)));
     }
 
     public Sequence AppendInterval(float seconds)
     {
         EnsureEditable();
         CheckSeconds(seconds, nameof(seconds));
-        _length += seconds;
-        return this;
+        return Add(new LayoutStep(StepKind.AppendInterval, seconds, null));
     }
 
     /// <summary>Moves everything on the timeline later by this much.</summary>
@@ -62,19 +59,14 @@ public sealed class Sequence : Tween
     {
         EnsureEditable();
         CheckSeconds(seconds, nameof(seconds));
-        foreach (var item in _items)
-            item.Start += seconds;
-        _joinAt += seconds;
-        _length += seconds;
-        return this;
+        return Add(new LayoutStep(StepKind.PrependInterval, seconds, null));
     }
 
     public Sequence AppendCallback(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         EnsureEditable();
-        Place(new SequenceItem(_length, callback));
-        return this;
+        return Add(new LayoutStep(StepKind.Append, 0d, new SequenceItem(callback, _items.Count)));
     }
 
     public Sequence InsertCallback(float atPosition, Action callback)
@@ -82,11 +74,49 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(callback);
         CheckSeconds(atPosition, nameof(atPosition));
         EnsureEditable();
-        Place(new SequenceItem(atPosition, callback));
+        return Add(new LayoutStep(StepKind.Insert, atPosition, new SequenceItem(callback, _items.Count)));
+    }
+
+    /// <summary>
+    /// A new length for an interval (appended or prepended, counted from 0 in the order they were added); the
+    /// timeline is laid out again at once, so change a kept sequence between plays and restart it.
+    /// </summary>
+    public Sequence ChangeInterval(int interval, float seconds)
+    {
+        CheckSeconds(seconds, nameof(seconds));
+        var index = IntervalStep(interval);
+        _steps[index] = _steps[index] with { Seconds = seconds };
+        LayOut();
         return this;
     }
 
+    /// <summary>
+    /// Works out every item's place from the steps that built the timeline, in their order, and sorts the items by
+    /// their places (ties in the order they were added), as adding them one by one did.
+    /// </summary>
+    internal void LayOut()
+    {
+        _length = 0d;
+        _joinAt = 0d;
+        for (var i = 0; i < _steps.Count; i++)
+            Apply(i);
+        SortItems();
+        Parent?.LayOut();
+    }
+
     private protected override void Capture() { }
+
+    private protected override void RewindItems()
+    {
+        _loop = 0;
+        _position = double.NegativeInfinity;
+        foreach (var item in _items)
+        {
+            item.Fired = false;
+            item.Tween?.Rewind();
+        }
+        LayOut();
+    }
 
     private protected override void RenderAt(double elapsed)
     {
@@ -222,12 +252,91 @@ public sealed class Sequence : Tween
             throw new InvalidOperationException("A sequence cannot change once it is inside another sequence");
     }
 
-    private void Place(SequenceItem item)
+    private Sequence Add(LayoutStep step)
     {
-        var index = _items.Count;
-        while (index > 0 && _items[index - 1].Start > item.Start)
-            index--;
-        _items.Insert(index, item);
+        _steps.Add(step);
+        if (step.Item is not null)
+            _items.Add(step.Item);
+        Apply(_steps.Count - 1);
+        SortItems();
+        return this;
+    }
+
+    private void Apply(int index)
+    {
+        var step = _steps[index];
+        switch (step.Kind)
+        {
+            case StepKind.Append:
+                if (step.Item!.Tween is not null)
+                    _joinAt = _length;
+                Place(step.Item, _length);
+                break;
+            case StepKind.Join:
+                Place(step.Item!, _joinAt);
+                break;
+            case StepKind.Insert:
+                Place(step.Item!, step.Seconds);
+                break;
+            case StepKind.AppendInterval:
+                _length += step.Seconds;
+                break;
+            case StepKind.PrependInterval:
+                for (var i = 0; i < index; i++)
+                {
+                    if (_steps[i].Item is { } placed)
+                        placed.Start += step.Seconds;
+                }
+                _joinAt += step.Seconds;
+                _length += step.Seconds;
+                break;
+        }
+    }
+
+    private void Place(SequenceItem item, double start)
+    {
+        item.Start = start;
         _length = Math.Max(_length, item.End);
     }
+
+    /// <summary>An insertion sort: the items are nearly always in order already, and it sorts in place.</summary>
+    private void SortItems()
+    {
+        for (var i = 1; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            var at = i;
+            while (at > 0 && item.ComesBefore(_items[at - 1]))
+            {
+                _items[at] = _items[at - 1];
+                at--;
+            }
+            _items[at] = item;
+        }
+    }
+
+    private int IntervalStep(int interval)
+    {
+        var seen = 0;
+        for (var i = 0; i < _steps.Count; i++)
+        {
+            if (_steps[i].Kind is not (StepKind.AppendInterval or StepKind.PrependInterval))
+                continue;
+            if (seen++ == interval)
+                return i;
+        }
+        throw new ArgumentOutOfRangeException(nameof(interval), interval, $"the sequence has {seen} intervals");
+    }
+
+    private enum StepKind
+    {
+        Append,
+        Join,
+        Insert,
+        AppendInterval,
+        PrependInterval,
+    }
+
+    /// <summary>One call that built the timeline: what it placed (an item, or an interval of some seconds) and how.</summary>
+    private readonly record struct LayoutStep(StepKind Kind, double Seconds, SequenceItem? Item);
 }

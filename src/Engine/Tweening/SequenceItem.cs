@@ -3,16 +3,16 @@ namespace MosaicKeep.Engine;
 /// <summary>A tween or a callback at its place on a sequence's timeline.</summary>
 internal sealed class SequenceItem
 {
-    public SequenceItem(double start, Tween tween)
+    public SequenceItem(Tween tween, int order)
     {
-        Start = start;
         Tween = tween;
+        Order = order;
     }
 
-    public SequenceItem(double start, Action callback)
+    public SequenceItem(Action callback, int order)
     {
-        Start = start;
         Callback = callback;
+        Order = order;
     }
 
     public double Start { get; set; }
@@ -21,8 +21,13 @@ internal sealed class SequenceItem
 
     public Action? Callback { get; }
 
+    /// <summary>The item's rank among the sequence's items in the order they were added: ties on the timeline keep it.</summary>
+    public int Order { get; }
+
     /// <summary>A callback has fired once the timeline moved forwards onto it, until the timeline goes back before it.</summary>
     public bool Fired { get; set; }
 
     public double End => Start + (Tween?.FullLength ?? 0d);
+
+    public bool ComesBefore(SequenceItem other) => Start < other.Start || (Start == other.Start && Order < other.Order);
 }

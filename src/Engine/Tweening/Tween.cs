@@ -27,6 +27,9 @@ public abstract class Tween
     private bool _rendered;
     private bool _passedEnd;
     private bool _completing;
+    private bool _autoKill = true;
+    private bool _finished;
+    private bool _rendering;
 
     // Time this tween has been given by its runner, its delay included; kept in double so that frame times add up exactly.
     private double _clock;
@@ -37,8 +40,11 @@ public abstract class Tween
     /// <summary>False once the tween has been killed or has completed.</summary>
     public bool IsActive => !_killed;
 
-    /// <summary>Active and not paused; also true during the delay.</summary>
-    public bool IsPlaying => !_killed && !_paused;
+    /// <summary>Active, not paused and not at the end of a kept play; also true during the delay.</summary>
+    public bool IsPlaying => !_killed && !_paused && !_finished;
+
+    /// <summary>A kept tween (<see cref="SetAutoKill"/> false) that has played to its end and waits for a restart.</summary>
+    public bool IsComplete => !_killed && _finished;
 
     /// <summary>One loop, without the delay.</summary>
     public float Duration => (float)Length;
@@ -63,6 +69,9 @@ public abstract class Tween
     internal double FullLength => _delay + TotalLength;
 
     internal bool HasTarget => _target is not null;
+
+    /// <summary>Which entry of the runner's list drives the tween: a restart queues it again, and the older entry is passed over.</summary>
+    internal int Ticket { get; set; }
 
     internal string TargetName => _target switch
     {
@@ -133,6 +142,37 @@ public abstract class Tween
         return this;
     }
 
+    /// <summary>
+    /// With false, the tween is kept when it reaches its end: it stays active and complete, and <see cref="Restart"/>
+    /// plays it again, so a tween played over and over is made once and makes no garbage.
+    /// </summary>
+    public Tween SetAutoKill(bool autoKill)
+    {
+        EnsureNotNested(nameof(SetAutoKill));
+        _autoKill = autoKill;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays a kept tween again from its start, as if it were made anew at this moment: no time in this frame, start
+    /// values read afresh when it starts playing (nothing is set on the way back), callbacks ready to fire again, a
+    /// sequence laid out again from its tweens' durations and its intervals. It is updated after every tween made
+    /// before the restart. Safe from the tween's own OnComplete, not from its OnUpdate or a sequence's callbacks.
+    /// </summary>
+    public void Restart()
+    {
+        EnsureNotNested(nameof(Restart));
+        if (_killed)
+            throw new InvalidOperationException("A killed tween cannot restart");
+        if (_autoKill)
+            throw new InvalidOperationException("Only a kept tween (SetAutoKill(false)) can restart: any other is killed at its end");
+        if (_rendering)
+            throw new InvalidOperationException("A tween cannot restart while it plays (from its OnUpdate or a callback of its sequence)");
+        Rewind();
+        _paused = false;
+        Runner.Requeue(this);
+    }
+
     public Tween OnComplete(Action callback)
     {
         _onComplete = callback;
@@ -165,10 +205,12 @@ public abstract class Tween
     {
         if (_killed)
             return;
-        if (complete)
+        // A kept tween stays after it completes, so it is killed here; any other is killed by completing.
+        if (complete && !_finished)
         {
             Complete();
-            return;
+            if (!_finished)
+                return;
         }
         try
         {
@@ -186,7 +228,7 @@ public abstract class Tween
     /// </summary>
     public void Complete()
     {
-        if (_killed || _completing)
+        if (_killed || _completing || _finished)
             return;
         try
         {
@@ -223,7 +265,7 @@ public abstract class Tween
             Discard();
             return;
         }
-        if (_paused)
+        if (_paused || _finished)
             return;
         _clock += delta;
         if (!_started)
@@ -307,6 +349,21 @@ public abstract class Tween
 
     private protected virtual void EndItems(bool withCallbacks) { }
 
+    private protected virtual void RewindItems() { }
+
+    /// <summary>Back to the state the tween was made in; a sequence's items with it.</summary>
+    internal void Rewind()
+    {
+        _clock = 0d;
+        _elapsed = 0d;
+        _started = false;
+        _rendered = false;
+        _passedEnd = false;
+        _finished = false;
+        _completing = false;
+        RewindItems();
+    }
+
     private protected void Invoke(Action? callback)
     {
         if (callback is null)
@@ -340,17 +397,28 @@ public abstract class Tween
     {
         _elapsed = elapsed;
         _rendered = true;
+        _rendering = true;
         RenderAt(elapsed);
         if (!_killed)
             Invoke(_onUpdate);
+        _rendering = false;
     }
 
+    /// <summary>A kept tween stays, complete, and may restart from its OnComplete; any other is killed after it.</summary>
     private void FinishAt(double end)
     {
         _completing = true;
         Render(end);
-        if (!_killed)
+        if (_killed)
+            return;
+        if (!_autoKill)
+        {
+            _finished = true;
+            _completing = false;
             Invoke(_onComplete);
+            return;
+        }
+        Invoke(_onComplete);
         Terminate();
     }
 

@@ -11,7 +11,7 @@ public sealed class TweenRunner
 {
     private readonly ErrorLog _errors;
     private readonly GameTime? _clock;
-    private readonly List<Tween> _tweens = [];
+    private readonly List<Entry> _tweens = [];
     private int _updates;
     private bool _updating;
 
@@ -41,7 +41,7 @@ public sealed class TweenRunner
             var count = 0;
             for (var i = 0; i < _tweens.Count; i++)
             {
-                if (IsOwnAndActive(_tweens[i]))
+                if (_tweens[i].Drives && IsOwnAndActive(_tweens[i].Tween))
                     count++;
             }
             return count;
@@ -84,8 +84,8 @@ public sealed class TweenRunner
             var count = _tweens.Count;
             for (var i = 0; i < count; i++)
             {
-                var tween = _tweens[i];
-                if (IsOwnAndActive(tween) && tween.BornFrame < frame)
+                var (tween, drives) = (_tweens[i].Tween, _tweens[i].Drives);
+                if (drives && IsOwnAndActive(tween) && tween.BornFrame < frame)
                     Run(tween, tween.IsUnscaled ? unscaled : scaled);
             }
         }
@@ -102,8 +102,8 @@ public sealed class TweenRunner
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = _tweens[i];
-            if (tween.Parent is null)
+            var (tween, drives) = (_tweens[i].Tween, _tweens[i].Drives);
+            if (drives && tween.Parent is null)
                 tween.Kill();
         }
         if (!_updating)
@@ -126,9 +126,13 @@ public sealed class TweenRunner
     private T Track<T>(T tween) where T : Tween
     {
         tween.BornFrame = Frame;
-        _tweens.Add(tween);
+        tween.Ticket++;
+        _tweens.Add(new Entry(tween, tween.Ticket));
         return tween;
     }
+
+    /// <summary>A restarted tween goes to the end of the list, as a new one would; its older entry no longer drives it.</summary>
+    internal void Requeue(Tween tween) => Track(tween);
 
     private void Run(Tween tween, double delta)
     {
@@ -142,14 +146,20 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>A tween in the list, and the ticket it had when it was put there.</summary>
+    private readonly record struct Entry(Tween Tween, int Ticket)
+    {
+        public bool Drives => Tween.Ticket == Ticket;
+    }
+
     private void RemoveEnded()
     {
         var kept = 0;
         for (var i = 0; i < _tweens.Count; i++)
         {
-            var tween = _tweens[i];
-            if (IsOwnAndActive(tween))
-                _tweens[kept++] = tween;
+            var entry = _tweens[i];
+            if (entry.Drives && IsOwnAndActive(entry.Tween))
+                _tweens[kept++] = entry;
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -10,8 +10,8 @@ public sealed class Tweener<T> : Tween where T : struct
     private readonly ITweenValueMath<T> _math;
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
-    private readonly T _to;
-    private readonly double _length;
+    private T _to;
+    private double _length;
     private Func<T, T, T>? _endRule;
     private T _from;
     private bool _hasFrom;
@@ -24,8 +24,7 @@ public sealed class Tweener<T> : Tween where T : struct
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        if (!float.IsFinite(duration) || duration < 0f)
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "a duration is a finite number of seconds, 0 or more");
+        CheckDuration(duration);
         _math = math;
         _getter = getter;
         _setter = setter;
@@ -35,6 +34,12 @@ public sealed class Tweener<T> : Tween where T : struct
 
     private protected override double Length => _length;
 
+    private static void CheckDuration(float duration)
+    {
+        if (!float.IsFinite(duration) || duration < 0f)
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "a duration is a finite number of seconds, 0 or more");
+    }
+
     /// <summary>Starts from this value instead of the current one; it is applied when the tween starts, after its delay.</summary>
     public Tweener<T> From(T value)
     {
@@ -42,6 +47,22 @@ public sealed class Tweener<T> : Tween where T : struct
             throw new InvalidOperationException("From must be set before the tween starts playing");
         _from = value;
         _hasFrom = true;
+        return this;
+    }
+
+    /// <summary>A new end value, used from the next time the tween starts playing (after a <see cref="Tween.Restart"/>).</summary>
+    public Tweener<T> ChangeEndValue(T to)
+    {
+        _to = to;
+        return this;
+    }
+
+    /// <summary>A new length of one loop; a sequence holding the tween lays its timeline out again.</summary>
+    public Tweener<T> ChangeDuration(float duration)
+    {
+        CheckDuration(duration);
+        _length = duration;
+        Parent?.LayOut();
         return this;
     }
 
