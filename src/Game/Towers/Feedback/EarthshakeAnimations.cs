@@ -1,12 +1,12 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 
 namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>
 /// An area tower's pulse: on every attack the ground pulse plays, the top squashes and springs back while the
 /// base swells, and the top then waits and winds up so that it stands tallest exactly when the next pulse comes.
+/// The pulse is one kept sequence, made on the first attack and restarted on every one after it.
 /// </summary>
 public sealed class EarthshakeAnimations : Component
 {
@@ -40,19 +40,28 @@ public sealed class EarthshakeAnimations : Component
         _particle.StartSize *= radius;
     }
 
-    protected override void OnDestroy() => _animSequence.KillIfActiveAndPlaying(false);
+    protected override void OnDestroy() => _animSequence?.Kill();
 
+    /// <summary>The wait before the wind-up follows the attack interval, which upgrades and boosters change.</summary>
     private void AttackAnimation()
     {
         _particle.Play();
-        _animSequence.KillIfActiveAndPlaying(false);
         // An interval shorter than the squash and its return leaves no wait: the wind-up follows at once.
         var wait = MathF.Max(0f, _areaAttacker!.CurrentInterval - _topContainerHitScaleDuration - _topContainerReturnScaleDuration);
-        _animSequence = LiveScene.Tweens.Sequence()
+        _animSequence ??= MakePulse();
+        _animSequence.ChangeInterval(0, wait);
+        _animSequence.Restart();
+    }
+
+    private Sequence MakePulse()
+    {
+        var pulse = LiveScene.Tweens.Sequence()
             .Append(_topContainer.TweenScale(_topContainerScale, _topContainerHitScaleDuration * 0.5f))
             .Append(_topContainer.TweenScale(1f, _topContainerReturnScaleDuration))
-            .AppendInterval(wait)
+            .AppendInterval(0f)
             .Append(_topContainer.TweenScale(WindUpScale, _topContainerHitScaleDuration * 0.5f))
             .Insert(0f, _baseContainer.TweenScale(_baseContainerScale, _baseContainerScaleDuration * 0.5f).From(Vector3.One).SetLoops(2, LoopType.Yoyo));
+        pulse.SetAutoKill(false);
+        return pulse;
     }
 }

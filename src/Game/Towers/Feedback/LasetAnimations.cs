@@ -1,12 +1,12 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 
 namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>
 /// A laser tower's turret animations, with the recoil moved to the aim (the crystal charges before it fires),
-/// and the beam drawn as a short trail that flies from the tower to the far end of the beam.
+/// and the beam drawn as a short trail that flies from the tower to the far end of the beam (one kept sequence,
+/// restarted towards every new far end).
 /// </summary>
 public sealed class LasetAnimations : TurretAnimations
 {
@@ -16,11 +16,12 @@ public sealed class LasetAnimations : TurretAnimations
     internal TrailRenderer _laserTrail = null!;
 
     private Sequence? _laserAnimation;
+    private Tweener<Vector3> _beamFlight = null!;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _laserAnimation.KillIfActiveAndPlaying(false);
+        _laserAnimation?.Kill();
     }
 
     /// <summary>The trail is as wide as the beam that hits; the recoil comes before the turn on every aim.</summary>
@@ -41,11 +42,20 @@ public sealed class LasetAnimations : TurretAnimations
         trail.Position = Transform.Position;
         _laserTrail.Clear();
         _laserTrail.Emitting = true;
-        _laserAnimation.KillIfActiveAndPlaying(false);
-        _laserAnimation = LiveScene.Tweens.Sequence()
-            .Append(trail.TweenPosition(farEnd, BeamFlightDuration).SetEase(Ease.Linear))
+        _laserAnimation ??= MakeBeamFlight(trail);
+        _beamFlight.ChangeEndValue(farEnd);
+        _laserAnimation.Restart();
+    }
+
+    private Sequence MakeBeamFlight(Transform trail)
+    {
+        _beamFlight = trail.TweenPosition(Vector3.Zero, BeamFlightDuration);
+        var flight = LiveScene.Tweens.Sequence()
+            .Append(_beamFlight.SetEase(Ease.Linear))
             .AppendInterval(BeamHoldDuration)
             .AppendCallback(StopEmitting);
+        flight.SetAutoKill(false);
+        return flight;
     }
 
     private void StopEmitting() => _laserTrail.Emitting = false;

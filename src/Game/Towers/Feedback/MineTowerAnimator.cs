@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 
 namespace MosaicKeep.Game.Towers.Feedback;
 
@@ -8,7 +7,7 @@ namespace MosaicKeep.Game.Towers.Feedback;
 /// A mine tower's digging, looped from the moment the tower is made (in the shop too): a circle fills the base
 /// over one mining interval, and near its end a pickaxe appears, winds up, strikes, and a coin pops out.
 /// A cycle lasts the interval plus the coin's exit, so the strike drifts against the payouts; it only shows
-/// that the mine is at work.
+/// that the mine is at work. The circle's tween and the strike's sequence are kept and restarted every cycle.
 /// </summary>
 public sealed class MineTowerAnimator : Component
 {
@@ -29,7 +28,7 @@ public sealed class MineTowerAnimator : Component
     internal Transform _pickaxeContainer = null!;
     internal ParticleEffect _particle = null!;
 
-    private Tween? _mineCircleTweener;
+    private Tweener<Vector3>? _mineCircleTweener;
     private Sequence? _animSequence;
     private MineTower? _mineTower;
 
@@ -42,25 +41,39 @@ public sealed class MineTowerAnimator : Component
 
     protected override void OnDestroy()
     {
-        _mineCircleTweener.KillIfActiveAndPlaying(false);
-        _animSequence.KillIfActiveAndPlaying(false);
+        _mineCircleTweener?.Kill();
+        _animSequence?.Kill();
     }
 
     /// <summary>
-    /// The circle's tween is made before the strike's sequence, so at the end of the interval it reaches full
-    /// size first and the sequence then sets it back, both in the same frame.
+    /// The circle's tween is restarted before the strike's sequence, so at the end of the interval it reaches full
+    /// size first and the sequence then sets it back, both in the same frame. Both follow the mining interval,
+    /// which upgrades change.
     /// </summary>
     private void Loop()
     {
         var interval = _mineTower!.MineTickInterval;
         _coinIconContainer.LocalScale = Vector3.Zero;
         _pickaxeContainer.LocalScale = Vector3.Zero;
-        _mineCircleTweener.KillIfActiveAndPlaying(false);
-        _mineCircleTweener = _mineCircleContainer.TweenScale(Vector3.One, interval).From(new Vector3(CircleStartScale));
-        _animSequence.KillIfActiveAndPlaying(false);
+        _mineCircleTweener ??= MakeCircle();
+        _mineCircleTweener.ChangeDuration(interval).Restart();
+        _animSequence ??= MakeStrike();
         // A mining interval shorter than the strike's lead leaves no wait; the cycle is then longer than the interval.
-        _animSequence = LiveScene.Tweens.Sequence()
-            .AppendInterval(MathF.Max(0f, interval - StrikeLeadTime))
+        _animSequence.ChangeInterval(0, MathF.Max(0f, interval - StrikeLeadTime));
+        _animSequence.Restart();
+    }
+
+    private Tweener<Vector3> MakeCircle()
+    {
+        var circle = _mineCircleContainer.TweenScale(Vector3.One, 0f).From(new Vector3(CircleStartScale));
+        circle.SetAutoKill(false);
+        return circle;
+    }
+
+    private Sequence MakeStrike()
+    {
+        var strike = LiveScene.Tweens.Sequence()
+            .AppendInterval(0f)
             .AppendInterval(PickaxeDelay)
             .Append(_pickaxeContainer.TweenScale(Vector3.One, PickaxeShowDuration).From(Vector3.Zero).SetEase(Ease.OutBack))
             .Append(_pickaxeContainer.TweenLocalRotation(PickaxeBackAngle, PickaxeSwingDuration).From(PickaxeWindUpAngle))
@@ -71,7 +84,8 @@ public sealed class MineTowerAnimator : Component
             .AppendInterval(CoinShowDuration)
             .AppendCallback(ResetCircle)
             .Append(_coinIconContainer.TweenScale(Vector3.Zero, CoinPopDuration));
-        _animSequence.OnComplete(Loop);
+        strike.SetAutoKill(false).OnComplete(Loop);
+        return strike;
     }
 
     private void ResetCircle() => _mineCircleContainer.LocalScale = new Vector3(CircleStartScale);

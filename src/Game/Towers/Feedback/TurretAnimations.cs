@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 
 namespace MosaicKeep.Game.Towers.Feedback;
 
@@ -8,6 +7,8 @@ namespace MosaicKeep.Game.Towers.Feedback;
 /// Makes a projectile tower's shooting readable: its head turns idly while nothing happens, swings the shortest
 /// way towards every target it aims at, and recoils away from it with a pulse of the base when it fires. The
 /// idle turning comes back only a while after the last aim, so a tower that keeps firing never turns idly.
+/// Each of the three is one kept sequence, made on its first use and restarted with new ends every time, so a
+/// tower firing all level long makes no garbage.
 /// </summary>
 public class TurretAnimations : Component
 {
@@ -26,9 +27,12 @@ public class TurretAnimations : Component
     internal float _recoilOffset = 0.1f;
     internal float _baseScaleTo = 1.075f;
 
-    /// <summary>The idle loop or the recoil, whichever started last: a shot ends the idle turning.</summary>
-    private Sequence? _shootSequence;
-    private Sequence? _rotatigSequence;
+    private Sequence? _idle;
+    private Tweener<float> _idleTurn = null!;
+    private Sequence? _recoil;
+    private Tweener<Vector3> _kick = null!;
+    private Sequence? _aim;
+    private Tweener<float> _aimTurn = null!;
 
     protected override void Awake() => SubscribeToAttacker();
 
@@ -36,8 +40,9 @@ public class TurretAnimations : Component
 
     protected override void OnDestroy()
     {
-        _shootSequence.KillIfActiveAndPlaying(false);
-        _rotatigSequence.KillIfActiveAndPlaying(false);
+        _idle?.Kill();
+        _recoil?.Kill();
+        _aim?.Kill();
     }
 
     protected virtual void SubscribeToAttacker()
@@ -56,34 +61,60 @@ public class TurretAnimations : Component
     {
         var direction = DirectionTo(target);
         var angle = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
-        _rotatigSequence.KillIfActiveAndPlaying(false);
-        _rotatigSequence = LiveScene.Tweens.Sequence()
-            .Append(_rotatingPivot.TweenLocalRotation(angle, _rotatingDuration, RotateMode.Shortest))
-            .AppendInterval(_inactiveDurationForIdleIAnim);
-        _rotatigSequence.OnComplete(IdleLoop);
+        _aim ??= MakeAim();
+        _aimTurn.ChangeEndValue(angle);
+        _aim.Restart();
     }
 
-    /// <summary>Kicks the head back from the target and back again while the base swells and settles.</summary>
+    /// <summary>Kicks the head back from the target and back again while the base swells and settles; the idle turning stops.</summary>
     protected void Recoil(Vector3 target)
     {
         var direction = DirectionTo(target);
-        var kickedBack = new Vector3(-direction.X * _recoilOffset, -direction.Y * _recoilOffset, 0f);
-        _shootSequence.KillIfActiveAndPlaying(false);
-        _shootSequence = LiveScene.Tweens.Sequence()
-            .Append(_rotatingPivot.TweenLocalPosition(kickedBack, _recoilDuration * 0.5f).From(Vector3.Zero).SetLoops(2, LoopType.Yoyo))
-            .Join(_basePivot.TweenScale(new Vector3(_baseScaleTo, _baseScaleTo, 0f), _baseScaleDuration * 0.5f)
-                .From(new Vector3(1f, 1f, 0f))
-                .SetLoops(2, LoopType.Yoyo));
+        _idle?.Pause();
+        _recoil ??= MakeRecoil();
+        _kick.ChangeEndValue(new Vector3(-direction.X * _recoilOffset, -direction.Y * _recoilOffset, 0f));
+        _recoil.Restart();
     }
 
+    /// <summary>A turn to a random angle at a random pace and a random pause, again and again; it stops a recoil under way.</summary>
     private void IdleLoop()
     {
         var angle = Random.Range(0f, 360f);
-        _shootSequence.KillIfActiveAndPlaying(false);
-        _shootSequence = LiveScene.Tweens.Sequence()
-            .Append(_rotatingPivot.TweenLocalRotation(angle, Random.Range(IdleTurnMinDuration, IdleTurnMaxDuration), RotateMode.Shortest))
-            .AppendInterval(Random.Range(IdlePauseMinDuration, IdlePauseMaxDuration));
-        _shootSequence.OnComplete(IdleLoop);
+        var turn = Random.Range(IdleTurnMinDuration, IdleTurnMaxDuration);
+        var pause = Random.Range(IdlePauseMinDuration, IdlePauseMaxDuration);
+        _recoil?.Pause();
+        _idle ??= MakeIdle();
+        _idleTurn.ChangeEndValue(angle).ChangeDuration(turn);
+        _idle.ChangeInterval(0, pause);
+        _idle.Restart();
+    }
+
+    private Sequence MakeAim()
+    {
+        _aimTurn = _rotatingPivot.TweenLocalRotation(0f, _rotatingDuration, RotateMode.Shortest);
+        var aim = LiveScene.Tweens.Sequence().Append(_aimTurn).AppendInterval(_inactiveDurationForIdleIAnim);
+        aim.SetAutoKill(false).OnComplete(IdleLoop);
+        return aim;
+    }
+
+    private Sequence MakeRecoil()
+    {
+        _kick = _rotatingPivot.TweenLocalPosition(Vector3.Zero, _recoilDuration * 0.5f).From(Vector3.Zero);
+        var recoil = LiveScene.Tweens.Sequence()
+            .Append(_kick.SetLoops(2, LoopType.Yoyo))
+            .Join(_basePivot.TweenScale(new Vector3(_baseScaleTo, _baseScaleTo, 0f), _baseScaleDuration * 0.5f)
+                .From(new Vector3(1f, 1f, 0f))
+                .SetLoops(2, LoopType.Yoyo));
+        recoil.SetAutoKill(false);
+        return recoil;
+    }
+
+    private Sequence MakeIdle()
+    {
+        _idleTurn = _rotatingPivot.TweenLocalRotation(0f, IdleTurnMinDuration, RotateMode.Shortest);
+        var idle = LiveScene.Tweens.Sequence().Append(_idleTurn).AppendInterval(IdlePauseMinDuration);
+        idle.SetAutoKill(false).OnComplete(IdleLoop);
+        return idle;
     }
 
     /// <summary>
