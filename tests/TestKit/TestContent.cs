@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Enemies;
@@ -24,7 +25,7 @@ internal static class TestContent
         CellData = Keep,
         TriggerRadius = triggerRadius,
         Picture = Dot,
-    });
+    }, new GameArt());
 
     public static Template<Enemy> Enemy(int hp = 3, float speed = 1f, float invulnerable = 0f, int reward = 1) => EnemyTemplates.Build(new EnemyDefinition("TestEnemy")
     {
@@ -36,5 +37,5 @@ internal static class TestContent
         ConstantSpeed = speed,
         MaxRandomOffset = 0f,
         ShakeOffset = 0f,
-    });
+    }, new GameArt());
 }

@@ -8,7 +8,7 @@ internal static class DecorationPictures
 {
     private const int Size = 128;
 
-    public static readonly string[] Looks = ["Rock", "Tree", "Bush"];
+    public static readonly IReadOnlyList<string> Looks = ["Rock", "Tree", "Bush"];
 
     public static Sprite Draw(string look)
     {

@@ -8,7 +8,7 @@ internal static class EnemyPictures
 {
     private const int Size = 128;
 
-    public static readonly string[] Looks = ["Blob", "Runner", "Brute", "Swarm", "Boss"];
+    public static readonly IReadOnlyList<string> Looks = ["Blob", "Runner", "Brute", "Swarm", "Boss"];
 
     public static Sprite Draw(string look, Color color)
     {

@@ -5,39 +5,16 @@ namespace MosaicKeep.Game.Art;
 
 /// <summary>
 /// The pictures of the combat feedback: the ground pulse ring, the laser's flare, and the mine's pickaxe, coin,
-/// crystal and filling circle. Each is drawn once and shared by every tower, so a new tower costs no drawing.
-/// The ring and the flare are white, to be tinted by the particles that carry them.
+/// crystal and filling circle. <see cref="GameArt"/> keeps each once drawn and shares it with every tower, so a new
+/// tower costs no drawing. The ring and the flare are white, to be tinted by the particles that carry them.
 /// </summary>
 internal static class FeedbackPictures
 {
     /// <summary>Pixels per world unit of the mine's pictures, the same as the tower heads they stand on.</summary>
     private const float MinePixelsPerUnit = 192f;
 
-    private static readonly Lazy<Sprite> s_pulseRing = new(DrawPulseRing);
-    private static readonly Lazy<Sprite> s_flare = new(DrawFlare);
-    private static readonly Lazy<Sprite> s_pickaxe = new(DrawPickaxe);
-    private static readonly Lazy<Sprite> s_coin = new(DrawCoin);
-    private static readonly Lazy<Sprite> s_crystal = new(DrawCrystal);
-    private static readonly Lazy<Sprite> s_goldCircle = new(() => DrawMineCircle("Gold", Palette.Money));
-    private static readonly Lazy<Sprite> s_crystalCircle = new(() => DrawMineCircle("Crystal", Palette.MetaMoney));
-
     /// <summary>A thin ring at the picture's edge over a faint disc: drawn at a diameter of 2r it marks a radius of r.</summary>
-    public static Sprite PulseRing => s_pulseRing.Value;
-
-    /// <summary>A four-pointed glint for the spark of a beam.</summary>
-    public static Sprite Flare => s_flare.Value;
-
-    /// <summary>Standing upright on its pivot at the end of the handle, the pick's head at the top.</summary>
-    public static Sprite Pickaxe => s_pickaxe.Value;
-
-    public static Sprite Coin => s_coin.Value;
-
-    public static Sprite Crystal => s_crystal.Value;
-
-    /// <summary>The circle that fills a mine's base while it digs, in the colour of what it pays.</summary>
-    public static Sprite MineCircle(bool crystal) => crystal ? s_crystalCircle.Value : s_goldCircle.Value;
-
-    private static Sprite DrawPulseRing()
+    public static Sprite DrawPulseRing()
     {
         const int size = 256;
         var canvas = new TextureCanvas(size, size);
@@ -48,7 +25,8 @@ internal static class FeedbackPictures
         return canvas.ToSprite("PulseRing", size * 0.5f);
     }
 
-    private static Sprite DrawFlare()
+    /// <summary>A four-pointed glint for the spark of a beam.</summary>
+    public static Sprite DrawFlare()
     {
         const int size = 64;
         var canvas = new TextureCanvas(size, size);
@@ -60,7 +38,8 @@ internal static class FeedbackPictures
         return canvas.ToSprite("Flare", size);
     }
 
-    private static Sprite DrawPickaxe()
+    /// <summary>Standing upright on its pivot at the end of the handle, the pick's head at the top.</summary>
+    public static Sprite DrawPickaxe()
     {
         const int size = 128;
         var canvas = new TextureCanvas(size, size);
@@ -76,7 +55,7 @@ internal static class FeedbackPictures
         return canvas.ToSprite("Pickaxe", MinePixelsPerUnit * 1.7f, new Vector2(0.5f, 0.06f));
     }
 
-    private static Sprite DrawCoin()
+    public static Sprite DrawCoin()
     {
         const int size = 64;
         var canvas = new TextureCanvas(size, size);
@@ -90,7 +69,7 @@ internal static class FeedbackPictures
         return canvas.ToSprite("Coin", MinePixelsPerUnit * 1.25f);
     }
 
-    private static Sprite DrawCrystal()
+    public static Sprite DrawCrystal()
     {
         const int size = 64;
         var canvas = new TextureCanvas(size, size);
@@ -103,7 +82,8 @@ internal static class FeedbackPictures
         return canvas.ToSprite("Crystal", MinePixelsPerUnit * 1.25f);
     }
 
-    private static Sprite DrawMineCircle(string name, Color color)
+    /// <summary>The circle that fills a mine's base while it digs, in the colour of what it pays.</summary>
+    public static Sprite DrawMineCircle(string name, Color color)
     {
         const int size = 160;
         var canvas = new TextureCanvas(size, size);

@@ -85,6 +85,47 @@ public sealed class GameArt
 
     public Sprite SettingsIcon() => Sprite("menu:settings", MenuPictures.Settings);
 
+    /// <summary>A white rectangle with round corners, exactly width × height reference pixels, for a widget to tint.</summary>
+    public Sprite RoundedRect(int width, int height, int cornerRadius) =>
+        Sprite($"screen:rounded:{width}x{height}:{cornerRadius}", () => ScreenPictures.RoundedRect(width, height, cornerRadius));
+
+    public Sprite Disc(int diameter) => Sprite($"screen:disc:{diameter}", () => ScreenPictures.Disc(diameter));
+
+    public Sprite Coin() => Icon("Coin");
+
+    public Sprite Crystal() => Icon("Crystal");
+
+    public Sprite Heart() => Icon("Heart");
+
+    public Sprite PauseIcon() => Sprite("screen:pause", ScreenPictures.Pause);
+
+    /// <summary>One, two or three arrow heads for the game speeds Normal, Fast and Max.</summary>
+    public Sprite SpeedIcon(int arrows) => Sprite($"screen:speed:{arrows}", () => ScreenPictures.Speed(arrows));
+
+    public Sprite NextWaveIcon() => Sprite("screen:next-wave", ScreenPictures.NextWave);
+
+    public Sprite BossBadge() => Sprite("screen:boss-badge", ScreenPictures.BossBadge);
+
+    public Sprite CardsMark() => Sprite("screen:cards", ScreenPictures.Cards);
+
+    public Sprite UpgradeReadyMark() => Sprite("screen:upgrade", ScreenPictures.UpgradeReady);
+
+    /// <summary>The ground pulse of an area tower, made for a radius of 1 world unit at a size of 2.</summary>
+    public Sprite PulseRing() => Sprite("feedback:pulse-ring", FeedbackPictures.DrawPulseRing);
+
+    public Sprite Flare() => Sprite("feedback:flare", FeedbackPictures.DrawFlare);
+
+    public Sprite Pickaxe() => Sprite("feedback:pickaxe", FeedbackPictures.DrawPickaxe);
+
+    /// <summary>What a mine shows it digs up: a coin, or a crystal for meta money.</summary>
+    public Sprite MinePayout(bool crystal) => crystal
+        ? Sprite("feedback:crystal", FeedbackPictures.DrawCrystal)
+        : Sprite("feedback:coin", FeedbackPictures.DrawCoin);
+
+    public Sprite MineCircle(bool crystal) => crystal
+        ? Sprite("feedback:circle:crystal", () => FeedbackPictures.DrawMineCircle("Crystal", Palette.MetaMoney))
+        : Sprite("feedback:circle:gold", () => FeedbackPictures.DrawMineCircle("Gold", Palette.Money));
+
     private Texture LineTexture(string key, Func<Texture> draw)
     {
         if (!_textures.TryGetValue(key, out var texture))

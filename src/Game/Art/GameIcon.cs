@@ -16,7 +16,7 @@ public static class GameIcon
     private static readonly Color s_groundOutline = Color.FromHex("#E8F5E4");
 
     // Corners of the cell as (degrees, share of the half size): uneven, like the cells of a field.
-    private static readonly (float Degrees, float Reach)[] s_corners =
+    private static readonly IReadOnlyList<(float Degrees, float Reach)> s_corners =
         [(12f, 0.9f), (70f, 0.94f), (131f, 0.86f), (186f, 0.93f), (243f, 0.88f), (302f, 0.95f)];
 
     public static Texture Draw()

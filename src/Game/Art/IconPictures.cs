@@ -8,7 +8,7 @@ internal static class IconPictures
 {
     private const int Size = 96;
 
-    public static readonly string[] Names = ["BoosterDamage", "BoosterInterval", "BoosterRadius", "Coin", "Crystal", "Heart"];
+    public static readonly IReadOnlyList<string> Names = ["BoosterDamage", "BoosterInterval", "BoosterRadius", "Coin", "Crystal", "Heart"];
 
     public static Sprite Draw(string name) => Canvas(name).ToSprite(name, Size);
 

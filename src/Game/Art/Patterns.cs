@@ -8,7 +8,7 @@ internal static class Patterns
 {
     private const int Size = 64;
 
-    public static readonly string[] Names = ["Stripes", "Dots", "Arrows"];
+    public static readonly IReadOnlyList<string> Names = ["Stripes", "Dots", "Arrows"];
 
     public static Texture Draw(string name)
     {

@@ -8,7 +8,7 @@ internal static class ProjectilePictures
 {
     private const int Size = 64;
 
-    public static readonly string[] Looks = ["Bolt", "Shell"];
+    public static readonly IReadOnlyList<string> Looks = ["Bolt", "Shell"];
 
     public static Sprite Draw(string look)
     {

@@ -16,7 +16,7 @@ internal static class TowerPictures
     /// <summary>World units across the base disc of a tower picture drawn at scale 1.</summary>
     public const float BaseDiscDiameter = 2f * BaseRadius / Size;
 
-    public static readonly string[] Looks = ["Turret", "Mortar", "Laser", "Pulse", "Mine", "MetaMine"];
+    public static readonly IReadOnlyList<string> Looks = ["Turret", "Mortar", "Laser", "Pulse", "Mine", "MetaMine"];
 
     public static Sprite Keep() => DrawKeep(new TextureCanvas(Size, Size)).ToSprite("Keep", Size);
 

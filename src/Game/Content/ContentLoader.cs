@@ -19,7 +19,7 @@ public static class ContentLoader
         var cellKinds = CellKindsLoader.LoadCellKinds(cellsFile, art);
         var boosters = CellKindsLoader.LoadBoosters(cellsFile, art);
         var enemyKinds = EnemiesLoader.Load(reader.Read(ContentFiles.Enemies), art);
-        var enemies = EnemiesLoader.Templates(enemyKinds);
+        var enemies = EnemiesLoader.Templates(enemyKinds, art);
         var waves = WavesLoader.Load(reader.Read(ContentFiles.Waves), enemies, enemyKinds);
         var towersFile = reader.Read(ContentFiles.Towers);
         var mainTower = TowersLoader.LoadMainTower(towersFile, cellKinds, art);

@@ -16,8 +16,8 @@ internal static class EnemiesLoader
         return kinds;
     }
 
-    public static Dictionary<string, Template<Enemy>> Templates(IReadOnlyDictionary<string, EnemyDefinition> kinds) =>
-        kinds.ToDictionary(kind => kind.Key, kind => EnemyTemplates.Build(kind.Value), StringComparer.Ordinal);
+    public static Dictionary<string, Template<Enemy>> Templates(IReadOnlyDictionary<string, EnemyDefinition> kinds, GameArt art) =>
+        kinds.ToDictionary(kind => kind.Key, kind => EnemyTemplates.Build(kind.Value, art), StringComparer.Ordinal);
 
     private static EnemyDefinition Read(string name, ContentNode node, GameArt art)
     {

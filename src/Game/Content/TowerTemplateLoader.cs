@@ -27,7 +27,7 @@ internal static class TowerTemplateLoader
             Attacker = attacker,
             Mine = mine,
         };
-        return new LoadedTower(TowerTemplates.Build(definition), look, definition);
+        return new LoadedTower(TowerTemplates.Build(definition, art), look, definition);
     }
 
     private static MineDefinition ReadMine(ContentNode node) => new()

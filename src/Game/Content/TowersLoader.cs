@@ -18,7 +18,7 @@ internal static class TowersLoader
             CellData = CellKind(node["cellData"], cellKinds),
             TriggerRadius = node["triggerRadius"].AsFloatAtLeast(0.05f),
             Picture = art.MainTowerPicture(),
-        });
+        }, art);
     }
 
     /// <summary>The tower kinds by asset name; the asset name keys the kind's saved progress.</summary>

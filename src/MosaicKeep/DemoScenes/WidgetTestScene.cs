@@ -26,6 +26,7 @@ internal static class WidgetTestScene
     private static void Build(Scene scene)
     {
         DemoObjects.Camera(scene);
+        var art = new GameArt();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<RectLayout>();
         canvas.AddComponent<ScreenCanvas>();
@@ -34,46 +35,46 @@ internal static class WidgetTestScene
         var fps = UIWidgets.Text(root, "Fps", "FPS: --", UIWidgets.TopRight, new Vector2(-130f, -40f), new Vector2(240f, 50f), 30f, Palette.PlayerLight.WithAlpha(0.7f));
         fps.GameObject.AddComponent<FPSCounter>();
         var toggle = canvas.AddComponent<PageToggle>();
-        BuildButtons(root, toggle);
-        var fills = BuildFills(root);
-        BuildList(root);
-        toggle._page = BuildPage(root);
+        BuildButtons(root, toggle, art);
+        var fills = BuildFills(root, art);
+        BuildList(root, art);
+        toggle._page = BuildPage(root, art);
         scene.Add(canvas);
         Sweep(fills);
     }
 
-    private static void BuildButtons(Transform root, PageToggle page)
+    private static void BuildButtons(Transform root, PageToggle page, GameArt art)
     {
         var clicks = 0;
         var counter = UIWidgets.Text(root, "Clicks", "Clicks: 0", UIWidgets.Top, new Vector2(-250f, -400f), new Vector2(420f, 60f), 40f, Palette.PlayerLight);
-        UIWidgets.Button(root, "ClickButton", "Click me", UIWidgets.Top, new Vector2(-250f, -270f), new Vector2(420f, 130f), Palette.PlayerBlue,
+        UIWidgets.Button(art, root, "ClickButton", "Click me", UIWidgets.Top, new Vector2(-250f, -270f), new Vector2(420f, 130f), Palette.PlayerBlue,
             () => counter.Text = string.Format(CultureInfo.InvariantCulture, "Clicks: {0}", ++clicks));
-        UIWidgets.Button(root, "DisabledButton", "Disabled", UIWidgets.Top, new Vector2(250f, -270f), new Vector2(420f, 130f), Palette.PlayerBlue).Interactable = false;
-        UIWidgets.Button(root, "PageButton", "Show page", UIWidgets.Top, new Vector2(250f, -420f), new Vector2(420f, 130f), Palette.PlayerTeal,
+        UIWidgets.Button(art, root, "DisabledButton", "Disabled", UIWidgets.Top, new Vector2(250f, -270f), new Vector2(420f, 130f), Palette.PlayerBlue).Interactable = false;
+        UIWidgets.Button(art, root, "PageButton", "Show page", UIWidgets.Top, new Vector2(250f, -420f), new Vector2(420f, 130f), Palette.PlayerTeal,
             page.Toggle);
     }
 
-    private static ImageWidget[] BuildFills(Transform root)
+    private static ImageWidget[] BuildFills(Transform root, GameArt art)
     {
-        var bar = ScreenPictures.RoundedRect(600, 60, 20);
+        var bar = art.RoundedRect(600, 60, 20);
         var track = UIWidgets.Image(root, "HorizontalTrack", UIWidgets.Top, new Vector2(-150f, -560f), new Vector2(600f, 60f), bar, Palette.Shade(Palette.Background, -0.25f));
         var horizontal = UIWidgets.Image(track.Transform, "HorizontalFill", UIWidgets.Center, Vector2.Zero, new Vector2(600f, 60f), bar, Palette.Money);
-        var column = ScreenPictures.RoundedRect(60, 240, 20);
+        var column = art.RoundedRect(60, 240, 20);
         var columnTrack = UIWidgets.Image(root, "VerticalTrack", UIWidgets.Top, new Vector2(240f, -650f), new Vector2(60f, 240f), column, Palette.Shade(Palette.Background, -0.25f));
         var vertical = UIWidgets.Image(columnTrack.Transform, "VerticalFill", UIWidgets.Center, Vector2.Zero, new Vector2(60f, 240f), column, Palette.PlayerTeal);
         vertical.FillMethod = FillMethod.Vertical;
         vertical.FillOrigin = FillOrigin.Bottom;
-        UIWidgets.Image(root, "RadialTrack", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(200f, 200f), ScreenPictures.Disc(200), Palette.Shade(Palette.Background, -0.25f));
-        var radial = UIWidgets.Image(root, "RadialFill", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(200f, 200f), ScreenPictures.Disc(200), Palette.MetaMoney);
+        UIWidgets.Image(root, "RadialTrack", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(200f, 200f), art.Disc(200), Palette.Shade(Palette.Background, -0.25f));
+        var radial = UIWidgets.Image(root, "RadialFill", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(200f, 200f), art.Disc(200), Palette.MetaMoney);
         radial.FillMethod = FillMethod.Radial360;
         radial.FillOrigin = FillOrigin.Top;
-        UIWidgets.Image(root, "Crystal", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(90f, 90f), ScreenPictures.Crystal, Color.White).RaycastTarget = false;
+        UIWidgets.Image(root, "Crystal", UIWidgets.Top, new Vector2(400f, -650f), new Vector2(90f, 90f), art.Crystal(), Color.White).RaycastTarget = false;
         return [horizontal, vertical, radial];
     }
 
-    private static void BuildList(Transform root)
+    private static void BuildList(Transform root, GameArt art)
     {
-        var panel = UIWidgets.Panel(root, "ListPanel", UIWidgets.Bottom, new Vector2(0f, 470f), new Vector2(900f, 780f), Palette.PlayerLight.WithAlpha(0.95f));
+        var panel = UIWidgets.Panel(art, root, "ListPanel", UIWidgets.Bottom, new Vector2(0f, 470f), new Vector2(900f, 780f), Palette.PlayerLight.WithAlpha(0.95f));
         UIWidgets.Text(panel.Transform, "ListTitle", "A scrolling list", UIWidgets.Top, new Vector2(0f, -50f), new Vector2(800f, 70f), 44f, Palette.Ink, bold: true);
         var viewport = UIWidgets.Node(panel.Transform, "List", UIWidgets.Center, new Vector2(0f, -40f), new Vector2(820f, 640f));
         var view = viewport.AddComponent<ScrollView>();
@@ -86,7 +87,7 @@ internal static class WidgetTestScene
         layout.SizeDelta = new Vector2(820f, ListRows * RowHeight);
         layout.AnchoredPosition = Vector2.Zero;
         view.Content = layout;
-        var rowPicture = ScreenPictures.RoundedRect(800, 84, 18);
+        var rowPicture = art.RoundedRect(800, 84, 18);
         for (var i = 0; i < ListRows; i++)
         {
             var color = i % 2 == 0 ? Palette.PlayerBlue : Palette.Shade(Palette.PlayerBlue, 0.2f);
@@ -97,12 +98,12 @@ internal static class WidgetTestScene
     }
 
     /// <summary>A page over the middle of the screen that fades and slides in from the left, and out to the right.</summary>
-    private static Page_SUI BuildPage(Transform root)
+    private static Page_SUI BuildPage(Transform root, GameArt art)
     {
         var holder = UIWidgets.Stretched(root, "Page");
         holder.AddComponent<WidgetGroup>();
         var page = holder.AddComponent<Page_SUI>();
-        var panel = UIWidgets.Panel(holder.Transform, "PagePanel", UIWidgets.Center, new Vector2(0f, 45f), new Vector2(560f, 200f), Palette.Money);
+        var panel = UIWidgets.Panel(art, holder.Transform, "PagePanel", UIWidgets.Center, new Vector2(0f, 45f), new Vector2(560f, 200f), Palette.Money);
         UIWidgets.Text(panel.Transform, "PageText", "A page", UIWidgets.Center, Vector2.Zero, new Vector2(520f, 100f), 60f, Palette.Ink, bold: true);
         UIWidgets.Animate(panel, new FadeElement_SUI { Duration = 0.4f });
         UIWidgets.Animate(panel, new RectMoveElement_SUI

@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.TestKit;
@@ -77,7 +78,7 @@ public class EnemyTests
     public void A_shaking_picture_keeps_moving_within_its_offset_and_stands_still_once_the_enemy_dies()
     {
         var path = _level.Spawner.MainPathes[0];
-        var template = EnemyTemplates.Build(new EnemyDefinition("Shaker") { Picture = TestContent.Dot, ShakeOffset = 0.2f, ShakeSpeed = 4f, ConstantSpeed = 0.01f });
+        var template = EnemyTemplates.Build(new EnemyDefinition("Shaker") { Picture = TestContent.Dot, ShakeOffset = 0.2f, ShakeSpeed = 4f, ConstantSpeed = 0.01f }, new GameArt());
         var enemy = _level.Spawner.SpawnEnemy(template, path, path.StartCell.Transform.Position);
         var picture = enemy._spriteContainer;
         var seen = new HashSet<System.Numerics.Vector3>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
@@ -190,7 +191,7 @@ public class MovementTests
     public void An_enemy_that_is_held_up_moves_its_lane_to_its_right()
     {
         var level = TestLevel.Of(["S...K"]).Started();
-        var template = EnemyTemplates.Build(new EnemyDefinition("Wide") { Picture = TestContent.Dot, MaxRandomOffset = 0f, InvulnerableTime = 0f, ConstantSpeed = 1f });
+        var template = EnemyTemplates.Build(new EnemyDefinition("Wide") { Picture = TestContent.Dot, MaxRandomOffset = 0f, InvulnerableTime = 0f, ConstantSpeed = 1f }, new GameArt());
         var path = level.Spawner.MainPathes[0];
         var enemy = level.Spawner.SpawnEnemy(template, path, path.StartCell.Transform.Position);
         level.Host.StepFrames(2);

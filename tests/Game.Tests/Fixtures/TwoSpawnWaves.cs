@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Content;
 using MosaicKeep.Game.Enemies;
@@ -52,7 +53,7 @@ internal static class TwoSpawnWaves
             ["Walker"] = Kind("Walker", isBoss: false),
             ["Boss"] = Kind("Boss", isBoss: true),
         };
-        var templates = kinds.ToDictionary(k => k.Key, k => EnemyTemplates.Build(k.Value), StringComparer.Ordinal);
+        var templates = kinds.ToDictionary(k => k.Key, k => EnemyTemplates.Build(k.Value, new GameArt()), StringComparer.Ordinal);
         var waves = WavesLoader.Load(ContentNode.Parse("waves.json", File), templates, kinds);
         return [waves["North"], waves["South"]];
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
@@ -42,11 +43,11 @@ internal static class TestTowers
     public static Template<Tower> Mine(MineTower.EMoneyType type, float interval = 1f, int money = 1) => TowerTemplates.Build(Definition() with
     {
         Mine = new MineDefinition { MineTickInterval = interval, MoneyPerTick = money, MoneyType = type },
-    });
+    }, new GameArt());
 
-    public static Template<Tower> Plain() => TowerTemplates.Build(Definition());
+    public static Template<Tower> Plain() => TowerTemplates.Build(Definition(), new GameArt());
 
-    private static Template<Tower> Tower(AttackerDefinition attacker) => TowerTemplates.Build(Definition() with { Attacker = attacker });
+    private static Template<Tower> Tower(AttackerDefinition attacker) => TowerTemplates.Build(Definition() with { Attacker = attacker }, new GameArt());
 
     private static TowerDefinition Definition() => new("TestTower")
     {

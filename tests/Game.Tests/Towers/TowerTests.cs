@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
@@ -109,7 +110,7 @@ public class TowerTests
             BasePicture = TestContent.Dot,
             HeadPicture = TestContent.Dot,
             Attacker = new AreaAttackerDefinition { Upgrades = [new(1, [new(AttackerBase.EUpgradeType.Damage, 1f)])] },
-        });
+        }, new GameArt());
         var tower = _bench.Scene.Container.Instantiate(template, null);
 
         tower.SetLevel(2);

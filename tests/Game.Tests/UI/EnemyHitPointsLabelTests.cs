@@ -1,3 +1,4 @@
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Level;
@@ -22,7 +23,7 @@ public class EnemyHitPointsLabelTests
         MaxRandomOffset = 0f,
         ShakeOffset = 0f,
         ShowHitPoints = strong,
-    });
+    }, new GameArt());
 
     private static (TestLevel Level, Enemy[] Enemies) Walking(bool strong, int count)
     {

@@ -1,4 +1,5 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
@@ -87,7 +88,7 @@ public class ResultPageTests
     {
         var host = HeadlessHost.WithEmptyScene();
         var canvas = host.Scene.CreateObject("canvas").AddComponent<ScreenCanvas>();
-        var card = host.Scene.Instantiate(RewardCardTemplate.Template, canvas.Transform);
+        var card = host.Scene.Instantiate(RewardCardTemplate.Template(new GameArt()), canvas.Transform);
 
         card.Setup(new LevelData.TowerCardReward(Kind("Laser", needed, collected), 1), 0f);
 

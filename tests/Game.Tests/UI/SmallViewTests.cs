@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Composition.UI;
 using MosaicKeep.Game.Core;
@@ -34,7 +35,7 @@ public class SmallViewTests
     [InlineData(false)]
     public void Every_enemy_has_a_hit_point_label_that_its_kind_marks_strong_or_not(bool showHp)
     {
-        var template = EnemyTemplates.Build(new EnemyDefinition("Shown") { Picture = TestContent.Dot, ShowHitPoints = showHp });
+        var template = EnemyTemplates.Build(new EnemyDefinition("Shown") { Picture = TestContent.Dot, ShowHitPoints = showHp }, new GameArt());
 
         var enemy = template.BuildDetached();
 

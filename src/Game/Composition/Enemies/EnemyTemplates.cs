@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.UI;
@@ -14,9 +15,13 @@ public static class EnemyTemplates
 
     private const float MinBurstSize = 0.17f;
 
-    public static Template<Enemy> Build(EnemyDefinition definition) => new(definition.Name, () => BuildTree(definition));
+    public static Template<Enemy> Build(EnemyDefinition definition, GameArt art)
+    {
+        var hitPointsPill = HitPointsBadge.EnemyPill(art);
+        return new(definition.Name, () => BuildTree(definition, hitPointsPill));
+    }
 
-    private static Enemy BuildTree(EnemyDefinition definition)
+    private static Enemy BuildTree(EnemyDefinition definition, Sprite hitPointsPill)
     {
         var root = new GameObject(definition.Name);
         var body = root.AddComponent<RigidBody2D>();
@@ -44,12 +49,12 @@ public static class EnemyTemplates
         enemy._maxScaleAnimDuration = definition.MaxBreathDuration;
         enemy._shackingOffset = definition.ShakeOffset;
         enemy._shackingSpeed = definition.ShakeSpeed;
-        enemy._spriteContainer = BuildPicture(root.Transform, definition);
+        enemy._spriteContainer = BuildPicture(root.Transform, definition, hitPointsPill);
         BuildDeathBurst(root.Transform, definition);
         return enemy;
     }
 
-    private static Transform BuildPicture(Transform root, EnemyDefinition definition)
+    private static Transform BuildPicture(Transform root, EnemyDefinition definition, Sprite hitPointsPill)
     {
         var container = new GameObject("Picture");
         container.Transform.SetParent(root);
@@ -61,7 +66,7 @@ public static class EnemyTemplates
         renderer.Sprite = definition.Picture;
         renderer.SortingOrder = PictureSortingOrder;
         // On the picture's container, so the number pops in and shrinks away with the enemy.
-        HitPointsBadge.AddEnemyLabel(container.Transform, (definition.Size * 0.5f) + 0.2f, 0.26f, strong: definition.ShowHitPoints);
+        HitPointsBadge.AddEnemyLabel(container.Transform, (definition.Size * 0.5f) + 0.2f, 0.26f, strong: definition.ShowHitPoints, hitPointsPill);
         return container.Transform;
     }
 

@@ -38,7 +38,7 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         levelManager._enemySpawner = spawner;
         levelManager._generalData = services.Content.General;
         levelManager._cellsRoad = CellsPathRoadBuilder.Create(scene, services.Content.Road, services.Art);
-        var screens = withScreens ? LevelScreens.Build(scene) : null;
+        var screens = withScreens ? LevelScreens.Build(scene, services.Art) : null;
         new LevelInstaller(levelManager, input, screens).InstallBindings(scene.Container);
         var shop = BuildTowerControls(scene);
         if (screens is not null)

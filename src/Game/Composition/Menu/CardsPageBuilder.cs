@@ -37,8 +37,8 @@ internal static class CardsPageBuilder
         page._deckNotice = hint.GameObject.AddComponent<PassingNotice>();
         page._deckNotice._noticeColor = Palette.Accent;
         page._deckTowerCardViews = BuildDeck(root.Transform, page, art);
-        playButton = BuildPlayButton(root.Transform, page);
-        UIWidgets.Button(root.Transform, "LevelsButton", "Levels", UIWidgets.Bottom, new Vector2(-352f, 122f), new Vector2(270f, 150f), ScreenColors.HudButton, openLevels);
+        playButton = BuildPlayButton(root.Transform, page, art);
+        UIWidgets.Button(art, root.Transform, "LevelsButton", "Levels", UIWidgets.Bottom, new Vector2(-352f, 122f), new Vector2(270f, 150f), ScreenColors.HudButton, openLevels);
         return page;
     }
 
@@ -95,9 +95,9 @@ internal static class CardsPageBuilder
             cards.TowerCardViews.Find(card => card.TowerData == kind)?.Click();
     }
 
-    private static MenuButtonPlay BuildPlayButton(Transform page, Page_SelectingCards cards)
+    private static MenuButtonPlay BuildPlayButton(Transform page, Page_SelectingCards cards, GameArt art)
     {
-        var button = UIWidgets.Button(page, "PlayButton", "Play", UIWidgets.Bottom, new Vector2(143f, 122f), new Vector2(650f, 150f), Palette.PlayerBlue);
+        var button = UIWidgets.Button(art, page, "PlayButton", "Play", UIWidgets.Bottom, new Vector2(143f, 122f), new Vector2(650f, 150f), Palette.PlayerBlue);
         var play = button.GameObject.AddComponent<MenuButtonPlay>();
         play._selectingCardsPage = cards;
         return play;

@@ -32,37 +32,37 @@ internal static class CollectionCardTemplate
     {
         var card = UIWidgets.Node(null, "CollectionCard", UIWidgets.Center, Vector2.Zero, Size);
         var view = card.AddComponent<TowerCardViewCollection>();
-        var shadow = UIWidgets.Image(card.Transform, "Shadow", UIWidgets.Center, new Vector2(0f, -10f), Size, Face(), Palette.Shadow);
+        var shadow = UIWidgets.Image(card.Transform, "Shadow", UIWidgets.Center, new Vector2(0f, -10f), Size, Face(art), Palette.Shadow);
         shadow.RaycastTarget = false;
-        var face = UIWidgets.Button(card.Transform, "Face", "", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, view.Click);
-        face.GetComponent<ImageWidget>()!.Sprite = Face();
-        BuildFace(face.Transform, view);
-        BuildUpgradeButton(face.Transform, view);
-        view._alertView = Decoration(face.Transform, "AlertView", new Vector2(122f, 184f), new Vector2(64f, 64f), ScreenPictures.UpgradeReady);
+        var face = UIWidgets.Button(art, card.Transform, "Face", "", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, view.Click);
+        face.GetComponent<ImageWidget>()!.Sprite = Face(art);
+        BuildFace(face.Transform, view, art);
+        BuildUpgradeButton(face.Transform, view, art);
+        view._alertView = Decoration(face.Transform, "AlertView", new Vector2(122f, 184f), new Vector2(64f, 64f), art.UpgradeReadyMark());
         BuildEquipedFrame(card.Transform, view, art);
         BuildLockedView(card.Transform, view, art);
         return view;
     }
 
-    private static Sprite Face() => ScreenPictures.RoundedRect((int)Size.X, (int)Size.Y, CornerRadius);
+    private static Sprite Face(GameArt art) => art.RoundedRect((int)Size.X, (int)Size.Y, CornerRadius);
 
-    private static void BuildFace(Transform face, TowerCardViewCollection view)
+    private static void BuildFace(Transform face, TowerCardViewCollection view, GameArt art)
     {
         var unlocked = UIWidgets.Stretched(face, "UnlockedView");
         view._unlockedView = unlocked;
         view._upgradeChangeDisplay = UIWidgets.Text(unlocked.Transform, "UpgradeChange", "", UIWidgets.Center, new Vector2(0f, -92f), new Vector2(Size.X - 24f, 72f), 28f, ScreenColors.Ink, bold: true);
         var progress = UIWidgets.Node(unlocked.Transform, "ProgressContainer", UIWidgets.Center, new Vector2(0f, -152f), new Vector2(Size.X, s_layout.BarSize.Y));
         view._progressContainer = progress;
-        Decoration(progress.Transform, "CardsMark", new Vector2(-128f, 0f), new Vector2(46f, 46f), ScreenPictures.Cards);
-        CardFaceBuilder.Build(view, face, unlocked.Transform, progress.Transform, s_layout);
+        Decoration(progress.Transform, "CardsMark", new Vector2(-128f, 0f), new Vector2(46f, 46f), art.CardsMark());
+        CardFaceBuilder.Build(view, face, unlocked.Transform, progress.Transform, s_layout, art);
     }
 
     /// <summary>Sits where the bar of cards is; shown instead of it when the kind has the cards for its upgrade.</summary>
-    private static void BuildUpgradeButton(Transform face, TowerCardViewCollection view)
+    private static void BuildUpgradeButton(Transform face, TowerCardViewCollection view, GameArt art)
     {
         var size = new Vector2(252f, 76f);
-        var button = UIWidgets.Button(face, "UpgradeButton", "", UIWidgets.Center, new Vector2(0f, -162f), size, ScreenColors.Ready, view.UpgradeClick);
-        Decoration(button.Transform, "Crystal", new Vector2(-50f, 0f), new Vector2(52f, 52f), ScreenPictures.Crystal);
+        var button = UIWidgets.Button(art, face, "UpgradeButton", "", UIWidgets.Center, new Vector2(0f, -162f), size, ScreenColors.Ready, view.UpgradeClick);
+        Decoration(button.Transform, "Crystal", new Vector2(-50f, 0f), new Vector2(52f, 52f), art.Crystal());
         var cost = UIWidgets.Text(button.Transform, "UpgradeCost", "", UIWidgets.Center, new Vector2(46f, 0f), new Vector2(130f, 70f), 42f, Color.White, bold: true);
         cost.HorizontalAlignment = HorizontalAlignment.Left;
         cost.Wrap = false;
@@ -80,7 +80,7 @@ internal static class CollectionCardTemplate
 
     private static void BuildLockedView(Transform card, TowerCardViewCollection view, GameArt art)
     {
-        var cover = UIWidgets.Image(card, "LockedView", UIWidgets.Center, Vector2.Zero, Size, Face(), s_lockedCover);
+        var cover = UIWidgets.Image(card, "LockedView", UIWidgets.Center, Vector2.Zero, Size, Face(art), s_lockedCover);
         Decoration(cover.Transform, "Padlock", new Vector2(0f, 92f), new Vector2(96f, 110f), art.Padlock());
         Label(cover.Transform, "UnlocksAt", new Vector2(0f, -96f), UIWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.9f)).Text = "Unlocks at";
         view._unlockLevelDisplay = Label(cover.Transform, "UnlockLevel", new Vector2(0f, -150f), 44f, ScreenColors.Text, bold: true);

@@ -29,13 +29,13 @@ internal static class DeckSlotBuilder
     {
         var slot = UIWidgets.Node(parent, name, UIWidgets.Center, position, Size);
         var view = slot.AddComponent<TowerCardViewDeck>();
-        var face = ScreenPictures.RoundedRect((int)Size.X, (int)Size.Y, CornerRadius);
+        var face = art.RoundedRect((int)Size.X, (int)Size.Y, CornerRadius);
         var shadow = UIWidgets.Image(slot.Transform, "Shadow", UIWidgets.Center, new Vector2(0f, -10f), Size, face, Palette.Shadow);
         shadow.RaycastTarget = false;
-        var button = UIWidgets.Button(slot.Transform, "Face", "", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, () => onTap(view));
+        var button = UIWidgets.Button(art, slot.Transform, "Face", "", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, () => onTap(view));
         button.GetComponent<ImageWidget>()!.Sprite = face;
-        CardFaceBuilder.Build(view, button.Transform, button.Transform, button.Transform, s_layout);
-        var badge = UIWidgets.Image(button.Transform, "EmployedView", UIWidgets.Center, new Vector2(114f, 129f), new Vector2(60f, 60f), ScreenPictures.UpgradeReady, Color.White);
+        CardFaceBuilder.Build(view, button.Transform, button.Transform, button.Transform, s_layout, art);
+        var badge = UIWidgets.Image(button.Transform, "EmployedView", UIWidgets.Center, new Vector2(114f, 129f), new Vector2(60f, 60f), art.UpgradeReadyMark(), Color.White);
         badge.RaycastTarget = false;
         view._employedView = badge.GameObject;
         badge.GameObject.SetActive(false);

@@ -19,7 +19,7 @@ internal static class LevelsPageBuilder
     private static readonly Vector2 s_tileSize = new(280f, 230f);
     private static readonly Vector2 s_tileStep = new(310f, 262f);
 
-    public static Page_Levels Build(Transform? parent, int levelCount)
+    public static Page_Levels Build(Transform? parent, int levelCount, GameArt art)
     {
         var root = UIWidgets.Stretched(parent, "LevelsPage");
         root.AddComponent<WidgetGroup>();
@@ -29,7 +29,7 @@ internal static class LevelsPageBuilder
         var rows = (levelCount + Columns - 1) / Columns;
         var gridHeight = rows * s_tileStep.Y;
         var panelSize = new Vector2(1000f, gridHeight + 400f);
-        var panel = UIWidgets.Panel(root.Transform, "LevelsPanel", UIWidgets.Center, new Vector2(0f, -20f), panelSize, ScreenColors.Panel);
+        var panel = UIWidgets.Panel(art, root.Transform, "LevelsPanel", UIWidgets.Center, new Vector2(0f, -20f), panelSize, ScreenColors.Panel);
         PausePageBuilder.PopIn(panel, unscaled: false);
         page._title = UIWidgets.Text(panel.Transform, "Title", "Levels", UIWidgets.Top, new Vector2(0f, -95f), new Vector2(900f, 110f), 72f, ScreenColors.Ink, bold: true);
         var top = (panelSize.Y / 2f) - 190f - (s_tileStep.Y / 2f) + 20f;
@@ -38,16 +38,16 @@ internal static class LevelsPageBuilder
             var column = i % Columns;
             var row = i / Columns;
             var position = new Vector2((column - ((Columns - 1) / 2f)) * s_tileStep.X, top - (row * s_tileStep.Y));
-            BuildTile(panel.Transform, i, position);
+            BuildTile(panel.Transform, i, position, art);
         }
-        UIWidgets.Button(panel.Transform, "CloseButton", "Close", UIWidgets.Bottom, new Vector2(0f, 105f), new Vector2(480f, 130f), ScreenColors.Button, page.StartHiding);
+        UIWidgets.Button(art, panel.Transform, "CloseButton", "Close", UIWidgets.Bottom, new Vector2(0f, 105f), new Vector2(480f, 130f), ScreenColors.Button, page.StartHiding);
         root.SetActive(false);
         return page;
     }
 
-    private static void BuildTile(Transform panel, int numberInLoop, Vector2 position)
+    private static void BuildTile(Transform panel, int numberInLoop, Vector2 position, GameArt art)
     {
-        var button = UIWidgets.Button(panel, $"Level{numberInLoop + 1}", "", UIWidgets.Center, position, s_tileSize, ScreenColors.Button);
+        var button = UIWidgets.Button(art, panel, $"Level{numberInLoop + 1}", "", UIWidgets.Center, position, s_tileSize, ScreenColors.Button);
         var number = UIWidgets.Text(button.Transform, "Number", (numberInLoop + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UIWidgets.Center, new Vector2(0f, 38f), new Vector2(260f, 110f), 84f, Color.White, bold: true);
         number.RaycastTarget = false;
         var tile = button.GameObject.AddComponent<LevelTile>();

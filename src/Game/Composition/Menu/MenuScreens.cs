@@ -23,13 +23,13 @@ internal static class MenuScreens
         var safeArea = UIWidgets.Stretched(root.Transform, "SafeArea");
         safeArea.AddComponent<SafeArea>();
         var screens = safeArea.Transform;
-        var settings = SettingsPageBuilder.Build(null);
+        var settings = SettingsPageBuilder.Build(null, art);
         MenuTopBarBuilder.Build(screens, settings.StartShowing, art);
-        var levels = LevelsPageBuilder.Build(null, generalData.Levels.Length);
+        var levels = LevelsPageBuilder.Build(null, generalData.Levels.Length, art);
         var cards = CardsPageBuilder.Build(screens, generalData, art, levels.StartShowing, out var playButton);
         BuildTutorials(root, screens, cards, playButton, art);
-        MenuTopBarBuilder.BuildSaveProblemBanner(screens);
-        var newTower = NewTowerPageBuilder.Build(screens);
+        MenuTopBarBuilder.BuildSaveProblemBanner(screens, art);
+        var newTower = NewTowerPageBuilder.Build(screens, art);
         levels.Transform.SetParent(screens);
         settings.Transform.SetParent(screens);
         scene.Add(root);

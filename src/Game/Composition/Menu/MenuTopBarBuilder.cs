@@ -29,27 +29,27 @@ internal static class MenuTopBarBuilder
         layout.SizeDelta = new Vector2(0f, Height);
         layout.AnchoredPosition = Vector2.Zero;
         bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
-        UIWidgets.IconButton(bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), art.SettingsIcon(), ScreenColors.HudButton, openSettings);
+        UIWidgets.IconButton(art, bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), art.SettingsIcon(), ScreenColors.HudButton, openSettings);
         var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 520f, 44f);
         level.AddComponent<LevelView>();
-        BuildMetaMoney(bar.Transform);
+        BuildMetaMoney(bar.Transform, art);
     }
 
     /// <summary>Built after the pages, so that it lies over the top of the cards rather than under their title.</summary>
-    public static void BuildSaveProblemBanner(Transform screens)
+    public static void BuildSaveProblemBanner(Transform screens, GameArt art)
     {
         var size = new Vector2(1010f, 96f);
         var holder = UIWidgets.Node(screens, "SaveProblem", UIWidgets.Top, new Vector2(0f, -Height - size.Y / 2f - 6f), size);
-        var panel = UIWidgets.Panel(holder.Transform, "SaveProblemPanel", UIWidgets.Center, Vector2.Zero, size, Palette.Danger, cornerRadius: 24);
+        var panel = UIWidgets.Panel(art, holder.Transform, "SaveProblemPanel", UIWidgets.Center, Vector2.Zero, size, Palette.Danger, cornerRadius: 24);
         var text = UIWidgets.Text(panel.Transform, "SaveProblemText", "", UIWidgets.Center, Vector2.Zero, size - new Vector2(40f, 12f), 26f, ScreenColors.Text, bold: true);
         var banner = holder.AddComponent<SaveProblemBanner>();
         banner._panel = panel;
         banner._text = text;
     }
 
-    private static void BuildMetaMoney(Transform bar)
+    private static void BuildMetaMoney(Transform bar, GameArt art)
     {
-        var crystal = UIWidgets.Image(bar, "CrystalIcon", s_right, new Vector2(-262f, 0f), new Vector2(84f, 84f), ScreenPictures.Crystal, Color.White);
+        var crystal = UIWidgets.Image(bar, "CrystalIcon", s_right, new Vector2(-262f, 0f), new Vector2(84f, 84f), art.Crystal(), Color.White);
         crystal.RaycastTarget = false;
         var count = EdgeText(bar, "MetaMoneyText", s_right, -214f, 190f, 54f);
         var view = count.AddComponent<MetaMoneyCountView>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.Towers.Feedback;
 using MosaicKeep.Game.UI;
@@ -13,9 +14,13 @@ public static class MainTowerTemplate
 
     public const string ModelName = "Model";
 
-    public static Template<PlayerMainTower> Build(MainTowerDefinition definition) => new("MainTower", () => BuildTree(definition));
+    public static Template<PlayerMainTower> Build(MainTowerDefinition definition, GameArt art)
+    {
+        var badge = HitPointsBadge.KeepPictures(art);
+        return new("MainTower", () => BuildTree(definition, badge));
+    }
 
-    private static PlayerMainTower BuildTree(MainTowerDefinition definition)
+    private static PlayerMainTower BuildTree(MainTowerDefinition definition, HitPointsBadge.KeepBadgePictures badge)
     {
         var root = new GameObject("MainTower");
         var trigger = root.AddComponent<CircleShape2D>();
@@ -33,7 +38,7 @@ public static class MainTowerTemplate
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = definition.Picture;
         renderer.SortingOrder = PictureSortingOrder;
-        HitPointsBadge.AddBadge(root.Transform, new Vector2(0f, 0.72f));
+        HitPointsBadge.AddBadge(root.Transform, new Vector2(0f, 0.72f), badge);
         var feedback = root.AddComponent<MainTowerDamageFeedback>();
         feedback._spriteRenderer = renderer;
         feedback._modelContainer = model.Transform;

@@ -46,7 +46,7 @@ internal static class TowerFeedbackTemplates
     /// <summary>Drawn over the base it fills; z only breaks the tie with the base in drawing order.</summary>
     private static readonly Vector3 s_mineCirclePlace = new(0f, 0f, -0.001f);
 
-    public static void Add(GameObject root, Transform basePivot, Transform head, TowerDefinition definition)
+    public static void Add(GameObject root, Transform basePivot, Transform head, TowerDefinition definition, GameArt art)
     {
         switch (definition.Attacker)
         {
@@ -54,14 +54,14 @@ internal static class TowerFeedbackTemplates
                 AddTurret(root, basePivot, head);
                 break;
             case LaserAttackerDefinition:
-                AddLaser(root, basePivot, head);
+                AddLaser(root, basePivot, head, art);
                 break;
             case AreaAttackerDefinition area:
-                AddEarthshake(root, basePivot, head, area);
+                AddEarthshake(root, basePivot, head, area, art);
                 break;
         }
         if (definition.Mine is { } mine)
-            AddMineAnimator(root, head, mine);
+            AddMineAnimator(root, head, mine, art);
     }
 
     private static void AddTurret(GameObject root, Transform basePivot, Transform head)
@@ -78,14 +78,14 @@ internal static class TowerFeedbackTemplates
         flash.StartSize = 0.13f;
     }
 
-    private static void AddLaser(GameObject root, Transform basePivot, Transform head)
+    private static void AddLaser(GameObject root, Transform basePivot, Transform head, GameArt art)
     {
         var animations = root.AddComponent<LasetAnimations>();
         animations._rotatingPivot = head;
         animations._basePivot = basePivot;
         animations._laserTrail = BeamTrail(root.Transform);
         var spark = AttackBurst("Spark", root.Transform, Color.White, Palette.PlayerTeal);
-        spark.Sprite = FeedbackPictures.Flare;
+        spark.Sprite = art.Flare();
         spark.Count = 5;
         spark.Lifetime = 0.3f;
         spark.StartSpeedMin = 0.3f;
@@ -105,13 +105,13 @@ internal static class TowerFeedbackTemplates
     }
 
     /// <summary>The ring's particle is made for a radius of 1; the animation sizes it to the tower's radius.</summary>
-    private static void AddEarthshake(GameObject root, Transform basePivot, Transform head, AreaAttackerDefinition area)
+    private static void AddEarthshake(GameObject root, Transform basePivot, Transform head, AreaAttackerDefinition area, GameArt art)
     {
         var animations = root.AddComponent<EarthshakeAnimations>();
         animations._baseContainer = basePivot;
         animations._topContainer = head;
         var ring = Node(GroundPulseName, root.Transform).AddComponent<ParticleEffect>();
-        ring.Sprite = FeedbackPictures.PulseRing;
+        ring.Sprite = art.PulseRing();
         ring.SortingOrder = GroundPulseSortingOrder;
         ring.Count = 1;
         ring.Lifetime = PulseLifetime;
@@ -132,13 +132,13 @@ internal static class TowerFeedbackTemplates
         dust.StartSize = 0.12f;
     }
 
-    private static void AddMineAnimator(GameObject root, Transform head, MineDefinition mine)
+    private static void AddMineAnimator(GameObject root, Transform head, MineDefinition mine, GameArt art)
     {
         var crystal = mine.MoneyType == MineTower.EMoneyType.ForMeta;
         var animator = root.AddComponent<MineTowerAnimator>();
-        animator._mineCircleContainer = Picture(MineCircleName, head, FeedbackPictures.MineCircle(crystal), MineCircleSortingOrder, s_mineCirclePlace);
-        animator._coinIconContainer = Picture(CoinName, head, crystal ? FeedbackPictures.Crystal : FeedbackPictures.Coin, CoinSortingOrder, s_coinPlace);
-        animator._pickaxeContainer = Picture(PickaxeName, head, FeedbackPictures.Pickaxe, PickaxeSortingOrder, s_pickaxePlace);
+        animator._mineCircleContainer = Picture(MineCircleName, head, art.MineCircle(crystal), MineCircleSortingOrder, s_mineCirclePlace);
+        animator._coinIconContainer = Picture(CoinName, head, art.MinePayout(crystal), CoinSortingOrder, s_coinPlace);
+        animator._pickaxeContainer = Picture(PickaxeName, head, art.Pickaxe(), PickaxeSortingOrder, s_pickaxePlace);
         var colour = crystal ? Palette.MetaMoney : Palette.Money;
         var sparkle = Node("Sparkle", head).AddComponent<ParticleEffect>();
         sparkle.Transform.LocalPosition = s_coinPlace;

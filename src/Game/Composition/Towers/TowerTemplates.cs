@@ -22,9 +22,10 @@ public static class TowerTemplates
     public const string HeadName = "Head";
     public const string MuzzleName = "Muzzle";
 
-    public static Template<Tower> Build(TowerDefinition definition) => new(definition.Name, () => BuildTree(definition));
+    /// <summary>The feedback's pictures come from the art when a tower is built, each drawn for the first tower that shows it.</summary>
+    public static Template<Tower> Build(TowerDefinition definition, GameArt art) => new(definition.Name, () => BuildTree(definition, art));
 
-    private static Tower BuildTree(TowerDefinition definition)
+    private static Tower BuildTree(TowerDefinition definition, GameArt art)
     {
         var root = new GameObject(definition.Name);
         var touchArea = root.AddComponent<CircleShape2D>();
@@ -45,7 +46,7 @@ public static class TowerTemplates
         dragable._modelContainer = container;
         var tower = definition.Mine is { } mine ? AddMine(root, mine) : root.AddComponent<Tower>();
         tower._towerCellData = definition.CellData;
-        TowerFeedbackTemplates.Add(root, basePivot, head, definition);
+        TowerFeedbackTemplates.Add(root, basePivot, head, definition, art);
         return tower;
     }
 

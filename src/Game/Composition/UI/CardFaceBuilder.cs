@@ -12,7 +12,7 @@ namespace MosaicKeep.Game.Composition.UI;
 internal static class CardFaceBuilder
 {
     /// <summary>The icon and name go on the face; the level and the bar on the given parents, which a card may hide.</summary>
-    public static void Build(TowerCardViewBase view, Transform face, Transform levelParent, Transform barParent, CardFaceLayout layout)
+    public static void Build(TowerCardViewBase view, Transform face, Transform levelParent, Transform barParent, CardFaceLayout layout, GameArt art)
     {
         view._iconDisplay = UIWidgets.Image(face, "Icon", UIWidgets.Center, layout.IconPosition, new Vector2(layout.IconSize), null, Color.White);
         view._iconDisplay.PreserveAspect = true;
@@ -22,7 +22,7 @@ internal static class CardFaceBuilder
         view._nameDisplay.ShrinkToFit = true;
         view._nameDisplay.MinFontSize = UIWidgets.SecondaryFontSize;
         view._levelDisplay = Label(levelParent, "Level", layout.LevelPosition, layout.LevelSize, layout.Size.X, ScreenColors.FadedInk);
-        BuildBar(view, barParent, layout);
+        BuildBar(view, barParent, layout, art);
     }
 
     /// <summary>A line of text as wide as the card less a margin, which never wraps.</summary>
@@ -33,9 +33,9 @@ internal static class CardFaceBuilder
         return text;
     }
 
-    private static void BuildBar(TowerCardViewBase view, Transform parent, CardFaceLayout layout)
+    private static void BuildBar(TowerCardViewBase view, Transform parent, CardFaceLayout layout, GameArt art)
     {
-        var sprite = ScreenPictures.RoundedRect((int)layout.BarSize.X, (int)layout.BarSize.Y, layout.BarCornerRadius);
+        var sprite = art.RoundedRect((int)layout.BarSize.X, (int)layout.BarSize.Y, layout.BarCornerRadius);
         var track = UIWidgets.Image(parent, "CardsBar", UIWidgets.Center, layout.BarPosition, layout.BarSize, sprite, ScreenColors.BarTrack);
         track.RaycastTarget = false;
         var fill = UIWidgets.Image(track.Transform, "CardsFill", UIWidgets.Center, Vector2.Zero, layout.BarSize, sprite, Palette.PlayerBlue);

@@ -14,7 +14,7 @@ public static class LevelScreens
 {
     public const int CanvasSortOrder = 20;
 
-    public static UIManager Build(Scene scene)
+    public static UIManager Build(Scene scene, GameArt art)
     {
         var root = new GameObject("LevelScreens");
         root.AddComponent<RectLayout>();
@@ -23,17 +23,17 @@ public static class LevelScreens
         // The level is laid out for a portrait screen: in a wider window its bar stays above the field.
         safeArea.AddComponent<SafeArea>()._widestAspect = ScreenCanvas.ReferenceResolution.X / ScreenCanvas.ReferenceResolution.Y;
         var screens = safeArea.Transform;
-        var settings = SettingsPageBuilder.Build(null);
-        var pause = PausePageBuilder.Build(null, settings.StartShowing);
-        var playing = PlayingPageBuilder.Build(screens, pause.StartShowing, out var speedButton, out var nextWaveButton);
-        var tutorial = TutorialPageBuilder.Build(screens);
+        var settings = SettingsPageBuilder.Build(null, art);
+        var pause = PausePageBuilder.Build(null, settings.StartShowing, art);
+        var playing = PlayingPageBuilder.Build(screens, pause.StartShowing, art, out var speedButton, out var nextWaveButton);
+        var tutorial = TutorialPageBuilder.Build(screens, art);
         pause.Transform.SetParent(screens);
         settings.Transform.SetParent(screens);
         var manager = root.AddComponent<UIManager>();
         manager._playingPage = playing;
         manager._tutorialPage = tutorial;
-        manager._winPage = ResultPageBuilder.Build(screens, "WinPage", "Victory", Palette.PlayerBlue, withStars: true);
-        manager._losePage = ResultPageBuilder.Build(screens, "LosePage", "Defeat", Palette.Danger, withStars: false);
+        manager._winPage = ResultPageBuilder.Build(screens, "WinPage", "Victory", Palette.PlayerBlue, withStars: true, art);
+        manager._losePage = ResultPageBuilder.Build(screens, "LosePage", "Defeat", Palette.Danger, withStars: false, art);
         var shortcuts = root.AddComponent<LevelShortcuts>();
         shortcuts._playingPage = playing;
         shortcuts._pausePage = pause;

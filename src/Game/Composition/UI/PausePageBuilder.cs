@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.UI;
 
@@ -10,20 +11,20 @@ internal static class PausePageBuilder
 {
     private static readonly Vector2 s_buttonSize = new(600f, 136f);
 
-    public static Page_Pause Build(Transform? parent, Action openSettings)
+    public static Page_Pause Build(Transform? parent, Action openSettings, GameArt art)
     {
         var root = UIWidgets.Stretched(parent, "PausePage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_Pause>();
         var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
         UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
-        var panel = UIWidgets.Panel(root.Transform, "PausePanel", UIWidgets.Center, Vector2.Zero, new Vector2(760f, 950f), ScreenColors.Panel);
+        var panel = UIWidgets.Panel(art, root.Transform, "PausePanel", UIWidgets.Center, Vector2.Zero, new Vector2(760f, 950f), ScreenColors.Panel);
         PopIn(panel);
         UIWidgets.Text(panel.Transform, "Title", "Paused", UIWidgets.Center, new Vector2(0f, 360f), new Vector2(640f, 110f), 76f, ScreenColors.Ink, bold: true);
-        UIWidgets.Button(panel.Transform, "ResumeButton", "Resume", UIWidgets.Center, new Vector2(0f, 185f), s_buttonSize, ScreenColors.Button, page.StartHiding);
-        UIWidgets.Button(panel.Transform, "RestartButton", "Restart", UIWidgets.Center, new Vector2(0f, 15f), s_buttonSize, ScreenColors.Button, page.Restart);
-        UIWidgets.Button(panel.Transform, "SettingsButton", "Settings", UIWidgets.Center, new Vector2(0f, -155f), s_buttonSize, ScreenColors.Button, openSettings);
-        page._exitButton = UIWidgets.Button(panel.Transform, "MenuButton", "Menu", UIWidgets.Center, new Vector2(0f, -325f), s_buttonSize, ScreenColors.Button, page.ExitToMenu);
+        UIWidgets.Button(art, panel.Transform, "ResumeButton", "Resume", UIWidgets.Center, new Vector2(0f, 185f), s_buttonSize, ScreenColors.Button, page.StartHiding);
+        UIWidgets.Button(art, panel.Transform, "RestartButton", "Restart", UIWidgets.Center, new Vector2(0f, 15f), s_buttonSize, ScreenColors.Button, page.Restart);
+        UIWidgets.Button(art, panel.Transform, "SettingsButton", "Settings", UIWidgets.Center, new Vector2(0f, -155f), s_buttonSize, ScreenColors.Button, openSettings);
+        page._exitButton = UIWidgets.Button(art, panel.Transform, "MenuButton", "Menu", UIWidgets.Center, new Vector2(0f, -325f), s_buttonSize, ScreenColors.Button, page.ExitToMenu);
         // Over the grey menu button of the first level: the button itself takes no taps, this cover says why.
         page._exitRefusedTap = UIWidgets.Node(page._exitButton.Transform, "MenuRefusedTap", UIWidgets.Center, Vector2.Zero, s_buttonSize).AddComponent<ButtonWidget>();
         var reason = UIWidgets.Text(panel.Transform, "MenuRefusedReason", "", UIWidgets.Center, new Vector2(0f, -432f), new Vector2(700f, 56f), 36f, ScreenColors.Ink);

@@ -20,18 +20,18 @@ internal static class PlayingPageBuilder
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
 
-    public static Page_SUI Build(Transform parent, Action openPause, out ChangeSpeedButton speedButton, out NextWaveButton nextWaveButton)
+    public static Page_SUI Build(Transform parent, Action openPause, GameArt art, out ChangeSpeedButton speedButton, out NextWaveButton nextWaveButton)
     {
         var root = UIWidgets.Stretched(parent, "PlayingPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_SUI>();
         var bar = BuildBar(root.Transform);
         BuildLevel(bar);
-        BuildMoney(bar);
-        BuildHitPoints(bar);
-        speedButton = BuildSpeedButton(bar);
-        UIWidgets.IconButton(bar, "PauseButton", s_right, new Vector2(-82f, 0f), new Vector2(112f, 104f), ScreenPictures.Pause, ScreenColors.HudButton, openPause);
-        nextWaveButton = WaveHudBuilder.Build(bar);
+        BuildMoney(bar, art);
+        BuildHitPoints(bar, art);
+        speedButton = BuildSpeedButton(bar, art);
+        UIWidgets.IconButton(art, bar, "PauseButton", s_right, new Vector2(-82f, 0f), new Vector2(112f, 104f), art.PauseIcon(), ScreenColors.HudButton, openPause);
+        nextWaveButton = WaveHudBuilder.Build(bar, art);
         // The tower info popup is drawn on a canvas of its own over the field; this is where it would sit on the page.
         UIWidgets.Stretched(root.Transform, TowerInfoPopupSlotName);
         root.SetActive(false);
@@ -70,32 +70,32 @@ internal static class PlayingPageBuilder
         text.AddComponent<LevelView>();
     }
 
-    private static void BuildMoney(Transform bar)
+    private static void BuildMoney(Transform bar, GameArt art)
     {
-        var coin = UIWidgets.Image(bar, "CoinIcon", s_left, new Vector2(282f, 0f), new Vector2(76f, 76f), ScreenPictures.Coin, Color.White);
+        var coin = UIWidgets.Image(bar, "CoinIcon", s_left, new Vector2(282f, 0f), new Vector2(76f, 76f), art.Coin(), Color.White);
         var count = LeftText(bar, "MoneyText", 330f, 200f, 52f);
         var view = count.AddComponent<MoneyCountView>();
         view._countDisplay = count.GetComponent<TextWidget>()!;
         view._moneyIcon = coin.Transform;
     }
 
-    private static void BuildHitPoints(Transform bar)
+    private static void BuildHitPoints(Transform bar, GameArt art)
     {
-        UIWidgets.Image(bar, "HeartIcon", s_left, new Vector2(576f, 0f), new Vector2(72f, 72f), ScreenPictures.Heart, Color.White);
+        UIWidgets.Image(bar, "HeartIcon", s_left, new Vector2(576f, 0f), new Vector2(72f, 72f), art.Heart(), Color.White);
         var count = LeftText(bar, "HitPointsText", 622f, 150f, 52f);
         count.AddComponent<MainTowerHPView>();
     }
 
     /// <summary>The speed button: its arrows in the middle, and at Fast and Max the time scale on a badge across its lower edge.</summary>
-    private static ChangeSpeedButton BuildSpeedButton(Transform bar)
+    private static ChangeSpeedButton BuildSpeedButton(Transform bar, GameArt art)
     {
         var speed = new ChangeSpeedButton();
-        var button = UIWidgets.Button(bar, "SpeedButton", "", s_right, new Vector2(-220f, 0f), new Vector2(132f, 104f), ScreenColors.HudButton, speed.ChangeSpeed);
-        var icon = UIWidgets.Image(button.Transform, "SpeedIcon", UIWidgets.Center, new Vector2(0f, 4f), new Vector2(84f, 56f), ScreenPictures.Speed(1), Color.White);
+        var button = UIWidgets.Button(art, bar, "SpeedButton", "", s_right, new Vector2(-220f, 0f), new Vector2(132f, 104f), ScreenColors.HudButton, speed.ChangeSpeed);
+        var icon = UIWidgets.Image(button.Transform, "SpeedIcon", UIWidgets.Center, new Vector2(0f, 4f), new Vector2(84f, 56f), art.SpeedIcon(1), Color.White);
         icon.RaycastTarget = false;
         var badge = UIWidgets.Node(button.Transform, "SpeedText", UIWidgets.Center, new Vector2(0f, -50f), new Vector2(96f, 42f));
         var pill = badge.AddComponent<ImageWidget>();
-        pill.Sprite = ScreenPictures.RoundedRect(96, 42, 21);
+        pill.Sprite = art.RoundedRect(96, 42, 21);
         pill.Color = Palette.Money;
         pill.RaycastTarget = false;
         var label = badge.AddComponent<TextWidget>();
@@ -103,7 +103,7 @@ internal static class PlayingPageBuilder
         label.Bold = true;
         label.Color = ScreenColors.Ink;
         label.Wrap = false;
-        speed._sprites = [ScreenPictures.Speed(1), ScreenPictures.Speed(2), ScreenPictures.Speed(3)];
+        speed._sprites = [art.SpeedIcon(1), art.SpeedIcon(2), art.SpeedIcon(3)];
         speed._iconImage = icon;
         speed._speedDisplay = label;
         return button.GameObject.AddComponent(speed);

@@ -16,31 +16,31 @@ internal static class ResultPageBuilder
 
     private const float StarSpacing = 150f;
 
-    public static Page_Results Build(Transform parent, string name, string title, Color titleColor, bool withStars)
+    public static Page_Results Build(Transform parent, string name, string title, Color titleColor, bool withStars, GameArt art)
     {
         var root = UIWidgets.Stretched(parent, name);
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_Results>();
         var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
         UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
-        var panel = UIWidgets.Panel(root.Transform, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), new Vector2(940f, 1080f), ScreenColors.Panel);
+        var panel = UIWidgets.Panel(art, root.Transform, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), new Vector2(940f, 1080f), ScreenColors.Panel);
         PausePageBuilder.PopIn(panel, unscaled: false);
         UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Center, new Vector2(0f, 440f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
         if (withStars)
             page._stars = BuildStars(panel.Transform);
         UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Center, new Vector2(0f, 205f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
-        page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform);
+        page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform, art);
         page._towerCardsViewsContainer = BuildCardRow(panel.Transform);
-        page._towerRewardCardViewTemplate = RewardCardTemplate.Template;
-        var leave = UIWidgets.Button(panel.Transform, "ContinueButton", "Continue", UIWidgets.Center, new Vector2(0f, -430f), new Vector2(680f, 140f), ScreenColors.Button);
+        page._towerRewardCardViewTemplate = RewardCardTemplate.Template(art);
+        var leave = UIWidgets.Button(art, panel.Transform, "ContinueButton", "Continue", UIWidgets.Center, new Vector2(0f, -430f), new Vector2(680f, 140f), ScreenColors.Button);
         leave.GameObject.AddComponent<LevelRestartButton>();
         root.SetActive(false);
         return page;
     }
 
-    private static TextWidget BuildMetaMoney(Transform panel)
+    private static TextWidget BuildMetaMoney(Transform panel, GameArt art)
     {
-        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Center, new Vector2(-64f, 115f), new Vector2(104f, 104f), ScreenPictures.Crystal, Color.White);
+        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Center, new Vector2(-64f, 115f), new Vector2(104f, 104f), art.Crystal(), Color.White);
         var count = UIWidgets.Text(panel, "MetaMoneyText", "0", UIWidgets.Center, Vector2.Zero, new Vector2(300f, 120f), 88f, Palette.MetaMoney, bold: true);
         count.HorizontalAlignment = HorizontalAlignment.Left;
         count.Wrap = false;

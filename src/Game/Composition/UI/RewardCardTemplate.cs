@@ -23,23 +23,23 @@ internal static class RewardCardTemplate
     };
     private static readonly Vector2 s_markPosition = new(-110f, -135f);
 
-    public static Template<TowerCardViewReward> Template { get; } = new("TowerCardViewReward", Build);
+    public static Template<TowerCardViewReward> Template(GameArt art) => new("TowerCardViewReward", () => Build(art));
 
-    private static TowerCardViewReward Build()
+    private static TowerCardViewReward Build(GameArt art)
     {
-        var card = UIWidgets.Panel(null!, "RewardCard", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, cornerRadius: 28);
+        var card = UIWidgets.Panel(art, null!, "RewardCard", UIWidgets.Center, Vector2.Zero, Size, ScreenColors.Card, cornerRadius: 28);
         var view = card.AddComponent<TowerCardViewReward>();
         var face = card.Transform;
-        CardFaceBuilder.Build(view, face, face, face, s_layout);
-        view._progressView = UIWidgets.Image(face, "ProgressView", UIWidgets.Center, s_markPosition, new Vector2(46f, 46f), ScreenPictures.Cards, Color.White).GameObject;
-        view._employedView = UIWidgets.Image(face, "EmployedView", UIWidgets.Center, s_markPosition, new Vector2(46f, 46f), ScreenPictures.UpgradeReady, Color.White).GameObject;
-        view._countDisplay = BuildCountBadge(face);
+        CardFaceBuilder.Build(view, face, face, face, s_layout, art);
+        view._progressView = UIWidgets.Image(face, "ProgressView", UIWidgets.Center, s_markPosition, new Vector2(46f, 46f), art.CardsMark(), Color.White).GameObject;
+        view._employedView = UIWidgets.Image(face, "EmployedView", UIWidgets.Center, s_markPosition, new Vector2(46f, 46f), art.UpgradeReadyMark(), Color.White).GameObject;
+        view._countDisplay = BuildCountBadge(face, art);
         return view;
     }
 
-    private static TextWidget BuildCountBadge(Transform card)
+    private static TextWidget BuildCountBadge(Transform card, GameArt art)
     {
-        var badge = UIWidgets.Image(card, "CountBadge", UIWidgets.Center, new Vector2(100f, 150f), new Vector2(92f, 92f), ScreenPictures.Disc(92), Palette.Money);
+        var badge = UIWidgets.Image(card, "CountBadge", UIWidgets.Center, new Vector2(100f, 150f), new Vector2(92f, 92f), art.Disc(92), Palette.Money);
         return UIWidgets.Text(badge.Transform, "Count", "", UIWidgets.Center, Vector2.Zero, new Vector2(92f, 92f), 36f, ScreenColors.Ink, bold: true);
     }
 }

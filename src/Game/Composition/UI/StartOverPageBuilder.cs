@@ -14,7 +14,7 @@ internal static class StartOverPageBuilder
 
     private static readonly Vector2 s_buttonSize = new(360f, 130f);
 
-    public static Page_StartOver Build(Transform? parent)
+    public static Page_StartOver Build(Transform? parent, GameArt art)
     {
         var root = UIWidgets.Stretched(parent, "StartOverPage");
         root.AddComponent<WidgetGroup>();
@@ -22,12 +22,12 @@ internal static class StartOverPageBuilder
         var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
         // On real time: the question is also asked over the pause page, where the game stands still.
         UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.25f, UnscaledTime = true });
-        var panel = UIWidgets.Panel(root.Transform, "StartOverPanel", UIWidgets.Center, Vector2.Zero, new Vector2(880f, 720f), ScreenColors.Panel);
+        var panel = UIWidgets.Panel(art, root.Transform, "StartOverPanel", UIWidgets.Center, Vector2.Zero, new Vector2(880f, 720f), ScreenColors.Panel);
         PausePageBuilder.PopIn(panel);
         UIWidgets.Text(panel.Transform, "Title", Question, UIWidgets.Center, new Vector2(0f, 245f), new Vector2(800f, 110f), 72f, ScreenColors.Ink, bold: true);
         UIWidgets.Text(panel.Transform, "Explanation", Explanation, UIWidgets.Center, new Vector2(0f, 45f), new Vector2(780f, 250f), 38f, ScreenColors.FadedInk);
-        UIWidgets.Button(panel.Transform, "CancelButton", "Cancel", UIWidgets.Center, new Vector2(-200f, -235f), s_buttonSize, ScreenColors.Button, page.StartHiding);
-        UIWidgets.Button(panel.Transform, "ConfirmButton", "Start over", UIWidgets.Center, new Vector2(200f, -235f), s_buttonSize, Palette.Danger, page.Confirm);
+        UIWidgets.Button(art, panel.Transform, "CancelButton", "Cancel", UIWidgets.Center, new Vector2(-200f, -235f), s_buttonSize, ScreenColors.Button, page.StartHiding);
+        UIWidgets.Button(art, panel.Transform, "ConfirmButton", "Start over", UIWidgets.Center, new Vector2(200f, -235f), s_buttonSize, Palette.Danger, page.Confirm);
         root.SetActive(false);
         return page;
     }

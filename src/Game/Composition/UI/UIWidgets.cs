@@ -58,10 +58,10 @@ public static class UIWidgets
     }
 
     /// <summary>A panel with round corners over a soft shadow; what is added to the returned object is drawn on the panel.</summary>
-    public static GameObject Panel(Transform? parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, int cornerRadius = 36)
+    public static GameObject Panel(GameArt art, Transform? parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, int cornerRadius = 36)
     {
         var panel = Node(parent, name, anchor, position, size);
-        var sprite = ScreenPictures.RoundedRect((int)size.X, (int)size.Y, cornerRadius);
+        var sprite = art.RoundedRect((int)size.X, (int)size.Y, cornerRadius);
         var shadow = Image(panel.Transform, $"{name}Shadow", Center, new Vector2(0f, -12f), size, sprite, Palette.Shadow);
         shadow.RaycastTarget = false;
         Image(panel.Transform, $"{name}Face", Center, Vector2.Zero, size, sprite, color);
@@ -82,11 +82,11 @@ public static class UIWidgets
     public const float SecondaryFontSize = 34f;
 
     /// <summary>A button whose picture and label share its object, so both take its pressed and disabled tints.</summary>
-    public static ButtonWidget Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action? onClick = null)
+    public static ButtonWidget Button(GameArt art, Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action? onClick = null)
     {
         var gameObject = Node(parent, name, anchor, position, size);
         var image = gameObject.AddComponent<ImageWidget>();
-        image.Sprite = ScreenPictures.RoundedRect((int)size.X, (int)size.Y, (int)MathF.Min(32f, size.Y * 0.3f));
+        image.Sprite = art.RoundedRect((int)size.X, (int)size.Y, (int)MathF.Min(32f, size.Y * 0.3f));
         image.Color = color;
         if (label.Length > 0)
         {
@@ -106,9 +106,9 @@ public static class UIWidgets
     }
 
     /// <summary>A button showing only a symbol over its face.</summary>
-    public static ButtonWidget IconButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite icon, Color color, Action onClick)
+    public static ButtonWidget IconButton(GameArt art, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite icon, Color color, Action onClick)
     {
-        var button = Button(parent, name, "", anchor, position, size, color, onClick);
+        var button = Button(art, parent, name, "", anchor, position, size, color, onClick);
         var symbol = Image(button.Transform, $"{name}Icon", Center, Vector2.Zero, size * 0.6f, icon, Color.White);
         symbol.RaycastTarget = false;
         return button;

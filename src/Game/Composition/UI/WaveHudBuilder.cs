@@ -21,13 +21,13 @@ internal static class WaveHudBuilder
     private static readonly Vector2 s_right = new(1f, 0.5f);
     private static readonly Vector2 s_entrySize = new(196f, 56f);
 
-    public static NextWaveButton Build(Transform bar)
+    public static NextWaveButton Build(Transform bar, GameArt art)
     {
         var strip = BuildStrip(bar);
         var content = UIWidgets.Node(strip, "StripContent", UIWidgets.Top, new Vector2(0f, -ContentHeight * 0.5f), new Vector2(1080f, ContentHeight));
         BuildCounter(strip, content.Transform);
-        BuildIncoming(content.Transform);
-        return BuildNextWaveButton(content.Transform);
+        BuildIncoming(content.Transform, art);
+        return BuildNextWaveButton(content.Transform, art);
     }
 
     /// <summary>Only a backdrop: a tap on the field's top edge under it still reaches the cell.</summary>
@@ -69,20 +69,20 @@ internal static class WaveHudBuilder
         view._progressImage = fill;
     }
 
-    private static void BuildIncoming(Transform content)
+    private static void BuildIncoming(Transform content, GameArt art)
     {
         var row = UIWidgets.Node(content, "Incoming", s_left, new Vector2(544f, 0f), new Vector2(616f, ContentHeight));
         row.AddComponent<RowLayout>()._spacing = 8f;
         var view = row.AddComponent<IncomingWavesView>();
-        view._entries = [.. Enumerable.Range(0, MaxIncomingEntries).Select(i => BuildEntry(row.Transform, i))];
+        view._entries = [.. Enumerable.Range(0, MaxIncomingEntries).Select(i => BuildEntry(row.Transform, i, art))];
     }
 
     /// <summary>A dark pill: the enemy's picture with the boss badge on its corner, "×12", and the seconds in a softer colour.</summary>
-    private static IncomingWaveEntry BuildEntry(Transform row, int index)
+    private static IncomingWaveEntry BuildEntry(Transform row, int index, GameArt art)
     {
         var node = UIWidgets.Node(row, $"IncomingWave{index}", UIWidgets.Center, Vector2.Zero, s_entrySize);
         var face = node.AddComponent<ImageWidget>();
-        face.Sprite = ScreenPictures.RoundedRect((int)s_entrySize.X, (int)s_entrySize.Y, 28);
+        face.Sprite = art.RoundedRect((int)s_entrySize.X, (int)s_entrySize.Y, 28);
         face.Color = ScreenColors.HudButton;
         face.RaycastTarget = false;
         var picture = UIWidgets.Image(node.Transform, "Enemy", s_left, new Vector2(28f, 0f), new Vector2(44f, 44f), null, Color.White);
@@ -97,7 +97,7 @@ internal static class WaveHudBuilder
         seconds.HorizontalAlignment = HorizontalAlignment.Right;
         seconds.Layout.Pivot = new Vector2(1f, 0.5f);
         seconds.Layout.AnchoredPosition = new Vector2(-12f, 0f);
-        var badge = UIWidgets.Image(node.Transform, "BossBadge", UIWidgets.TopLeft, new Vector2(12f, -10f), new Vector2(32f, 32f), ScreenPictures.BossBadge, Color.White);
+        var badge = UIWidgets.Image(node.Transform, "BossBadge", UIWidgets.TopLeft, new Vector2(12f, -10f), new Vector2(32f, 32f), art.BossBadge(), Color.White);
         badge.RaycastTarget = false;
         var entry = node.AddComponent<IncomingWaveEntry>();
         entry._face = face;
@@ -112,15 +112,15 @@ internal static class WaveHudBuilder
     }
 
     /// <summary>The call's icon and the bonus it pays, with a coin.</summary>
-    private static NextWaveButton BuildNextWaveButton(Transform content)
+    private static NextWaveButton BuildNextWaveButton(Transform content, GameArt art)
     {
-        var button = UIWidgets.Button(content, "NextWaveButton", "", s_right, new Vector2(-126f, 0f), new Vector2(196f, 58f), ScreenColors.Button);
-        var icon = UIWidgets.Image(button.Transform, "NextWaveIcon", s_left, new Vector2(36f, 0f), new Vector2(44f, 44f), ScreenPictures.NextWave, Color.White);
+        var button = UIWidgets.Button(art, content, "NextWaveButton", "", s_right, new Vector2(-126f, 0f), new Vector2(196f, 58f), ScreenColors.Button);
+        var icon = UIWidgets.Image(button.Transform, "NextWaveIcon", s_left, new Vector2(36f, 0f), new Vector2(44f, 44f), art.NextWaveIcon(), Color.White);
         icon.RaycastTarget = false;
         var bonus = UIWidgets.Text(button.Transform, "Bonus", "", UIWidgets.Center, new Vector2(14f, 0f), new Vector2(80f, 56f), 32f, Color.White, bold: true);
         bonus.Wrap = false;
         bonus.RaycastTarget = false;
-        var coin = UIWidgets.Image(button.Transform, "BonusCoin", s_right, new Vector2(-30f, 0f), new Vector2(34f, 34f), ScreenPictures.Coin, Color.White);
+        var coin = UIWidgets.Image(button.Transform, "BonusCoin", s_right, new Vector2(-30f, 0f), new Vector2(34f, 34f), art.Coin(), Color.White);
         coin.RaycastTarget = false;
         var call = content.GameObject.AddComponent<NextWaveButton>();
         call._button = button;

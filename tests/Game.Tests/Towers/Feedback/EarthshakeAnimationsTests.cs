@@ -1,5 +1,6 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Towers;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.Towers.Feedback;
@@ -55,7 +56,7 @@ public class EarthshakeAnimationsTests
                 BaseAttackRadius = 1.5f,
                 Upgrades = [new(1, [new(AttackerBase.EUpgradeType.Radius, 0.5f)])],
             },
-        });
+        }, new GameArt());
         var tower = _bench.Scene.Container.Instantiate(template, new Vector3(1f, -1f, -0.1f), _bench.Level.Field.Transform);
         tower.SetLevel(2);
         tower.DragableObject.DropOnCell(_bench.Level.Cell(1, 1));
