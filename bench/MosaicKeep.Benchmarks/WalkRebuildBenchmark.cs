@@ -12,8 +12,10 @@ namespace MosaicKeep.Benchmarks;
 /// that the routes share near the keep is blocked (the routes and most enemies' walks are cut, and the
 /// enemies take the detour), opened again (the routes come back; the walks stay open), then a cell of the
 /// detour is blocked (the walks on it are cut and rejoin the routes) and opened again, so every call starts
-/// where the last one did. The baseline is four route searches from a spawn cell to the keep: the ratio is what
-/// one change costs in route searches. LiteralJoins (one search per route cell) and PlannedJoins (the game's
+/// where the last one did. The baseline is four route searches to the keep, from the spawn cells in turn: the ratio
+/// is what one change costs in route searches. The same search repeated back to back runs two to four times faster
+/// than searches that differ (the processor learns its branches), which no search in a game enjoys, so it is only
+/// shown beside the baseline (FourRepeatedRouteSearches). LiteralJoins (one search per route cell) and PlannedJoins (the game's
 /// planner) plan every enemy's join of the first route from where it stands, for the same answers.
 /// </summary>
 [MemoryDiagnoser]
@@ -24,6 +26,7 @@ public class WalkRebuildBenchmark
     private TestLevel _level = null!;
     private CellsField _field = null!;
     private EnemyMainPath _path = null!;
+    private EnemyMainPath[] _routes = [];
     private Cell _shared = null!;
     private Cell _detour = null!;
     private System.Numerics.Vector3[] _positions = [];
@@ -43,6 +46,7 @@ public class WalkRebuildBenchmark
         if (routes.Length < 2)
             throw new InvalidOperationException("the benchmark field needs routes from at least two spawn cells");
         _path = routes[0];
+        _routes = routes;
         (_shared, _detour) = CellsToBlock(routes);
         var cut = StandEnemiesAlongRoutes(routes, new SeededRandom(5));
         Console.WriteLine($"// {Cells} cells, {routes.Length} routes of {string.Join(", ", routes.Select(r => r.Cells!.Length))} cells; blocking {_shared.Name} cuts {cut} of {Enemies} walks");
@@ -50,6 +54,15 @@ public class WalkRebuildBenchmark
 
     [Benchmark(Baseline = true)]
     public int FourRouteSearches()
+    {
+        var total = 0;
+        for (var i = 0; i < 4; i++)
+            total += _field.CalculatePath(_routes[i % _routes.Length].StartCell, _field.CellForMainTower, null).Length;
+        return total;
+    }
+
+    [Benchmark]
+    public int FourRepeatedRouteSearches()
     {
         var total = 0;
         for (var i = 0; i < 4; i++)
