@@ -87,13 +87,36 @@ internal sealed class CellRouteSearch
         return closest < 0 ? null : _cells[closest];
     }
 
+    /// <summary>How many times a cell of the field has become walkable: while it stays the same, routes can only get longer.</summary>
+    public int OpenedCount { get; private set; }
+
     public void SetWalkable(Cell cell, bool walkable)
     {
         if (!Owns(cell) || _walkable[cell.FieldIndex] == walkable)
             return;
         _walkable[cell.FieldIndex] = walkable;
         _walkabilityVersion++;
+        if (walkable)
+            OpenedCount++;
         _treeCurrent = false;
+    }
+
+    /// <summary>
+    /// Whether a route that <see cref="Find"/> gave (ignoring nothing) when <see cref="OpenedCount"/> was
+    /// <paramref name="openedCount"/> is still its answer. Breadth-first search in neighbour order finds, of the
+    /// shortest routes, the first when routes are compared step by step by the neighbour each step takes. Blocking
+    /// cells only takes routes away: one that keeps all its cells walkable is still the shortest and still the first.
+    /// </summary>
+    public bool StillFinds(Cell[] route, int openedCount)
+    {
+        if (openedCount != OpenedCount)
+            return false;
+        for (var i = 1; i < route.Length - 1; i++)
+        {
+            if (!Owns(route[i]) || !_walkable[route[i].FieldIndex])
+                return false;
+        }
+        return true;
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public sealed class EnemySpawner : Component
     private LevelManager _levelManager = null!;
     [Inject] private readonly MoneyManager _moneyManager = null!;
     private int _spawnedEnemyCount;
+    private int _routesOpenedCount = -1;
     private int _totalEnemyCount;
     private bool _wavesHeld;
 
@@ -196,11 +197,18 @@ public sealed class EnemySpawner : Component
         }
     }
 
+    /// <summary>A route that the change cannot have altered is kept without a search: most towers go beside the routes.</summary>
     private void UpdatePathes()
     {
         var field = _levelManager.Field;
+        var openedCount = _routesOpenedCount;
+        _routesOpenedCount = field.RouteSearch.OpenedCount;
         foreach (var path in MainPathes)
+        {
+            if (path.Cells is { } cells && field.RouteSearch.StillFinds(cells, openedCount))
+                continue;
             path.UpdatePath(field.CalculatePath(path.StartCell, field.CellForMainTower, null));
+        }
     }
 
     /// <summary>

@@ -74,4 +74,41 @@ public class RouteTests
         Assert.Equal(2, changes);
         Assert.True(path.HasCell(level.Cell(1, 0)));
     }
+
+    [Fact]
+    public void The_spawners_routes_stay_what_a_fresh_search_gives_as_towers_come_and_go_beside_and_on_them()
+    {
+        for (var seed = 1UL; seed <= 8; seed++)
+        {
+            var level = TestLevel.Of(GeneratedFields.Make(300, seed, 0.2f, spawnCount: 3)).Started();
+            var field = level.Field;
+            var random = new MosaicKeep.Engine.SeededRandom(seed);
+            var towers = new List<Cell>();
+            for (var change = 0; change < 60; change++)
+            {
+                if (towers.Count > 0 && random.Range(0f, 1f) < 0.4f)
+                {
+                    var cell = towers[random.Range(0, towers.Count)];
+                    towers.Remove(cell);
+                    cell.ClearOverridedCellData();
+                }
+                else if (PickFreeCell(level, random) is { } cell)
+                {
+                    towers.Add(cell);
+                    cell.OverrideCellData(TestContent.TowerCell);
+                }
+                foreach (var path in level.Spawner.MainPathes)
+                    Assert.Equal(Names(field.CalculatePath(path.StartCell, field.CellForMainTower, null)), Names(path.Cells!));
+            }
+        }
+    }
+
+    /// <summary>A walkable cell a tower may take, half the time one of a route's, so that routes are cut as well as passed.</summary>
+    private static Cell? PickFreeCell(TestLevel level, MosaicKeep.Engine.SeededRandom random)
+    {
+        var routeCells = level.Spawner.MainPathes.SelectMany(p => p.Cells!).ToHashSet();
+        var onRoutes = random.Range(0f, 1f) < 0.5f;
+        var free = level.Field.Cells.Where(c => c.IsWalkable && routeCells.Contains(c) == onRoutes && level.Field.CanBeDisabled(c)).ToArray();
+        return free.Length == 0 ? null : free[random.Range(0, free.Length)];
+    }
 }
