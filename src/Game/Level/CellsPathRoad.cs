@@ -64,12 +64,12 @@ public sealed class CellsPathRoad : Component
             if (_lineCells.Count >= 2)
                 _drawn.Add(LineThrough(_lineCells));
         }
-        foreach (var line in _lines)
-            line.GameObject.SetActive(false);
-        for (var i = 0; i < _drawn.Count && i < _lines.Length; i++)
+        // A line stays on when it is drawn again: turning every line off and on again was most of a route change.
+        for (var i = 0; i < _lines.Length; i++)
         {
-            _lines[i].SetPoints(_drawn[i]);
-            _lines[i].GameObject.SetActive(true);
+            if (i < _drawn.Count)
+                _lines[i].SetPoints(_drawn[i]);
+            _lines[i].GameObject.SetActive(i < _drawn.Count);
         }
     }
 
@@ -128,7 +128,10 @@ public sealed class CellsPathRoad : Component
                     covered.Add(cell);
             }
         }
-        foreach (var cell in _levelManager.Field.Cells)
+        // Only the road puts its marking on cells, and only on cells it covered last time: those are the cells to
+        // clear, in field order, instead of every cell of the field at every change of every route.
+        _roadCells.Sort(static (a, b) => a.FieldIndex.CompareTo(b.FieldIndex));
+        foreach (var cell in _roadCells)
         {
             if (ReferenceEquals(cell.OverridedCellData, _pathCellData))
                 cell.ClearOverridedCellData();
