@@ -259,13 +259,14 @@ public sealed class GameObject
 
     private void ActivateComponents()
     {
-        // A copy, because a creation step may add components; each is activated once, by whichever call comes first.
-        var components = _components.ToArray();
-        foreach (var component in components)
+        // Only those there at the start: a creation step may add components, and AddComponent activates those
+        // itself. Components are never taken out of the list, so counting needs no copy of it.
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
         {
             if (!_lifecycleActive)
                 return;
-            ActivateComponent(component);
+            ActivateComponent(_components[i]);
         }
     }
 
@@ -289,11 +290,11 @@ public sealed class GameObject
 
     private void DeactivateComponents()
     {
-        var components = _components.ToArray();
-        foreach (var component in components)
-            DeactivateComponent(component);
-        foreach (var component in components)
-            Scene?.Routines.StopAll(component);
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+            DeactivateComponent(_components[i]);
+        for (var i = 0; i < count; i++)
+            Scene?.Routines.StopAll(_components[i]);
     }
 
     private void DeactivateComponent(Component component)

@@ -11,7 +11,9 @@ namespace MosaicKeep.Game.Enemies;
 /// An enemy's hit points, death and reward, and the small animations that make it look alive: a pop-in, a
 /// slow breathing scale and a restless shaking of its picture. The shaking is a walk of the picture from point
 /// to point at a steady pace, worked out in the enemy's own update: a crowd shakes all the time, and a tween
-/// per move would make garbage on every frame.
+/// per move would make garbage on every frame. Its tweens are kept and restarted, and when it is done it goes back
+/// to whoever listens to <see cref="OnReleased"/> (the spawner's pool) and comes out as new, so a level's steady
+/// stream of enemies makes no garbage.
 /// </summary>
 public sealed class Enemy : Component, IDamagable, IWalker
 {
@@ -27,6 +29,9 @@ public sealed class Enemy : Component, IDamagable, IWalker
 
     public event Action? OnDamageTaken;
 
+    /// <summary>Raised at the end of the destroy delay, just after the enemy was deactivated for reuse; with no listener it destroys itself.</summary>
+    public event Action<Enemy>? OnReleased;
+
     internal int _hp = 1;
     internal int _rewardCount = 1;
     internal float _invulnerableTime = 1f;
@@ -41,7 +46,12 @@ public sealed class Enemy : Component, IDamagable, IWalker
 
     private RigidBody2D _rb = null!;
     private Shape2D _collider = null!;
-    private Tween? _scaleTweener;
+    private Tweener<Vector3>? _popIn;
+    private Tweener<Vector3>? _breathing;
+    private Tweener<Vector3>? _shrink;
+    private int _templateHp;
+    private Vector3 _restScale;
+    private Vector3 _pictureRest;
     private bool _shaking;
     private Vector3 _shakeFrom;
     private Vector3 _shakeTo;
@@ -58,6 +68,12 @@ public sealed class Enemy : Component, IDamagable, IWalker
     public bool IsDying { get; private set; }
 
     public int MaxHP => _hp;
+
+    /// <summary>Counts the enemy's lives: it goes up when the enemy is released to its pool, so a hold on this life sees it go.</summary>
+    public int Life { get; private set; }
+
+    /// <summary>The life a tower aimed at or a projectile set out for is over: the enemy was destroyed or released for another life.</summary>
+    public bool IsGone(int life) => IsDestroyed || Life != life;
 
     /// <summary>Multiplies the enemy's hit points, for a later loop of the campaign; it comes back to full health.</summary>
     public void Toughen(double multiplier)
@@ -94,7 +110,7 @@ public sealed class Enemy : Component, IDamagable, IWalker
         IsDying = true;
         Movement.StopMoving();
         _shaking = false;
-        _scaleTweener.KillIfActiveAndPlaying(false);
+        StopScaling();
         _collider.Enabled = false;
         _rb.Simulated = false;
         _moneyManager.AddMoney(_rewardCount);
@@ -110,22 +126,37 @@ public sealed class Enemy : Component, IDamagable, IWalker
         Movement = GetComponent<EnemyMovement>() ?? throw new InvalidOperationException($"enemy '{Name}' has no movement");
         Movement.OnFinishedPath += Die;
         Movement.OnPathNotFounded += Die;
-        StartRoutine(InvulnerabilityRoutine());
+        _templateHp = _hp;
+        _restScale = Transform.LocalScale;
+        _pictureRest = _spriteContainer.LocalPosition;
     }
 
+    /// <summary>A new enemy, or one taken again from the pool: everything its last life changed is put back first.</summary>
     protected override void OnEnable()
     {
+        StartRoutine(InvulnerabilityRoutine());
+        IsDying = false;
+        _hp = _templateHp;
+        Transform.LocalScale = _restScale;
+        _spriteContainer.LocalPosition = _pictureRest;
+        _rb.Velocity = Vector2.Zero;
         CurrentHP = _hp;
         OnCurrentHPChanged?.Invoke();
         _collider.Enabled = true;
         _rb.Simulated = true;
-        _scaleTweener.KillIfActiveAndPlaying(false);
+        StopScaling();
         _spriteContainer.LocalScale = Vector3.Zero;
-        _scaleTweener = _spriteContainer.TweenScale(Vector3.One, 0.2f).From(Vector3.Zero).OnComplete(StartBreathing);
+        _popIn ??= Kept(_spriteContainer.TweenScale(Vector3.One, 0.2f).From(Vector3.Zero).OnComplete(StartBreathing));
+        _popIn.Restart();
         Shake();
     }
 
-    protected override void OnDestroy() => _scaleTweener.KillIfActiveAndPlaying(false);
+    protected override void OnDestroy()
+    {
+        _popIn?.Kill();
+        _breathing?.Kill();
+        _shrink?.Kill();
+    }
 
     protected override void Update()
     {
@@ -143,8 +174,20 @@ public sealed class Enemy : Component, IDamagable, IWalker
     private void StartBreathing()
     {
         var duration = Random.Range(_minScaleAnimDuration, _maxScaleAnimDuration);
-        _scaleTweener = Transform.TweenScale(Vector3.One * _animScale, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        _breathing ??= Kept(Transform.TweenScale(Vector3.One * _animScale, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        ((Tweener<Vector3>)_breathing).ChangeDuration(duration);
+        _breathing.Restart();
     }
+
+    /// <summary>Whichever of the pop-in, the breathing and the shrinking plays stops where it stands.</summary>
+    private void StopScaling()
+    {
+        _popIn?.Pause();
+        _breathing?.Pause();
+        _shrink?.Pause();
+    }
+
+    private static Tweener<Vector3> Kept(Tween tween) => (Tweener<Vector3>)tween.SetAutoKill(false);
 
     /// <summary>Sets off towards a new random point at the shaking offset; the move starts from where the picture stands.</summary>
     private void Shake()
@@ -176,9 +219,17 @@ public sealed class Enemy : Component, IDamagable, IWalker
     private IEnumerator DestroyRoutine()
     {
         OnStartDestroying?.Invoke(this);
-        _scaleTweener.KillIfActiveAndPlaying(false);
-        _scaleTweener = _spriteContainer.TweenScale(Vector3.Zero, 0.2f);
+        StopScaling();
+        _shrink ??= Kept(_spriteContainer.TweenScale(Vector3.Zero, 0.2f));
+        _shrink.Restart();
         yield return s_destroyDelay;
-        GameObject.Destroy();
+        if (OnReleased is null)
+        {
+            GameObject.Destroy();
+            yield break;
+        }
+        Life++;
+        GameObject.SetActive(false);
+        OnReleased(this);
     }
 }

@@ -54,6 +54,14 @@ public sealed class EnemyMovement : Component
     private int _at;
     private float _currentSpeed;
     private Routine? _walkRoutine;
+    private readonly Action _mainPathChanged;
+    private readonly Action _cellWalkableChanged;
+
+    public EnemyMovement()
+    {
+        _mainPathChanged = MainPathChangedHandler;
+        _cellWalkableChanged = CellWalkableChangedHandler;
+    }
 
     public float CurrentSpeed => _currentSpeed;
 
@@ -68,8 +76,8 @@ public sealed class EnemyMovement : Component
         _mainPath = mainPath;
         _cellsField = cellsField;
         UpdateCurrentPath();
-        mainPath.OnPathChanged += MainPathChangedHandler;
-        cellsField.OnSomeCellWalkableChanged += CellWalkableChangedHandler;
+        mainPath.WalkerHandlers.Add(_mainPathChanged);
+        cellsField.WalkerHandlers.Add(_cellWalkableChanged);
     }
 
     public void StopMoving() => StopRoutine(_walkRoutine);
@@ -80,18 +88,23 @@ public sealed class EnemyMovement : Component
         _clearance = GetComponent<CircleShape2D>()?.Radius ?? 0f;
     }
 
+    /// <summary>A walker taken again from the spawner's pool starts as a new one: no walk, no lane, a new speed and offset.</summary>
     protected override void OnEnable()
     {
+        _walk = [];
+        _at = 0;
+        CurrentLane = float.NaN;
         _currentSpeed = _randomSpeed ? Random.Range(_minRandomSpeed, _maxRandomSpeed) : _constantSpeed;
         _randomOffset = Random.InsideUnitCircle() * _maxRandomOffset;
     }
 
-    protected override void OnDestroy()
+    /// <summary>Also on the way back to the pool: a pooled walker hears of no change until it walks again.</summary>
+    protected override void OnDisable()
     {
-        if (_mainPath is not null)
-            _mainPath.OnPathChanged -= MainPathChangedHandler;
-        if (_cellsField is not null)
-            _cellsField.OnSomeCellWalkableChanged -= CellWalkableChangedHandler;
+        _mainPath?.WalkerHandlers.Remove(_mainPathChanged);
+        _cellsField?.WalkerHandlers.Remove(_cellWalkableChanged);
+        _mainPath = null;
+        _cellsField = null;
     }
 
     private bool IsWalking => _walkRoutine is { IsRunning: true };

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
 
 namespace MosaicKeep.Game.Field;
 
@@ -18,6 +19,9 @@ public sealed class CellsField : Component
     public event Action? OnFieldSpawned;
 
     public event Action? OnSomeCellWalkableChanged;
+
+    /// <summary>The walkers on the field, told of a walkability change right after <see cref="OnSomeCellWalkableChanged"/>, in the order they joined.</summary>
+    public HandlerList WalkerHandlers { get; } = new();
 
     public event Action? OnSomeCellSelectedChanged;
 
@@ -142,7 +146,7 @@ public sealed class CellsField : Component
             cell.OnWalkableChanged += CellWalkableChangedHandler;
             cell.OnSelectedChanged += CellSelectedChangedHandler;
         }
-        OnSomeCellWalkableChanged?.Invoke();
+        SomeCellWalkableChanged();
         OnCellsRevealed?.Invoke();
         MarkSpawnCells();
         IsSpawned = true;
@@ -167,7 +171,13 @@ public sealed class CellsField : Component
             spawnCell.OverrideCellData(_enemySpawnerCellData);
     }
 
-    private void CellWalkableChangedHandler() => OnSomeCellWalkableChanged?.Invoke();
+    private void CellWalkableChangedHandler() => SomeCellWalkableChanged();
+
+    private void SomeCellWalkableChanged()
+    {
+        OnSomeCellWalkableChanged?.Invoke();
+        WalkerHandlers.Invoke();
+    }
 
     private void CellSelectedChangedHandler() => OnSomeCellSelectedChanged?.Invoke();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MosaicKeep.Game.Core;
 
 namespace MosaicKeep.Game.Field;
 
@@ -6,6 +7,9 @@ namespace MosaicKeep.Game.Field;
 public sealed class EnemyMainPath(Cell startCell)
 {
     public event Action? OnPathChanged;
+
+    /// <summary>The walkers following the route, told of a change right after <see cref="OnPathChanged"/>, in the order they joined.</summary>
+    public HandlerList WalkerHandlers { get; } = new();
 
     /// <summary>From the start cell to the main tower cell; empty when there is no route; null before the first update.</summary>
     public Cell[]? Cells { get; private set; }
@@ -25,6 +29,7 @@ public sealed class EnemyMainPath(Cell startCell)
             points[i] = newCells[i].Transform.Position;
         Points = points;
         OnPathChanged?.Invoke();
+        WalkerHandlers.Invoke();
     }
 
     public bool HasCell(Cell targetCell) => Cells is not null && Array.IndexOf(Cells, targetCell) >= 0;

@@ -12,7 +12,8 @@ namespace MosaicKeep.Game.Level;
 /// The level's spawner: one route per spawn cell kept up to date on every walkability change, the waves of
 /// every spawn cell on their own timelines, the living enemies, and the end watch that wins the level. A player
 /// may call the next wave early: every spawn cell waiting for its next wave gets it now, the waves after it keep
-/// their spacing, and the time saved pays coins.
+/// their spacing, and the time saved pays coins. Enemies that are done (killed or arrived, after their destroy
+/// delay) wait in a pool per kind and come out again as new ones, so a level makes no garbage per enemy.
 /// </summary>
 public sealed class EnemySpawner : Component
 {
@@ -32,6 +33,7 @@ public sealed class EnemySpawner : Component
     private readonly List<Enemy> _enemies = [];
     private readonly Dictionary<EnemyMainPath, bool> _enemiesSpawned = [];
     private readonly Action<Enemy> _enemyStartDestroyingHandler;
+    private readonly Dictionary<Template<Enemy>, Stack<Enemy>> _pools = [];
     private readonly List<SpawnTimeline> _timelines = [];
     private ServiceContainer _instantiator = null!;
     private LevelManager _levelManager = null!;
@@ -109,10 +111,9 @@ public sealed class EnemySpawner : Component
 
     public Enemy SpawnEnemy(Template<Enemy> template, EnemyMainPath path, Vector3 spawnPos)
     {
-        var enemy = _instantiator.Instantiate(template, spawnPos, Transform);
+        var enemy = TakePooled(template, spawnPos) ?? MakeEnemy(template, spawnPos);
         enemy.Toughen(_levelManager.EnemyHitPointMultiplier);
         _enemies.Add(enemy);
-        enemy.OnStartDestroying += _enemyStartDestroyingHandler;
         enemy.Transform.Position = spawnPos;
         enemy.Movement.StartMoving(path, _levelManager.Field);
         return enemy;
@@ -257,4 +258,28 @@ public sealed class EnemySpawner : Component
     private void SomeEnemyPathChangedHandler() => OnSomeEnemyPathChanged?.Invoke();
 
     private void EnemyStartDestroyingHandler(Enemy enemy) => _enemies.Remove(enemy);
+
+    /// <summary>
+    /// A pooled enemy is placed and put last among the spawner's children before it wakes, as a new one would be,
+    /// and wakes up as new (see <see cref="Enemy"/>).
+    /// </summary>
+    private Enemy? TakePooled(Template<Enemy> template, Vector3 spawnPos)
+    {
+        if (!_pools.TryGetValue(template, out var pool) || !pool.TryPop(out var enemy))
+            return null;
+        enemy.Transform.Position = spawnPos;
+        enemy.Transform.SetSiblingIndex(Transform.ChildCount - 1);
+        enemy.GameObject.SetActive(true);
+        return enemy;
+    }
+
+    private Enemy MakeEnemy(Template<Enemy> template, Vector3 spawnPos)
+    {
+        if (!_pools.TryGetValue(template, out var pool))
+            _pools[template] = pool = new Stack<Enemy>();
+        var enemy = _instantiator.Instantiate(template, spawnPos, Transform);
+        enemy.OnStartDestroying += _enemyStartDestroyingHandler;
+        enemy.OnReleased += pool.Push;
+        return enemy;
+    }
 }

@@ -40,10 +40,11 @@ public sealed class Projectile : Component
     {
         StopAllRoutines();
         _sprite.GameObject.SetActive(true);
-        StartRoutine(Flight(enemy, damage));
+        StartRoutine(Flight(enemy, enemy.Life, damage));
     }
 
-    private IEnumerator Flight(Enemy enemy, int damage)
+    /// <summary>An enemy whose life is over (destroyed, or released to its pool) is no longer followed nor hit.</summary>
+    private IEnumerator Flight(Enemy enemy, int life, int damage)
     {
         var start = EnemyQueries.Plane(Transform.Position);
         var target = EnemyQueries.Plane(enemy.Transform.Position);
@@ -54,14 +55,14 @@ public sealed class Projectile : Component
         var elapsed = 0d;
         while (duration - elapsed > GameTime.Tolerance)
         {
-            if (!enemy.IsDestroyed)
+            if (!enemy.IsGone(life))
                 target = EnemyQueries.Plane(enemy.Transform.Position);
             var t = Math.Clamp((float)(elapsed / duration), 0f, 1f);
             Transform.Position = new Vector3(start + ((target - start) * t), 0f);
             yield return Wait.NextFrame;
             elapsed += Time.DeltaTime;
         }
-        ApplyDamage(enemy, damage);
+        ApplyDamage(enemy.IsGone(life) ? null : enemy, damage);
         _sprite.GameObject.SetActive(false);
         yield return s_linger;
         if (OnFinished is null)
@@ -73,7 +74,7 @@ public sealed class Projectile : Component
         OnFinished(this);
     }
 
-    private void ApplyDamage(Enemy enemy, int damage)
+    private void ApplyDamage(Enemy? enemy, int damage)
     {
         if (_aoeDamage)
         {
@@ -82,9 +83,9 @@ public sealed class Projectile : Component
                 struck.TakeDamage(damage);
             _struck.Clear();
         }
-        else if (!enemy.IsDestroyed)
+        else
         {
-            enemy.TakeDamage(damage);
+            enemy?.TakeDamage(damage);
         }
         Engine.Sound.Play(SoundCues.Hit, 0.6f);
         OnApplyDamage?.Invoke();

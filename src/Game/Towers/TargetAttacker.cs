@@ -52,9 +52,10 @@ public sealed class TargetAttacker : AttackerBase
             Enemy? target;
             while ((target = ChooseTarget()) is null)
                 yield return lookAgain;
+            var life = target.Life;
             OnAimTarget?.Invoke(target.Transform.Position);
             yield return aim;
-            if (!EnemyQueries.IsLiving(target))
+            if (target.IsGone(life) || !EnemyQueries.IsLiving(target))
                 continue;
             Fire(target);
             OnShoot?.Invoke(target.Transform.Position);

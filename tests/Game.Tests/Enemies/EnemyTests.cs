@@ -66,11 +66,13 @@ public class EnemyTests
 
         _level.Cell(3, 0).OverrideCellData(TestContent.TowerCell);
         _level.Host.StepFrames(119);
-        Assert.False(enemy.IsDestroyed);
+        Assert.True(enemy.GameObject.ActiveInHierarchy);
         Assert.False(enemy.GetComponent<MosaicKeep.Engine.Shape2D>()!.Enabled);
         _level.Host.Step();
 
-        Assert.True(enemy.IsDestroyed);
+        // Back in the spawner's pool: put away, not destroyed, and its life is over for anyone holding it.
+        Assert.False(enemy.GameObject.ActiveInHierarchy);
+        Assert.True(enemy.IsGone(0));
         Assert.Equal(before + 4, Money);
     }
 
