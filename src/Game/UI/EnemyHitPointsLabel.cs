@@ -7,7 +7,8 @@ namespace MosaicKeep.Game.UI;
 /// <summary>
 /// An enemy's hit points on a dark pill over it, shown only while they are worth reading: always for the strong
 /// kinds (brutes, bosses), for the others once they are hurt. It stands above the enemy, or below it where above
-/// would leave the field's frame; a label that would cover another is faded by the <see cref="HitPointsLabelLayout"/>.
+/// would leave the field's frame, and slides sideways to stay inside the frame at the field's left and right edges;
+/// a label that would cover another is faded by the <see cref="HitPointsLabelLayout"/>.
 /// </summary>
 public sealed class EnemyHitPointsLabel : Component
 {
@@ -35,8 +36,8 @@ public sealed class EnemyHitPointsLabel : Component
     /// <summary>The pill's box in world units, where it was last placed.</summary>
     public Bounds2D WorldBox { get; private set; }
 
-    /// <summary>Shows or hides the label for the enemy's hit points and puts it above or, at the field's top edge, below the enemy.</summary>
-    public void Place(float? fieldTop)
+    /// <summary>Shows or hides the label for the enemy's hit points and places it inside the field's frame, when there is one.</summary>
+    public void Place(Bounds2D? frame)
     {
         IsShown = _enemy is { CurrentHP: > 0, IsDying: false } enemy && (_strong || enemy.CurrentHP < enemy.MaxHP);
         _text.Enabled = IsShown;
@@ -47,11 +48,26 @@ public sealed class EnemyHitPointsLabel : Component
         size.X = MathF.Max(size.X, size.Y);
         var pillScale = _pill.Sprite!.Size;
         _pill.Transform.LocalScale = new Vector3(size.X / pillScale.X, size.Y / pillScale.Y, 1f);
-        var anchor = Transform.Parent!.Position;
-        var above = fieldTop is not { } top || anchor.Y + _offset + (size.Y * 0.5f) <= top;
-        Transform.LocalPosition = new Vector3(0f, above ? _offset : -_offset, Transform.LocalPosition.Z);
-        var centre = new Vector2(anchor.X, anchor.Y + (above ? _offset : -_offset));
+        var parent = Transform.Parent!;
+        var anchor = parent.Position;
+        var centre = new Vector2(anchor.X, anchor.Y + _offset);
+        if (frame is { } box)
+            centre = InsideFrame(box, new Vector2(anchor.X, anchor.Y), size);
+        var local = parent.InverseTransformPoint(new Vector3(centre, anchor.Z));
+        Transform.LocalPosition = new Vector3(local.X, local.Y, Transform.LocalPosition.Z);
         WorldBox = new Bounds2D(centre - (size * 0.5f), centre + (size * 0.5f));
+    }
+
+    /// <summary>
+    /// Above the enemy, or below it where above would leave the frame's top; then slid into the frame. An enemy
+    /// inside the frame is never more than half the label's width from it, so the label stays on its enemy.
+    /// </summary>
+    private Vector2 InsideFrame(Bounds2D frame, Vector2 anchor, Vector2 size)
+    {
+        var half = size * 0.5f;
+        var above = anchor.Y + _offset + half.Y <= frame.Max.Y;
+        var centre = new Vector2(anchor.X, anchor.Y + (above ? _offset : -_offset));
+        return Vector2.Max(frame.Min + half, Vector2.Min(frame.Max - half, centre));
     }
 
     public void SetFaded(bool faded)

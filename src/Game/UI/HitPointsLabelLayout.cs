@@ -1,3 +1,4 @@
+using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
 
@@ -14,7 +15,7 @@ public sealed class HitPointsLabelLayout : Component
     private readonly List<EnemyHitPointsLabel> _shown = [];
     private readonly List<Bounds2D> _kept = [];
     private CellsField? _field;
-    private float? _fieldTop;
+    private Bounds2D? _frame;
 
     internal void Add(EnemyHitPointsLabel label) => _labels.Add(label);
 
@@ -22,11 +23,11 @@ public sealed class HitPointsLabelLayout : Component
 
     protected override void LateUpdate()
     {
-        _fieldTop ??= FieldTop();
+        _frame ??= FieldFrame();
         _shown.Clear();
         foreach (var label in _labels)
         {
-            label.Place(_fieldTop);
+            label.Place(_frame);
             if (label.IsShown)
                 _shown.Add(label);
         }
@@ -52,18 +53,18 @@ public sealed class HitPointsLabelLayout : Component
         return false;
     }
 
-    /// <summary>The top of the field's frame, once its cells have outlines.</summary>
-    private float? FieldTop()
+    /// <summary>The box of the field's frame, once its cells have outlines.</summary>
+    private Bounds2D? FieldFrame()
     {
         _field ??= LiveScene.FindComponents<CellsField>().FirstOrDefault();
-        if (_field is null || _field.Cells.Length == 0)
+        if (_field is null)
             return null;
-        var top = float.NegativeInfinity;
+        Bounds2D? frame = null;
         foreach (var cell in _field.Cells)
         {
             if (cell.OutlineBox() is { } box)
-                top = MathF.Max(top, box.Max.Y);
+                frame = frame is { } sofar ? new Bounds2D(Vector2.Min(sofar.Min, box.Min), Vector2.Max(sofar.Max, box.Max)) : box;
         }
-        return float.IsNegativeInfinity(top) ? null : top;
+        return frame;
     }
 }

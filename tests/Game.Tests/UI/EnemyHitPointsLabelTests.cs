@@ -1,3 +1,5 @@
+using System.Numerics;
+using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.Enemies;
 using MosaicKeep.Game.Enemies;
@@ -63,6 +65,31 @@ public class EnemyHitPointsLabelTests
         Assert.True(label.IsShown);
         Assert.True(label.WorldBox.Max.Y <= FieldTop(level), $"label top {label.WorldBox.Max.Y} above the field's top {FieldTop(level)}");
         Assert.True(label.WorldBox.Center.Y < enemies[0].Transform.Position.Y);
+    }
+
+    /// <summary>A frame drawn tight round the enemy on one side: the label slides in, yet stays over its enemy.</summary>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void At_every_edge_of_the_frame_a_label_stays_inside_it_and_over_its_enemy(float sideX, float sideY)
+    {
+        var (_, enemies) = Walking(strong: true, 1);
+        var label = Label(enemies[0]);
+        var enemy = new Vector2(enemies[0].Transform.Position.X, enemies[0].Transform.Position.Y);
+        var side = new Vector2(sideX, sideY);
+        var frame = new Bounds2D(enemy - new Vector2(5f) + (Vector2.Max(-side, Vector2.Zero) * 4.98f), enemy + new Vector2(5f) - (Vector2.Max(side, Vector2.Zero) * 4.98f));
+
+        label.Place(frame);
+
+        var box = label.WorldBox;
+        Assert.True(box.Min.X >= frame.Min.X - 1e-4f && box.Max.X <= frame.Max.X + 1e-4f && box.Min.Y >= frame.Min.Y - 1e-4f && box.Max.Y <= frame.Max.Y + 1e-4f, $"label {box} outside the frame {frame}");
+        Assert.True(box.Min.X <= enemy.X && enemy.X <= box.Max.X, $"label {box} off its enemy at {enemy}");
+        Assert.Equal(box.Center.X, label.Transform.Position.X, 3);
+        Assert.Equal(box.Center.Y, label.Transform.Position.Y, 3);
     }
 
     [Fact]
