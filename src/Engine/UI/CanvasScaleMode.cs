@@ -9,4 +9,10 @@ public enum CanvasScaleMode
 
     /// <summary>A blend of the width and height ratios (geometric, by <see cref="ScreenCanvas.Match"/>: 0 width, 1 height).</summary>
     MatchWidthOrHeight,
+
+    /// <summary>The larger of two scales: the one keeping the portrait reference area whole, and the one keeping
+    /// the wide reference area (<see cref="ScreenCanvas.WideReferenceResolution"/>) whole. A portrait screen
+    /// keeps the portrait page; a landscape one gets a canvas at least that wide and that tall, laid out for its
+    /// own shape, so the page is drawn as large as the window's height allows instead of squeezed into a column.</summary>
+    KeepWholeOrWide,
 }

@@ -12,6 +12,11 @@ public sealed class ScreenCanvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
+    /// <summary>The least area a <see cref="CanvasScaleMode.KeepWholeOrWide"/> canvas keeps in a landscape window:
+    /// 16:9, and as tall as makes its reference pixels as large, against the window's height, as a portrait
+    /// page's are against its width.</summary>
+    public static readonly Vector2 WideReferenceResolution = new(2304f, 1296f);
+
     private CanvasScaleMode _scaleMode = CanvasScaleMode.KeepWhole;
     private float _match = 0.5f;
     private int _sortOrder;
@@ -19,6 +24,7 @@ public sealed class ScreenCanvas : Component
     private int _appliedHeight = -1;
     private bool _settingsChanged = true;
     private float _scaleFactor = 1f;
+    private bool _isWide;
 
     /// <summary>Keeps the whole reference area on screen by default.</summary>
     public CanvasScaleMode ScaleMode
@@ -63,20 +69,30 @@ public sealed class ScreenCanvas : Component
         }
     }
 
+    /// <summary>Whether the wide reference area set the scale (<see cref="CanvasScaleMode.KeepWholeOrWide"/> in a landscape window): pages then lay out for a canvas at least <see cref="WideReferenceResolution"/> and shorter than the portrait page.</summary>
+    public bool IsWide
+    {
+        get
+        {
+            MatchScreen();
+            return _isWide;
+        }
+    }
+
     /// <summary>The canvas rect: the whole screen, in reference pixels.</summary>
     public Vector2 Size => Layout.Size;
 
     public RectLayout Layout => GetComponent<RectLayout>() ?? GameObject.AddComponent<RectLayout>();
 
     /// <summary>The scale factor for a screen of this size: see <see cref="CanvasScaleMode"/>.</summary>
-    public static float ScaleFor(Vector2 screen, CanvasScaleMode mode, float match)
+    public static float ScaleFor(Vector2 screen, CanvasScaleMode mode, float match) => mode switch
     {
-        var widthRatio = screen.X / ReferenceResolution.X;
-        var heightRatio = screen.Y / ReferenceResolution.Y;
-        return mode == CanvasScaleMode.KeepWhole
-            ? MathF.Min(widthRatio, heightRatio)
-            : MathF.Pow(2f, float.Lerp(MathF.Log2(widthRatio), MathF.Log2(heightRatio), match));
-    }
+        CanvasScaleMode.KeepWhole => KeepingWhole(screen, ReferenceResolution),
+        CanvasScaleMode.KeepWholeOrWide => MathF.Max(KeepingWhole(screen, ReferenceResolution), KeepingWhole(screen, WideReferenceResolution)),
+        _ => MathF.Pow(2f, float.Lerp(MathF.Log2(screen.X / ReferenceResolution.X), MathF.Log2(screen.Y / ReferenceResolution.Y), match)),
+    };
+
+    private static float KeepingWhole(Vector2 screen, Vector2 area) => MathF.Min(screen.X / area.X, screen.Y / area.Y);
 
     public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
 
@@ -97,6 +113,7 @@ public sealed class ScreenCanvas : Component
         _settingsChanged = false;
         var size = new Vector2(width, height);
         _scaleFactor = ScaleFor(size, _scaleMode, _match);
+        _isWide = _scaleMode == CanvasScaleMode.KeepWholeOrWide && _scaleFactor > KeepingWhole(size, ReferenceResolution);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = 0f;
         Transform.LocalScale = new Vector3(_scaleFactor, _scaleFactor, 1f);

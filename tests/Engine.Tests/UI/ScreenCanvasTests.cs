@@ -20,6 +20,27 @@ public class ScreenCanvasTests
         Assert.True(ui.Canvas.Size.X >= ScreenCanvas.ReferenceResolution.X - 0.01f && ui.Canvas.Size.Y >= ScreenCanvas.ReferenceResolution.Y - 0.01f);
     }
 
+    /// <summary>Portrait windows keep the portrait page; landscape ones get a page at least 2304 by 1296, so a reference pixel is as large against the height as a portrait one against the width.</summary>
+    [Theory]
+    [InlineData(540, 960, 0.5f, false)]
+    [InlineData(1080, 1920, 1f, false)]
+    [InlineData(1080, 2400, 1f, false)]
+    [InlineData(1000, 1000, 0.5208333f, false)]
+    [InlineData(960, 540, 0.4166667f, true)]
+    [InlineData(1280, 720, 0.5555556f, true)]
+    [InlineData(1920, 1080, 0.8333333f, true)]
+    [InlineData(1024, 768, 0.4444444f, true)]
+    public void A_canvas_keeping_either_shape_whole_scales_landscape_windows_by_the_wide_area(int width, int height, float scale, bool wide)
+    {
+        var ui = new UIScene(width, height);
+        ui.Canvas.ScaleMode = CanvasScaleMode.KeepWholeOrWide;
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(wide, ui.Canvas.IsWide);
+        var area = wide ? ScreenCanvas.WideReferenceResolution : ScreenCanvas.ReferenceResolution;
+        Assert.True(ui.Canvas.Size.X >= area.X - 0.01f && ui.Canvas.Size.Y >= area.Y - 0.01f, $"canvas {ui.Canvas.Size} smaller than {area}");
+    }
+
     [Fact]
     public void Matching_half_way_between_width_and_height_blends_the_two_ratios()
     {
