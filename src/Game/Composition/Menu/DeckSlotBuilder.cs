@@ -50,7 +50,7 @@ internal static class DeckSlotBuilder
         frame.RaycastTarget = false;
         var plus = UIWidgets.Image(cover.Transform, "Plus", UIWidgets.Center, new Vector2(0f, 34f), new Vector2(80f, 80f), art.Plus(), ScreenColors.Text.WithAlpha(0.35f));
         plus.RaycastTarget = false;
-        Label(cover.Transform, "EmptyText", new Vector2(0f, -60f), 32f, ScreenColors.Text.WithAlpha(0.6f)).Text = "Empty";
+        Label(cover.Transform, "EmptyText", new Vector2(0f, -60f), UIWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.6f)).Text = "Empty";
         return cover.GameObject;
     }
 

@@ -19,7 +19,8 @@ internal static class MenuScreens
     {
         var root = new GameObject("MenuScreens");
         root.AddComponent<RectLayout>();
-        root.AddComponent<ScreenCanvas>();
+        // A landscape window gets the menu laid out for its own shape, drawn as large as its height allows.
+        root.AddComponent<ScreenCanvas>().ScaleMode = CanvasScaleMode.KeepWholeOrWide;
         var safeArea = UIWidgets.Stretched(root.Transform, "SafeArea");
         safeArea.AddComponent<SafeArea>();
         var screens = safeArea.Transform;

@@ -6,9 +6,10 @@ using MosaicKeep.Game.UI;
 namespace MosaicKeep.Game.Composition.UI;
 
 /// <summary>
-/// Builds the level's screens in code: one canvas over the field (above the tower info popup's), a safe-area
-/// rectangle, and under it the playing page, the tutorial page, the pause page, the settings page and the two result pages, drawn
-/// in that order. Every page starts hidden; the returned <see cref="UIManager"/> switches them.
+/// Builds the level's screens in code: one canvas over the field's column with the playing page and the tutorial
+/// page, and over it one over the whole window with the pause page, the settings page and the two result pages,
+/// drawn in that order (the tower info popup's canvas lies above both). Every page starts hidden; the returned
+/// <see cref="UIManager"/> switches them.
 /// </summary>
 public static class LevelScreens
 {
@@ -23,17 +24,19 @@ public static class LevelScreens
         // The level is laid out for a portrait screen: in a wider window its bar stays above the field.
         safeArea.AddComponent<SafeArea>()._widestAspect = ScreenCanvas.ReferenceResolution.X / ScreenCanvas.ReferenceResolution.Y;
         var screens = safeArea.Transform;
+        var pagesRoot = PagesCanvas();
+        var pages = pagesRoot.Transform.GetChild(0);
         var settings = SettingsPageBuilder.Build(null, art);
         var pause = PausePageBuilder.Build(null, settings.StartShowing, art);
         var playing = PlayingPageBuilder.Build(screens, pause.StartShowing, art, out var speedButton, out var nextWaveButton);
         var tutorial = TutorialPageBuilder.Build(screens, art);
-        pause.Transform.SetParent(screens);
-        settings.Transform.SetParent(screens);
+        pause.Transform.SetParent(pages);
+        settings.Transform.SetParent(pages);
         var manager = root.AddComponent<UIManager>();
         manager._playingPage = playing;
         manager._tutorialPage = tutorial;
-        manager._winPage = ResultPageBuilder.Build(screens, "WinPage", "Victory", Palette.PlayerBlue, withStars: true, art);
-        manager._losePage = ResultPageBuilder.Build(screens, "LosePage", "Defeat", Palette.Danger, withStars: false, art);
+        manager._winPage = ResultPageBuilder.Build(pages, "WinPage", "Victory", Palette.PlayerBlue, withStars: true, art);
+        manager._losePage = ResultPageBuilder.Build(pages, "LosePage", "Defeat", Palette.Danger, withStars: false, art);
         var shortcuts = root.AddComponent<LevelShortcuts>();
         shortcuts._playingPage = playing;
         shortcuts._pausePage = pause;
@@ -44,7 +47,23 @@ public static class LevelScreens
         shortcuts._speedButton = speedButton;
         shortcuts._nextWaveButton = nextWaveButton;
         scene.Add(root);
+        scene.Add(pagesRoot);
         return manager;
+    }
+
+    /// <summary>
+    /// The pages that stop the level (pause, settings, results) lie over the whole window, not the field's column:
+    /// in a landscape window they take the window's shape, so their text is as large as its height allows.
+    /// </summary>
+    private static GameObject PagesCanvas()
+    {
+        var root = new GameObject("LevelPages");
+        root.AddComponent<RectLayout>();
+        var canvas = root.AddComponent<ScreenCanvas>();
+        canvas.ScaleMode = CanvasScaleMode.KeepWholeOrWide;
+        canvas.SortOrder = CanvasSortOrder;
+        UIWidgets.Stretched(root.Transform, "SafeArea").AddComponent<SafeArea>();
+        return root;
     }
 
     /// <summary>Hands the UI manager the tower info popup, when the level's towers have one in the container.</summary>
