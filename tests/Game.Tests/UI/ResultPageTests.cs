@@ -80,6 +80,43 @@ public class ResultPageTests
         Assert.Equal(0.6f, first._currentCardsFillImage.FillAmount, 5);
     }
 
+    /// <summary>
+    /// Five kinds paid: a portrait window stacks three over two, a landscape one lines all five up; no card leaves
+    /// the panel, nor the panel the window, and the cards' texts are drawn at least at the guide's 28 reference
+    /// pixels, a reference pixel being 1/1080 of the window's shorter side.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 3, 2)]
+    [InlineData(1080, 1920, 3, 2)]
+    [InlineData(1280, 720, 5, 1)]
+    [InlineData(960, 540, 5, 1)]
+    public void Five_reward_cards_stand_in_rows_inside_the_panel_and_the_panel_inside_the_window(int width, int height, int columns, int rows)
+    {
+        LevelData.TowerCardReward[] rewards = [.. new[] { "Turret", "Mortar", "Pulse", "Laser", "Crystal Mine" }.Select(name => new LevelData.TowerCardReward(Kind(name, 5, 0), 1))];
+        var level = TestLevel.WithScreens(["..K"], rewardMetaMoney: 25, cards: rewards);
+        level.Engine.Screen.Resize(width, height);
+        level.Started();
+        var cards = ((Page_Results)level.Screens._winPage)._towerCardsViewsContainer;
+        level.Host.StepUntil(() => cards.ChildCount == 5, 600);
+        level.Host.StepFrames(60);
+
+        var fit = cards.GetComponent<RewardCardRows>()!;
+        Assert.Equal((columns, rows), fit.Shape);
+        var panel = fit._panel.WorldRect;
+        Assert.True(Inside(panel, new LayoutRect(0f, 0f, width, height)), $"panel {panel} outside the {width}x{height} window");
+        foreach (var card in cards.Children)
+        {
+            var rect = card.GetComponent<RectLayout>()!.WorldRect;
+            Assert.True(Inside(rect, panel), $"card {rect} outside the panel {panel}");
+        }
+        var scale = cards.GetComponentInParent<ScreenCanvas>()!.ScaleFactor;
+        var least = 28f * Math.Min(width, height) / 1080f;
+        Assert.All(cards.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0), text => Assert.True(text.DrawnFontSize * scale >= least - 0.01f, $"'{text.Text}' drawn at {text.DrawnFontSize * scale:0.0} px"));
+    }
+
+    private static bool Inside(LayoutRect inner, LayoutRect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
     [Theory]
     [InlineData(5, 5, "5/5", 1f, true)]
     [InlineData(5, 2, "2/5", 0.4f, false)]

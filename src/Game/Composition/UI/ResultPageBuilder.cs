@@ -8,13 +8,19 @@ namespace MosaicKeep.Game.Composition.UI;
 
 /// <summary>
 /// A result page (win or lose): a central panel with the title, a victory's three stars under it, the meta money
-/// won counting up beside a crystal, the reward cards in a row, and one wide button that leaves the level.
+/// won counting up beside a crystal, the reward cards in rows that the panel grows round, and one wide button
+/// that leaves the level.
 /// </summary>
 internal static class ResultPageBuilder
 {
     public const string StarGlyph = "\u2605";
 
     private const float StarSpacing = 150f;
+    private const float StarsHeight = 160f;
+    private const int PanelCornerRadius = 36;
+
+    /// <summary>What the stars take below the title, less a gap kept between the title and the rewards.</summary>
+    private const float StarsRoom = 90f;
 
     public static Page_Results Build(Transform parent, string name, string title, Color titleColor, bool withStars, GameArt art)
     {
@@ -23,36 +29,40 @@ internal static class ResultPageBuilder
         var page = root.AddComponent<Page_Results>();
         var dim = UIWidgets.Backdrop(root.Transform, "Dim", ScreenColors.Dim);
         UIWidgets.Animate(dim.GameObject, new FadeElement_SUI { Duration = 0.3f });
-        var panel = UIWidgets.Panel(art, root.Transform, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), new Vector2(940f, 1080f), ScreenColors.Panel);
+        // Without stars the parts below the title move up into their room, and the panel is shorter by as much.
+        var lift = withStars ? 0f : StarsRoom;
+        var panelSize = new Vector2(940f, 1080f - lift);
+        var panel = UIWidgets.Panel(art, root.Transform, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), panelSize, ScreenColors.Panel, PanelCornerRadius);
+        var panelImages = panel.GetComponentsInChildren<ImageWidget>();
         PausePageBuilder.PopIn(panel, unscaled: false);
-        UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Center, new Vector2(0f, 440f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
+        UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Top, new Vector2(0f, -100f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
         if (withStars)
             page._stars = BuildStars(panel.Transform);
-        UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Center, new Vector2(0f, 205f), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
-        page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform, art);
-        page._towerCardsViewsContainer = BuildCardRow(panel.Transform);
+        UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Top, new Vector2(0f, -335f + lift), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
+        page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform, -425f + lift, art);
+        page._towerCardsViewsContainer = BuildCardRows(panel, panelImages, -480f + lift, art);
         page._towerRewardCardViewTemplate = RewardCardTemplate.Template(art);
-        var leave = UIWidgets.Button(art, panel.Transform, "ContinueButton", "Continue", UIWidgets.Center, new Vector2(0f, -430f), new Vector2(680f, 140f), ScreenColors.Button);
+        var leave = UIWidgets.Button(art, panel.Transform, "ContinueButton", "Continue", UIWidgets.Bottom, new Vector2(0f, 110f), new Vector2(680f, 140f), ScreenColors.Button);
         leave.GameObject.AddComponent<LevelRestartButton>();
         root.SetActive(false);
         return page;
     }
 
-    private static TextWidget BuildMetaMoney(Transform panel, GameArt art)
+    private static TextWidget BuildMetaMoney(Transform panel, float y, GameArt art)
     {
-        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Center, new Vector2(-64f, 115f), new Vector2(104f, 104f), art.Crystal(), Color.White);
-        var count = UIWidgets.Text(panel, "MetaMoneyText", "0", UIWidgets.Center, Vector2.Zero, new Vector2(300f, 120f), 88f, Palette.MetaMoney, bold: true);
+        UIWidgets.Image(panel, "CrystalIcon", UIWidgets.Top, new Vector2(-64f, y), new Vector2(104f, 104f), art.Crystal(), Color.White);
+        var count = UIWidgets.Text(panel, "MetaMoneyText", "0", UIWidgets.Top, Vector2.Zero, new Vector2(300f, 120f), 88f, Palette.MetaMoney, bold: true);
         count.HorizontalAlignment = HorizontalAlignment.Left;
         count.Wrap = false;
         count.Layout.Pivot = new Vector2(0f, 0.5f);
-        count.Layout.AnchoredPosition = new Vector2(-2f, 115f);
+        count.Layout.AnchoredPosition = new Vector2(-2f, y);
         return count;
     }
 
     /// <summary>Three stars in a row, the middle one raised a little, as a podium.</summary>
     private static ResultStars BuildStars(Transform panel)
     {
-        var row = UIWidgets.Node(panel, "Stars", UIWidgets.Center, new Vector2(0f, 318f), new Vector2(3f * StarSpacing, 160f));
+        var row = UIWidgets.Node(panel, "Stars", UIWidgets.Top, new Vector2(0f, -222f), new Vector2(3f * StarSpacing, StarsHeight));
         var stars = row.AddComponent<ResultStars>();
         stars._wonColor = Palette.Money;
         stars._missingColor = Palette.Ink.WithAlpha(0.16f);
@@ -67,10 +77,16 @@ internal static class ResultPageBuilder
         return stars;
     }
 
-    private static Transform BuildCardRow(Transform panel)
+    /// <summary>The rows hang from a line under the meta money; the panel grows downwards and sideways round them.</summary>
+    private static Transform BuildCardRows(GameObject panel, ImageWidget[] panelImages, float top, GameArt art)
     {
-        var row = UIWidgets.Node(panel, "RewardCards", UIWidgets.Center, new Vector2(0f, -125f), new Vector2(900f, RewardCardTemplate.Size.Y));
-        row.AddComponent<RowLayout>()._spacing = 24f;
-        return row.Transform;
+        var rows = UIWidgets.Node(panel.Transform, "RewardCards", UIWidgets.Top, new Vector2(0f, top), new Vector2(900f, RewardCardTemplate.Size.Y));
+        rows.GetComponent<RectLayout>()!.Pivot = UIWidgets.Top;
+        var fit = rows.AddComponent<RewardCardRows>();
+        fit._cardSize = RewardCardTemplate.Size;
+        fit._panel = panel.GetComponent<RectLayout>()!;
+        fit._panelImages = panelImages;
+        fit._panelPicture = size => art.RoundedRect((int)size.X, (int)size.Y, PanelCornerRadius);
+        return rows.Transform;
     }
 }

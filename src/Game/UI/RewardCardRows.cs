@@ -1,0 +1,110 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+
+namespace MosaicKeep.Game.UI;
+
+/// <summary>
+/// Lines the reward cards up in centred rows, as many to a row as the page's width allows (three on a portrait
+/// page, more on a wide one) and as evenly as the rows allow, and fits the result panel round them: wider for a
+/// longer row, taller by a row's height for every row past the first, so no card leaves the panel or the screen.
+/// </summary>
+public sealed class RewardCardRows : Component
+{
+    private static readonly Vector2 TopMiddle = new(0.5f, 1f);
+
+    internal Vector2 _cardSize = new(280f, 370f);
+    internal Vector2 _spacing = new(24f, 36f);
+    internal float _panelMargin = 26f;
+    internal float _pageMargin = 70f;
+    internal RectLayout _panel = null!;
+    internal ImageWidget[] _panelImages = [];
+    internal Func<Vector2, Sprite> _panelPicture = null!;
+
+    private readonly List<RectLayout> _cards = [];
+    private RectLayout _rows = null!;
+    private Vector2 _baseSize;
+    private Vector2 _fitted;
+
+    /// <summary>Cards in the longest row and the number of rows, for the cards shown now.</summary>
+    public (int Columns, int Rows) Shape { get; private set; }
+
+    protected override void Awake()
+    {
+        _rows = GetComponent<RectLayout>() ?? GameObject.AddComponent<RectLayout>();
+        _baseSize = _panel.SizeDelta;
+        _fitted = _baseSize;
+    }
+
+    protected override void LateUpdate()
+    {
+        CollectActiveCards();
+        Shape = ShapeFor(_cards.Count, RowCapacity());
+        var (columns, rows) = Shape;
+        var rowWidth = Extent(columns, _cardSize.X, _spacing.X);
+        _rows.SizeDelta = new Vector2(rowWidth, Extent(rows, _cardSize.Y, _spacing.Y));
+        for (var i = 0; i < _cards.Count; i++)
+            Place(_cards[i], i, columns);
+        FitPanel(new Vector2(
+            MathF.Max(_baseSize.X, rowWidth + (2f * _panelMargin)),
+            _baseSize.Y + (Math.Max(0, rows - 1) * (_cardSize.Y + _spacing.Y))));
+    }
+
+    /// <summary>The fewest rows the cards need, then the cards spread evenly over them (five in rows of three: three and two).</summary>
+    public static (int Columns, int Rows) ShapeFor(int cards, int capacity)
+    {
+        if (cards == 0)
+            return (0, 0);
+        var rows = (cards + capacity - 1) / capacity;
+        return ((cards + rows - 1) / rows, rows);
+    }
+
+    private static float Extent(int count, float size, float spacing) => count == 0 ? 0f : (count * size) + ((count - 1) * spacing);
+
+    /// <summary>How many cards fit side by side in the page, the panel's and the page's margins kept.</summary>
+    private int RowCapacity()
+    {
+        var page = _panel.Transform.Parent?.GetComponent<RectLayout>();
+        var room = (page?.Size.X ?? _baseSize.X) - (2f * (_pageMargin + _panelMargin));
+        return Math.Max(1, (int)((room + _spacing.X) / (_cardSize.X + _spacing.X)));
+    }
+
+    private void Place(RectLayout card, int index, int columns)
+    {
+        var row = index / columns;
+        var inRow = Math.Min(columns, _cards.Count - (row * columns));
+        var column = index % columns;
+        var x = ((column - ((inRow - 1) * 0.5f)) * (_cardSize.X + _spacing.X));
+        var y = -(_cardSize.Y * 0.5f) - (row * (_cardSize.Y + _spacing.Y));
+        card.AnchorMin = TopMiddle;
+        card.AnchorMax = TopMiddle;
+        var position = new Vector2(x, y);
+        if (card.AnchoredPosition != position)
+            card.AnchoredPosition = position;
+    }
+
+    /// <summary>The panel's picture is drawn for its size, so a new size gets a new picture.</summary>
+    private void FitPanel(Vector2 size)
+    {
+        if (size == _fitted)
+            return;
+        _fitted = size;
+        _panel.SizeDelta = size;
+        var picture = _panelPicture(size);
+        foreach (var image in _panelImages)
+        {
+            image.Layout.SizeDelta = size;
+            image.Sprite = picture;
+        }
+    }
+
+    private void CollectActiveCards()
+    {
+        _cards.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (child.GameObject.ActiveSelf && child.GetComponent<RectLayout>() is { } layout)
+                _cards.Add(layout);
+        }
+    }
+}
