@@ -30,6 +30,7 @@ public class WalkRebuildBenchmark
     private Cell _shared = null!;
     private Cell _detour = null!;
     private System.Numerics.Vector3[] _positions = [];
+    private readonly EnemyWalk _walk = new();
 
     [Params(1_000, 10_000)]
     public int Cells { get; set; } = 1_000;
@@ -93,7 +94,7 @@ public class WalkRebuildBenchmark
     {
         var total = 0;
         foreach (var position in _positions)
-            total += EnemyRoutePlanner.PlanRoute(_field, _path, position)?.Length ?? 0;
+            total += EnemyRoutePlanner.PlanWalk(_field, _path, position, _walk) ? _walk.Length : 0;
         return total;
     }
 

@@ -50,7 +50,7 @@ public sealed class EnemyMovement : Component
     private RigidBody2D _rb = null!;
     private float _clearance;
     private Vector2 _randomOffset;
-    private Cell[] _walk = [];
+    private readonly EnemyWalk _walk = new();
     private int _at;
     private float _currentSpeed;
     private Routine? _walkRoutine;
@@ -91,7 +91,7 @@ public sealed class EnemyMovement : Component
     /// <summary>A walker taken again from the spawner's pool starts as a new one: no walk, no lane, a new speed and offset.</summary>
     protected override void OnEnable()
     {
-        _walk = [];
+        _walk.Clear();
         _at = 0;
         CurrentLane = float.NaN;
         _currentSpeed = _randomSpeed ? Random.Range(_minRandomSpeed, _maxRandomSpeed) : _constantSpeed;
@@ -132,15 +132,7 @@ public sealed class EnemyMovement : Component
     }
 
     /// <summary>The cell the enemy stands in and every cell still to walk are walkable, but the last: the main tower's, which never is.</summary>
-    private bool IsOpen()
-    {
-        for (var i = _at; i < _walk.Length - 1; i++)
-        {
-            if (!_walk[i].IsWalkable)
-                return false;
-        }
-        return true;
-    }
+    private bool IsOpen() => _walk.IsOpenFrom(_at, _cellsField!.RouteSearch);
 
     private void UpdateCurrentPath()
     {
@@ -157,11 +149,10 @@ public sealed class EnemyMovement : Component
 
     private bool Replan()
     {
-        var route = EnemyRoutePlanner.PlanRoute(_cellsField!, _mainPath!, Transform.Position);
-        _walk = route ?? [];
+        var found = EnemyRoutePlanner.PlanWalk(_cellsField!, _mainPath!, Transform.Position, _walk);
         _at = 0;
         CurrentLane = float.NaN;
-        return route is not null;
+        return found;
     }
 
     private IEnumerator Walk()

@@ -18,31 +18,38 @@ internal static class EnemyRoutePlanner
     /// </summary>
     public static Cell[]? PlanRoute(CellsField field, EnemyMainPath mainPath, Vector3 position)
     {
+        var walk = new EnemyWalk();
+        return PlanWalk(field, mainPath, position, walk) ? walk.ToArray() : null;
+    }
+
+    /// <summary>
+    /// The route of <see cref="PlanRoute"/> planned into an enemy's walk, which keeps the route's cells after the
+    /// joining cell as the route's own; false, leaving the walk empty, when the enemy cannot reach its route.
+    /// </summary>
+    public static bool PlanWalk(CellsField field, EnemyMainPath mainPath, Vector3 position, EnemyWalk walk)
+    {
+        walk.Clear();
         var (here, start) = Standpoint(field, position);
         if (start is null)
-            return null;
+            return false;
         var pathCells = mainPath.Cells ?? [];
-        var walkOut = here is not null && here != start ? 1 : 0;
         var joinIndex = Array.IndexOf(pathCells, start);
         var connection = 1;
         if (joinIndex < 0)
         {
             joinIndex = ChooseJoiningCell(field.RouteSearch, start, pathCells);
             if (joinIndex < 0)
-                return null;
+                return false;
             connection = field.RouteSearch.RouteLengthTo(pathCells[joinIndex]);
         }
-        // Sized once: a crowd re-plans together, and a growing list per enemy was most of the work.
-        var rest = pathCells.Length - joinIndex - 1;
-        var route = new Cell[walkOut + connection + rest];
-        if (walkOut == 1)
-            route[0] = here!;
+        if (here is not null && here != start)
+            walk.Add(here);
         if (connection == 1)
-            route[walkOut] = start;
+            walk.Add(start);
         else
-            field.RouteSearch.WriteRouteTo(pathCells[joinIndex], route.AsSpan(walkOut, connection));
-        Array.Copy(pathCells, joinIndex + 1, route, walkOut + connection, rest);
-        return route;
+            field.RouteSearch.WriteRouteTo(pathCells[joinIndex], walk.Append(connection));
+        walk.Follow(pathCells, joinIndex + 1);
+        return true;
     }
 
     /// <summary>

@@ -29,6 +29,8 @@ internal sealed class CellRouteSearch
     private int _markedVersion = -1;
     private bool _markedTwoWay;
     private int _walkabilityVersion;
+    private readonly (Cell[]? Route, int Version, int LastBlocked)[] _lastBlocked = new (Cell[]?, int, int)[8];
+    private int _nextLastBlocked;
     private int _stamp;
     private int _treeStamp;
     private int _treeRoot = -1;
@@ -99,6 +101,26 @@ internal sealed class CellRouteSearch
         if (walkable)
             OpenedCount++;
         _treeCurrent = false;
+    }
+
+    /// <summary>
+    /// The last position of a route but its final one (the main tower's) whose cell cannot be walked; -1 when there
+    /// is none. Remembered for the last few routes asked about until walkability changes: after a change every
+    /// enemy asks about the route its walk follows.
+    /// </summary>
+    public int LastBlocked(Cell[] route)
+    {
+        foreach (var (known, version, lastBlocked) in _lastBlocked)
+        {
+            if (ReferenceEquals(known, route) && version == _walkabilityVersion)
+                return lastBlocked;
+        }
+        var last = route.Length - 2;
+        while (last >= 0 && Owns(route[last]) && _walkable[route[last].FieldIndex])
+            last--;
+        _lastBlocked[_nextLastBlocked] = (route, _walkabilityVersion, last);
+        _nextLastBlocked = (_nextLastBlocked + 1) % _lastBlocked.Length;
+        return last;
     }
 
     /// <summary>
