@@ -75,7 +75,7 @@ public sealed class SoundBoard
             if (_started.Count == StartsPerFrame)
                 break;
             var starts = RecentStarts(raised.Cue, now);
-            var recent = starts.Count(t => now - t < RepeatSeconds);
+            var recent = CountRecent(starts, now);
             if (starts.Count >= VoicesPerCue)
                 continue;
             starts.Add(now);
@@ -84,13 +84,31 @@ public sealed class SoundBoard
         _raised.Clear();
     }
 
+    private static int CountRecent(List<double> starts, double now)
+    {
+        var count = 0;
+        foreach (var start in starts)
+        {
+            if (now - start < RepeatSeconds)
+                count++;
+        }
+        return count;
+    }
+
     /// <summary>The start times of a cue whose sound may still be playing; older ones are forgotten.</summary>
     private List<double> RecentStarts(string cue, double now)
     {
         if (!_startTimes.TryGetValue(cue, out var starts))
             _startTimes[cue] = starts = [];
         var length = _clips[cue].Seconds;
-        starts.RemoveAll(t => now - t >= length);
+        // Loops rather than predicates: a closure over the clock would be garbage for every sound of every frame.
+        var kept = 0;
+        for (var i = 0; i < starts.Count; i++)
+        {
+            if (now - starts[i] < length)
+                starts[kept++] = starts[i];
+        }
+        starts.RemoveRange(kept, starts.Count - kept);
         return starts;
     }
 }

@@ -43,7 +43,9 @@ public sealed class Cell : Component
     private GameObject? _currentObjectOnCell;
     private PolygonShape2D? _collider;
     private MeshRenderer? _renderer;
-    private Tween? _colorTweener;
+    private Tweener<float>? _colorTweener;
+    private (Color Main, Color Edge, Color Outline) _colorsFrom;
+    private (Color Main, Color Edge, Color Outline) _colorsTo;
     private Tween? _scaleTweener;
 
     public bool IsSelected { get; private set; }
@@ -190,7 +192,7 @@ public sealed class Cell : Component
 
     protected override void OnDestroy()
     {
-        _colorTweener.KillIfActiveAndPlaying(false);
+        _colorTweener?.Kill();
         _scaleTweener.KillIfActiveAndPlaying(false);
     }
 
@@ -280,15 +282,20 @@ public sealed class Cell : Component
         var startMain = _mainOverrides.GetColor(MaterialProperty.BaseColor, data.MainColor);
         var startEdge = _edgeOverrides.GetColor(MaterialProperty.BaseColor, data.EdgeColor);
         var startOutline = _outlineOverrides.GetColor(MaterialProperty.Color, data.OutlineColor);
-        _colorTweener.KillIfActiveAndPlaying(false);
-        _colorTweener = LiveScene.Tweens.Float(static () => 0f, v =>
-        {
-            var t = Math.Clamp(v, 0f, 1f);
-            _mainOverrides.SetColor(MaterialProperty.BaseColor, Color.Lerp(startMain, targetMain, t));
-            _edgeOverrides.SetColor(MaterialProperty.BaseColor, Color.Lerp(startEdge, targetEdge, t));
-            _outlineOverrides.SetColor(MaterialProperty.Color, Color.Lerp(startOutline, data.OutlineColor, t));
-            ApplyOverrides();
-        }, 1f, ColorChangeDuration).From(0f).SetTarget(this);
+        _colorsFrom = (startMain, startEdge, startOutline);
+        _colorsTo = (targetMain, targetEdge, data.OutlineColor);
+        // One kept tween per cell: a gate flipping all level long recolours its cells without garbage.
+        _colorTweener ??= (Tweener<float>)LiveScene.Tweens.Float(static () => 0f, ColorStep, 1f, ColorChangeDuration).From(0f).SetTarget(this).SetAutoKill(false);
+        _colorTweener.Restart();
+    }
+
+    private void ColorStep(float v)
+    {
+        var t = Math.Clamp(v, 0f, 1f);
+        _mainOverrides.SetColor(MaterialProperty.BaseColor, Color.Lerp(_colorsFrom.Main, _colorsTo.Main, t));
+        _edgeOverrides.SetColor(MaterialProperty.BaseColor, Color.Lerp(_colorsFrom.Edge, _colorsTo.Edge, t));
+        _outlineOverrides.SetColor(MaterialProperty.Color, Color.Lerp(_colorsFrom.Outline, _colorsTo.Outline, t));
+        ApplyOverrides();
     }
 
     private void SetOverlay(MaterialOverrides overrides, CellData data, int slot)

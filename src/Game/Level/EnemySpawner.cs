@@ -249,10 +249,21 @@ public sealed class EnemySpawner : Component
 
     private IEnumerator EndWatch()
     {
-        yield return Wait.Until(() => _enemiesSpawned.Values.All(static done => done));
+        yield return Wait.Until(AllEnemiesSpawned);
         OnEnemiesFinishedSpawning?.Invoke();
         yield return Wait.Until(() => _enemies.Count == 0);
         OnAllEnemiesDied?.Invoke();
+    }
+
+    /// <summary>A loop over the dictionary's own enumerator: asked every frame, a query over its values would box one each time.</summary>
+    private bool AllEnemiesSpawned()
+    {
+        foreach (var (_, done) in _enemiesSpawned)
+        {
+            if (!done)
+                return false;
+        }
+        return true;
     }
 
     private void SomeEnemyPathChangedHandler() => OnSomeEnemyPathChanged?.Invoke();

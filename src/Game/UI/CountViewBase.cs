@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
@@ -9,7 +8,7 @@ namespace MosaicKeep.Game.UI;
 /// <summary>
 /// A balance on screen that counts to every new value in 0.2 s from the number on display (so it never jumps),
 /// pulses its icon at each change and blinks red when a payment is refused. The money and meta-money counters
-/// differ only in the balance they watch.
+/// differ only in the balance they watch. Its tweens are kept and restarted: the money changes with every kill.
 /// </summary>
 public abstract class CountViewBase : Component
 {
@@ -22,9 +21,10 @@ public abstract class CountViewBase : Component
     private Tween? _iconScaleTweener;
     private Tween? _colorTweener;
     private Tween? _scaleTweener;
-    private Tween? _textCountTweener;
+    private Tweener<float>? _textCountTweener;
     private Color _defaultColor;
     private int _currentCount;
+    private int? _shownCount;
 
     protected abstract int Balance { get; }
 
@@ -43,36 +43,44 @@ public abstract class CountViewBase : Component
     protected override void OnDestroy()
     {
         Unsubscribe(UpdateDisplay, BlinkDisplay);
-        _iconScaleTweener.KillIfActiveAndPlaying(false);
-        _colorTweener.KillIfActiveAndPlaying(false);
-        _scaleTweener.KillIfActiveAndPlaying(false);
-        _textCountTweener.KillIfActiveAndPlaying(false);
+        _iconScaleTweener?.Kill();
+        _colorTweener?.Kill();
+        _scaleTweener?.Kill();
+        _textCountTweener?.Kill();
     }
 
     private void UpdateDisplay()
     {
         if (Balance > _currentCount)
             Engine.Sound.Play(SoundCues.Coin, 0.5f);
-        _iconScaleTweener.KillIfActiveAndPlaying(false);
-        _iconScaleTweener = _moneyIcon.TweenScale(new Vector3(1.1f), 0.1f).From(Vector3.One).SetLoops(2, LoopType.Yoyo);
-        _textCountTweener.KillIfActiveAndPlaying(false);
-        _textCountTweener = LiveScene.Tweens
-            .Float(() => _currentCount, ShowCount, Balance, CountDuration)
-            .From(_currentCount)
-            .SetTarget(this);
+        _iconScaleTweener ??= _moneyIcon.TweenScale(new Vector3(1.1f), 0.1f).From(Vector3.One).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
+        _iconScaleTweener.Restart();
+        _textCountTweener ??= Kept(LiveScene.Tweens.Float(() => _currentCount, ShowCount, 0f, CountDuration));
+        _textCountTweener.Restart();
+        _textCountTweener.ChangeEndValue(Balance).From(_currentCount);
     }
 
     private void BlinkDisplay()
     {
-        _colorTweener.KillIfActiveAndPlaying(false);
-        _colorTweener = _countDisplay.TweenColor(s_refusedColor, 0.1f).From(_defaultColor).SetLoops(4, LoopType.Yoyo);
-        _scaleTweener.KillIfActiveAndPlaying(false);
-        _scaleTweener = _countDisplay.Transform.TweenScale(new Vector3(1.35f), 0.15f).From(Vector3.One).SetLoops(2, LoopType.Yoyo);
+        _colorTweener ??= _countDisplay.TweenColor(s_refusedColor, 0.1f).From(_defaultColor).SetLoops(4, LoopType.Yoyo).SetAutoKill(false);
+        _colorTweener.Restart();
+        _scaleTweener ??= _countDisplay.Transform.TweenScale(new Vector3(1.35f), 0.15f).From(Vector3.One).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
+        _scaleTweener.Restart();
     }
 
+    private Tweener<float> Kept(Tweener<float> tween)
+    {
+        tween.SetTarget(this).SetAutoKill(false);
+        return tween;
+    }
+
+    /// <summary>The text changes only when the whole number on display does.</summary>
     private void ShowCount(float value)
     {
         _currentCount = (int)value;
-        _countDisplay.Text = _currentCount.ToString(CultureInfo.InvariantCulture);
+        if (_shownCount == _currentCount)
+            return;
+        _shownCount = _currentCount;
+        _countDisplay.Text = NumberText.Of(_currentCount);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 
@@ -29,5 +28,5 @@ public sealed class HPView : Component
             _damagable.OnCurrentHPChanged -= UpdateView;
     }
 
-    private void UpdateView() => _display.Text = _damagable!.CurrentHP.ToString(CultureInfo.InvariantCulture);
+    private void UpdateView() => _display.Text = NumberText.Of(_damagable!.CurrentHP);
 }
