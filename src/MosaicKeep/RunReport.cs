@@ -40,6 +40,7 @@ public static class RunReport
         ["earlyCalls"] = level.EarlyCalls,
         ["stars"] = level.Stars,
         ["coins"] = level.Coins,
+        ["deck"] = new JsonArray([.. level.Deck.Select(kind => JsonValue.Create(kind))]),
     };
 
     /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went (the engine's update, building the drawing, presenting it).</summary>

@@ -81,7 +81,8 @@ public sealed class LevelAutoplay : Component
         _levelManager.TowerCardRewards.Sum(r => r.Count),
         EarlyCalls,
         _levelManager.Stars,
-        _moneyManager.MoneyCount);
+        _moneyManager.MoneyCount,
+        [.. LiveScene.FindComponents<TowerSalesArea>().Select(a => a.TowerShopData?.AssetName).OfType<string>()]);
 
     /// <summary>The next-wave button, while it is shown.</summary>
     private ButtonWidget? OfferedEarlyCall() =>

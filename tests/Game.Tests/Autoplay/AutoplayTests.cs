@@ -36,6 +36,7 @@ public class AutoplayTests
         var first = Assert.Single(player.PlayedLevels);
         Assert.Equal((0, ELevelState.Victory), (first.Index, first.Outcome));
         Assert.True(first.MetaMoney > 0 && first.Cards > 0 && first.MainTowerHp > 0);
+        Assert.Equal(["Turret"], first.Deck);
         Assert.Equal(1, turret.Level);
         Assert.Equal(1, game.Game.Saves.Level);
         Assert.Contains(0, game.Game.Saves.SelectedTowerDataIndeces);
