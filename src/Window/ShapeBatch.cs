@@ -10,6 +10,7 @@ namespace MosaicKeep.Window;
 internal sealed class ShapeBatch(GpuBatch gpu, TextureCache textures)
 {
     private TextureRef? _picture;
+    private Vector2? _shapeWhite;
 
     public GpuBatch Gpu => gpu;
 
@@ -49,6 +50,20 @@ internal sealed class ShapeBatch(GpuBatch gpu, TextureCache textures)
         gpu.Add(GpuVertex.Plain(d, Map(ud, white), cd, GpuVertex.PlainMode));
         gpu.AddQuad(first, first + 1, first + 2, first + 3);
     }
+
+    /// <summary>
+    /// Room for a shape of indexed vertices with the current picture; the vertices follow through <see cref="Vertex"/>
+    /// and the triangles through the batch's <see cref="GpuBatch.AddTriangle"/>. Returns the index of the first vertex.
+    /// </summary>
+    public int BeginShape(int vertices, int indices)
+    {
+        var first = Reserve(vertices, indices, out var white);
+        _shapeWhite = white;
+        return first;
+    }
+
+    public void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color color) =>
+        gpu.Add(GpuVertex.Plain(position, Map(uv, _shapeWhite), color, GpuVertex.PlainMode));
 
     public void Flush() => gpu.Flush();
 

@@ -11,6 +11,7 @@ namespace MosaicKeep.Window;
 internal sealed class StripDrawer(ShapeBatch batch)
 {
     private const float MaxMiter = 2f;
+    private const int PiecePoints = 4096;
 
     private StripPoint[] _points = new StripPoint[32];
     private Vector2[] _normals = new Vector2[32];
@@ -81,27 +82,45 @@ internal sealed class StripDrawer(ShapeBatch batch)
         _points[_count++] = point;
     }
 
+    /// <summary>
+    /// Four vertices per point (the outer edge of the left fringe, the left side, the right side, the outer edge of
+    /// the right fringe), shared by the three quads of the segments on each side of it. Long ribbons go in pieces
+    /// that fit the batch, each repeating the point where the one before ended.
+    /// </summary>
     private void Emit(Engine.Texture? texture, float vRight, float vLeft, float fringe)
     {
         if (_count < 2)
             return;
         ComputeNormals();
         batch.UsePicture(texture);
-        for (var i = 0; i + 1 < _count; i++)
-        {
-            var (a, b) = (_points[i], _points[i + 1]);
-            var (na, nb) = (_normals[i], _normals[i + 1]);
-            var (leftA, leftB) = (a.Position + (na * a.HalfWidth), b.Position + (nb * b.HalfWidth));
-            var (rightA, rightB) = (a.Position - (na * a.HalfWidth), b.Position - (nb * b.HalfWidth));
-            var (clearA, clearB) = (ColorBytes.Transparent(a.Color), ColorBytes.Transparent(b.Color));
-            Quad(rightA, rightB, leftB, leftA, new(a.U, vRight), new(b.U, vRight), new(b.U, vLeft), new(a.U, vLeft), a.Color, b.Color, b.Color, a.Color);
-            Quad(leftA, leftB, leftB + (nb * fringe), leftA + (na * fringe), new(a.U, vLeft), new(b.U, vLeft), new(b.U, vLeft), new(a.U, vLeft), a.Color, b.Color, clearB, clearA);
-            Quad(rightA - (na * fringe), rightB - (nb * fringe), rightB, rightA, new(a.U, vRight), new(b.U, vRight), new(b.U, vRight), new(a.U, vRight), clearA, clearB, b.Color, a.Color);
-        }
+        for (var start = 0; start + 1 < _count; start += PiecePoints - 1)
+            EmitPiece(start, Math.Min(_count, start + PiecePoints), vRight, vLeft, fringe);
     }
 
-    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc, Raylib_cs.Color cd) =>
-        batch.TexturedQuad(a, b, c, d, ua, ub, uc, ud, ca, cb, cc, cd);
+    private void EmitPiece(int start, int end, float vRight, float vLeft, float fringe)
+    {
+        var first = batch.BeginShape((end - start) * 4, (end - start - 1) * 18);
+        for (var i = start; i < end; i++)
+        {
+            var (point, normal) = (_points[i], _normals[i]);
+            var (left, right) = (point.Position + (normal * point.HalfWidth), point.Position - (normal * point.HalfWidth));
+            var clear = ColorBytes.Transparent(point.Color);
+            batch.Vertex(left + (normal * fringe), new(point.U, vLeft), clear);
+            batch.Vertex(left, new(point.U, vLeft), point.Color);
+            batch.Vertex(right, new(point.U, vRight), point.Color);
+            batch.Vertex(right - (normal * fringe), new(point.U, vRight), clear);
+        }
+        var gpu = batch.Gpu;
+        var last = first + ((end - start - 1) * 4);
+        for (var a = first; a < last; a += 4)
+        {
+            var b = a + 4;
+            // The same triangles as before the vertices were shared: the body, then the left and the right fringe.
+            gpu.AddQuad(a + 2, b + 2, b + 1, a + 1);
+            gpu.AddQuad(a + 1, b + 1, b, a);
+            gpu.AddQuad(a + 3, b + 3, b + 2, a + 2);
+        }
+    }
 
     /// <summary>Left-pointing normals, mitred at inner corners and cut short at sharp ones.</summary>
     private void ComputeNormals()
