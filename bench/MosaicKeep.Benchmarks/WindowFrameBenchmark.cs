@@ -13,13 +13,17 @@ namespace MosaicKeep.Benchmarks;
 /// <summary>
 /// One whole frame of the twelfth level in a real window, as the window's loop runs it: the engine's frame with
 /// the built-in player at its speed, building and sending the drawing, and presenting it. Run it under a
-/// virtual screen (xvfb-run) to measure software GL. Each job opens its own window in its own process; the
-/// baseline job opens it with 4× multisampling, as the game used to.
+/// virtual screen (xvfb-run) to measure software GL. Each job opens its own window in its own process: the
+/// baseline draws every renderer every frame, without multisampling; the multisampling job draws so with 4×
+/// samples, as the game used to; the shipped one keeps the level's ground in its cached layer.
 /// </summary>
 [Config(typeof(Settings))]
 public class WindowFrameBenchmark
 {
-    private const string MultisamplingVariable = "MOSAIC_KEEP_BENCH_MULTISAMPLING";
+    private const string WayVariable = "MOSAIC_KEEP_BENCH_WINDOW_WAY";
+    private const string Multisampled = "multisampled";
+    private const string Uncached = "uncached";
+    private const string Shipped = "shipped";
 
     private const int LevelIndex = 11;
     private const int SettleFrames = 600;
@@ -38,7 +42,8 @@ public class WindowFrameBenchmark
         var size = Size.Split('x').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
             throw new InvalidOperationException($"the window benchmark needs a display ({noDisplay}): run it under xvfb-run");
-        var multisampling = Environment.GetEnvironmentVariable(MultisamplingVariable) == "1";
+        var way = Environment.GetEnvironmentVariable(WayVariable) ?? Shipped;
+        var multisampling = way == Multisampled;
         _opened = WindowHost.Open(new WindowOptions { Width = size[0], Height = size[1], Multisampling = multisampling });
         if (!_opened)
             throw new InvalidOperationException("the window could not be opened");
@@ -46,11 +51,11 @@ public class WindowFrameBenchmark
         var game = new MosaicKeepGame(_engine, ContentFiles.DefaultDirectory, analyticsFile: null);
         AutoplayPlayer.Install(_engine);
         game.StartAtLevel(LevelIndex);
-        _frame = new WindowFrame(_engine, [new WidgetLayerDrawer()], sound: false);
+        _frame = new WindowFrame(_engine, [new WidgetLayerDrawer()], sound: false, cachedLayers: way == Shipped);
         _frame.WarmUp();
         for (var i = 0; i < SettleFrames; i++)
             _frame.Run(FrameTime);
-        Console.WriteLine($"// {Size}, multisampling {multisampling}: scene {_engine.Scenes.ActiveScene?.Name}, {_frame.VerticesLastFrame} vertices a frame");
+        Console.WriteLine($"// {Size}, {way}: scene {_engine.Scenes.ActiveScene?.Name}, {_frame.VerticesLastFrame} vertices a frame");
     }
 
     [GlobalCleanup]
@@ -70,8 +75,9 @@ public class WindowFrameBenchmark
         public Settings()
         {
             var job = Job.Default.WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(8);
-            AddJob(job.WithEnvironmentVariable(MultisamplingVariable, "1").WithId("Msaa4x").AsBaseline());
-            AddJob(job.WithEnvironmentVariable(MultisamplingVariable, "0").WithId("AsShipped"));
+            AddJob(job.WithEnvironmentVariable(WayVariable, Uncached).WithId("Uncached").AsBaseline());
+            AddJob(job.WithEnvironmentVariable(WayVariable, Multisampled).WithId("Msaa4x"));
+            AddJob(job.WithEnvironmentVariable(WayVariable, Shipped).WithId("AsShipped"));
         }
     }
 }

@@ -51,6 +51,7 @@ public static class RunReport
         report["drawMilliseconds"] = Math.Round(window.MeanDrawMilliseconds, 3);
         report["presentMilliseconds"] = Math.Round(window.MeanPresentMilliseconds, 3);
         report["verticesPerFrame"] = Math.Round(window.MeanVertices);
+        report["cachedLayerDraws"] = window.CachedLayerDraws;
         return report;
     }
 

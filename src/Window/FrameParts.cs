@@ -1,4 +1,4 @@
 namespace MosaicKeep.Window;
 
-/// <summary>Where one window frame's real time went, in seconds, and the vertices it sent.</summary>
-internal readonly record struct FrameParts(double UpdateSeconds, double DrawSeconds, double PresentSeconds, int Vertices);
+/// <summary>Where one window frame's real time went, in seconds, the vertices it sent, and whether it drew the renderers of the camera's cached layer.</summary>
+internal readonly record struct FrameParts(double UpdateSeconds, double DrawSeconds, double PresentSeconds, int Vertices, bool CachedLayerDrawn);

@@ -6,7 +6,8 @@ namespace MosaicKeep.Window;
 
 /// <summary>
 /// Draws one frame into the window's back buffer: the background, the world through the main camera (in world
-/// units, y up), then each screen layer (in pixels, y up).
+/// units, y up), then each screen layer (in pixels, y up). The camera's cached layer, when it has one and the
+/// window keeps it, comes out of its texture.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -18,11 +19,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly WorldDrawer _world;
     private readonly Painter _painter;
+    private readonly CachedLayer? _cachedLayer;
 
-    public FrameRenderer(GameEngine engine, FontSet fonts)
+    /// <param name="cachedLayers">Keep the camera's cached layer in a texture; false draws it anew every frame.</param>
+    public FrameRenderer(GameEngine engine, FontSet fonts, bool cachedLayers)
     {
         _engine = engine;
         _gpu = new GpuBatch(_textures.RefreshPages, _textures.IsAtlasPage);
+        _cachedLayer = cachedLayers ? new CachedLayer(_gpu) : null;
         _batch = new ShapeBatch(_gpu, _textures);
         var text = new TextDrawer(_batch, fonts);
         _world = new WorldDrawer(_batch, text, MakeParticleDisc());
@@ -33,6 +37,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public int VerticesLastFrame => _gpu.VerticesThisFrame;
 
+    /// <summary>Whether the last frame drew the cached layer's renderers (always, when the layer is not kept).</summary>
+    public bool CachedLayerDrawnLastFrame { get; private set; }
+
     public void Draw(int width, int height)
     {
         _gpu.BeginFrame();
@@ -42,14 +49,12 @@ internal sealed class FrameRenderer : IDisposable
         var scene = _engine.Scenes.ActiveScene;
         var world = scene?.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
-        Raylib.ClearBackground(ColorBytes.From(camera?.BackgroundColor ?? s_noCameraBackground));
+        var background = ColorBytes.From(camera?.BackgroundColor ?? s_noCameraBackground);
+        CachedLayerDrawnLastFrame = false;
         if (world is not null && camera is not null)
-        {
-            var view = camera.VisibleArea;
-            Project(view.Min, view.Max);
-            _world.Draw(world, camera);
-            _batch.Flush();
-        }
+            DrawWorld(world, camera, width, height, background);
+        else
+            Raylib.ClearBackground(background);
         Project(Vector2.Zero, new Vector2(width, height));
         foreach (var layer in ScreenLayers)
             DrawLayer(layer);
@@ -59,8 +64,43 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _cachedLayer?.Dispose();
         _gpu.Dispose();
         _textures.Dispose();
+    }
+
+    /// <summary>The cached layer (a first part of the drawing order) from its texture, or the background; then the rest.</summary>
+    private void DrawWorld(RenderWorld world, Camera camera, int width, int height, Raylib_cs.Color background)
+    {
+        var view = camera.VisibleArea;
+        Project(view.Min, view.Max);
+        var renderers = world.CollectDrawOrder();
+        var cached = camera.CachedLayerBelowOrder is { } below ? CountBelow(renderers, below) : 0;
+        if (_cachedLayer is { } layer && cached > 0)
+        {
+            layer.BeginRecording();
+            _world.Draw(renderers, 0, cached, camera);
+            _batch.Flush();
+            layer.Show(width, height, background, _textures.Changes);
+            CachedLayerDrawnLastFrame = layer.Redrawn;
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+            CachedLayerDrawnLastFrame = cached > 0;
+            cached = 0;
+        }
+        _world.Draw(renderers, cached, renderers.Count, camera);
+        _batch.Flush();
+    }
+
+    /// <summary>How many renderers at the start of the drawing order have a sorting order below the given one.</summary>
+    private static int CountBelow(IReadOnlyList<Renderer> renderers, int sortingOrder)
+    {
+        var count = 0;
+        while (count < renderers.Count && renderers[count].SortingOrder < sortingOrder)
+            count++;
+        return count;
     }
 
     /// <summary>A layer that throws is reported like a failing component, and the frame goes on.</summary>

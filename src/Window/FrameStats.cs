@@ -10,6 +10,7 @@ internal sealed class FrameStats
     private double _drawSeconds;
     private double _presentSeconds;
     private long _vertices;
+    private int _cachedLayerDraws;
 
     public int Frames { get; private set; }
 
@@ -22,6 +23,8 @@ internal sealed class FrameStats
         _drawSeconds += parts.DrawSeconds;
         _presentSeconds += parts.PresentSeconds;
         _vertices += parts.Vertices;
+        if (parts.CachedLayerDrawn)
+            _cachedLayerDraws++;
     }
 
     public WindowRunResult ToResult(string? screenshotFile)
@@ -37,6 +40,7 @@ internal sealed class FrameStats
             MeanDrawMilliseconds = _drawSeconds * 1000 / frames,
             MeanPresentMilliseconds = _presentSeconds * 1000 / frames,
             MeanVertices = (double)_vertices / frames,
+            CachedLayerDraws = _cachedLayerDraws,
             ScreenshotFile = screenshotFile,
         };
     }

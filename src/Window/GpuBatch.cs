@@ -7,7 +7,7 @@ namespace MosaicKeep.Window;
 /// Collects indexed triangles in memory and sends them to the graphics card in as few draw calls as it can: a
 /// call ends only when the vertex buffer is full, when shapes need another picture texture (another atlas page,
 /// or a repeating pattern), or before a change of view or clipping. Shapes are drawn in the order they were
-/// added.
+/// added. While a recording is going on, the draw calls are kept in it instead, to be sent later or never.
 /// </summary>
 internal sealed unsafe class GpuBatch : IDisposable
 {
@@ -29,6 +29,7 @@ internal sealed unsafe class GpuBatch : IDisposable
     private int _indexCount;
     private uint _texture;
     private Vector4 _view;
+    private DrawRecording? _recording;
     private bool _disposed;
 
     /// <param name="beforeDraw">Runs before every draw call (the texture cache brings its atlas pages up to date).</param>
@@ -118,6 +119,31 @@ internal sealed unsafe class GpuBatch : IDisposable
         AddTriangle(a, c, d);
     }
 
+    /// <summary>From now on draw calls go into the recording (emptied first) instead of to the graphics card.</summary>
+    public void StartRecording(DrawRecording recording)
+    {
+        Flush();
+        recording.Clear();
+        _recording = recording;
+    }
+
+    public void StopRecording()
+    {
+        Flush();
+        _recording = null;
+    }
+
+    /// <summary>Sends a recording's draw calls, each with its own texture and view, to the framebuffer bound now.</summary>
+    public void Replay(DrawRecording recording)
+    {
+        Flush();
+        for (var i = 0; i < recording.CallCount; i++)
+        {
+            var call = recording.Call(i);
+            Draw(recording.Vertices(call), recording.Indices(call), call.Texture, call.View);
+        }
+    }
+
     public void Flush()
     {
         if (_indexCount > 0)
@@ -139,23 +165,32 @@ internal sealed unsafe class GpuBatch : IDisposable
 
     private void Submit()
     {
+        var vertices = _vertices.AsSpan(0, _vertexCount);
+        var indices = _indices.AsSpan(0, _indexCount);
+        if (_recording is { } recording)
+            recording.Add(_texture, _view, vertices, indices);
+        else
+            Draw(vertices, indices, _texture, _view);
+    }
+
+    private void Draw(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices, uint texture, Vector4 view)
+    {
         // The library's own batch may hold drawing from before; it goes first.
         Rlgl.DrawRenderBatchActive();
         _beforeDraw();
         Rlgl.EnableShader(_shader.Id);
-        var view = _view;
         Rlgl.SetUniform(_viewLocation, &view, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(_texture);
+        Rlgl.EnableTexture(texture);
         Rlgl.EnableVertexArray(_vertexArray);
-        fixed (GpuVertex* vertices = _vertices)
-            Rlgl.UpdateVertexBuffer(_vertexBuffer, vertices, _vertexCount * sizeof(GpuVertex), 0);
-        fixed (ushort* indices = _indices)
-            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _indexCount * sizeof(ushort), 0);
-        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
+        fixed (GpuVertex* data = vertices)
+            Rlgl.UpdateVertexBuffer(_vertexBuffer, data, vertices.Length * sizeof(GpuVertex), 0);
+        fixed (ushort* data = indices)
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, data, indices.Length * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, indices.Length, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        VerticesThisFrame += _vertexCount;
+        VerticesThisFrame += vertices.Length;
     }
 
     private void DescribeVertex()

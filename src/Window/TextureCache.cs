@@ -60,6 +60,13 @@ internal sealed class TextureCache : IDisposable
         return key.Value;
     }
 
+    /// <summary>
+    /// Grows whenever pixels on the card change (a texture uploaded again, or a new one written onto an atlas
+    /// page, whose mipmaps then change at the edges of the pictures next to it): what was drawn before may look
+    /// different drawn again.
+    /// </summary>
+    public int Changes { get; private set; }
+
     public bool IsAtlasPage(uint textureId)
     {
         foreach (var page in _pages)
@@ -92,6 +99,7 @@ internal sealed class TextureCache : IDisposable
 
     private Entry Create(Engine.Texture texture)
     {
+        Changes++;
         var pixels = Prepare(texture);
         if (!texture.Repeat && TryPlace(texture, out var page, out var x, out var y))
         {
@@ -126,6 +134,7 @@ internal sealed class TextureCache : IDisposable
 
     private void Upload(Engine.Texture texture, Entry entry)
     {
+        Changes++;
         var pixels = Prepare(texture);
         if (entry.Page is { } page)
         {

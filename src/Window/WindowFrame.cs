@@ -20,12 +20,13 @@ internal sealed class WindowFrame : IDisposable
     private readonly WindowPlayback? _playback;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public WindowFrame(GameEngine engine, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound, WindowPlayback? playback = null)
+    /// <param name="cachedLayers">Keep the camera's cached layer in a texture (see <see cref="FrameRenderer"/>).</param>
+    public WindowFrame(GameEngine engine, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound, bool cachedLayers, WindowPlayback? playback = null)
     {
         _engine = engine;
         _playback = playback;
         var fonts = FontSet.Load(engine.Log);
-        _renderer = new FrameRenderer(engine, fonts);
+        _renderer = new FrameRenderer(engine, fonts, cachedLayers);
         _renderer.ScreenLayers.AddRange(screenLayers);
         engine.TextMeasurer = new FontTextMeasurer(fonts);
         _renderer.ScreenLayers.Add(new FrameRateLayerDrawer());
@@ -73,7 +74,7 @@ internal sealed class WindowFrame : IDisposable
         var presentStart = _clock.Elapsed.TotalSeconds;
         Raylib.EndDrawing();
         var end = _clock.Elapsed.TotalSeconds;
-        return new FrameParts(drawStart - start, presentStart - drawStart, end - presentStart, _renderer.VerticesLastFrame);
+        return new FrameParts(drawStart - start, presentStart - drawStart, end - presentStart, _renderer.VerticesLastFrame, _renderer.CachedLayerDrawnLastFrame);
     }
 
     public void Dispose()

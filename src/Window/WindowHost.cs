@@ -67,7 +67,7 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
 
     private WindowRunResult RunFrames()
     {
-        using var frame = new WindowFrame(engine, ScreenLayers, options.Sound, options.Playback);
+        using var frame = new WindowFrame(engine, ScreenLayers, options.Sound, options.CachedLayers && !options.Multisampling, options.Playback);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(clock);

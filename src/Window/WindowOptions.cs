@@ -27,6 +27,12 @@ public sealed record WindowOptions
     /// </summary>
     public WindowPlayback? Playback { get; init; }
 
-    /// <summary>4× multisampling where the driver has it; the drawing does not need it (the frame benchmark's baseline).</summary>
+    /// <summary>
+    /// 4× multisampling where the driver has it; the drawing does not need it (the frame benchmark's baseline). A
+    /// multisampled window draws the camera's cached layer anew every frame, as its texture cannot be copied onto it.
+    /// </summary>
     public bool Multisampling { get; init; }
+
+    /// <summary>Keep the camera's cached layer in a texture; false draws it anew every frame (the frame benchmark's baseline).</summary>
+    public bool CachedLayers { get; init; } = true;
 }

@@ -28,6 +28,9 @@ public sealed record WindowRunResult
     /// <summary>Mean vertices sent per frame.</summary>
     public double MeanVertices { get; init; }
 
+    /// <summary>Frames that drew the renderers of the camera's cached layer, rather than showing them from its texture.</summary>
+    public int CachedLayerDraws { get; init; }
+
     public string? ScreenshotFile { get; init; }
 
     public static WindowRunResult NotOpened(string failure) => new() { Opened = false, Failure = failure };

@@ -3,7 +3,7 @@ using MosaicKeep.Engine;
 namespace MosaicKeep.Window;
 
 /// <summary>
-/// Draws the active scene's renderers through its first camera, in the render world's order. Meshes whose
+/// Draws renderers of the active scene, in the render world's order, through its first camera. Meshes whose
 /// world box is off screen are skipped.
 /// </summary>
 internal sealed class WorldDrawer
@@ -21,12 +21,12 @@ internal sealed class WorldDrawer
         _text = text;
     }
 
-    public void Draw(RenderWorld world, Camera camera)
+    /// <summary>Draws the renderers from <paramref name="start"/> up to <paramref name="end"/> of a drawing order.</summary>
+    public void Draw(IReadOnlyList<Renderer> renderers, int start, int end, Camera camera)
     {
         var pixelSize = 1f / camera.PixelsPerUnit;
         var view = camera.VisibleArea;
-        var renderers = world.CollectDrawOrder();
-        for (var i = 0; i < renderers.Count; i++)
+        for (var i = start; i < end; i++)
         {
             switch (renderers[i])
             {

@@ -37,6 +37,15 @@ public sealed class Camera : Component
         set => _keptWidth = value == 0f ? 0f : CheckPositive(value);
     }
 
+    /// <summary>
+    /// Renderers with a sorting order below this make the camera's cached layer (null: there is none). They come
+    /// first in the drawing order, so a window may keep them drawn over the background in a texture of the screen's
+    /// size and show that texture again, instead of drawing each of them anew, for as long as nothing in the layer
+    /// would be drawn differently. The picture is the same either way; the layer pays off for what covers much of
+    /// the screen and changes in few frames (a level's ground).
+    /// </summary>
+    public int? CachedLayerBelowOrder { get; set; }
+
     /// <summary>What the window clears to before drawing the world.</summary>
     public Color BackgroundColor { get; set; } = Color.FromHex("#1F2A38");
 

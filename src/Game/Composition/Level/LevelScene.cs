@@ -84,6 +84,8 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         cameraObject.AddComponent<SceneMusic>()._loop = SoundCues.LevelMusic;
         camera.OrthographicSize = 1920f * 0.5f * UnitsPerReferencePixel;
         cameraObject.AddComponent<CameraConstantWidth>();
+        // The cells, their marks and decorations and the booster icons change in few frames; the road's arrows scroll in every one.
+        camera.CachedLayerBelowOrder = CellsPathRoadBuilder.LineSortingOrder;
         // The field sits centred in the space between the top bar and the shop row.
         var shift = (ShopRowPixels - TopBarPixels) * 0.5f * UnitsPerReferencePixel;
         camera.Transform.LocalPosition = new Vector3(0f, -shift, -10f);

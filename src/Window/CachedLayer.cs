@@ -1,0 +1,96 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace MosaicKeep.Window;
+
+/// <summary>
+/// A camera's cached layer (see <see cref="Engine.Camera.CachedLayerBelowOrder"/>): the background and the layer's
+/// renderers drawn into a texture of the window's size, which is copied onto the back buffer every frame. Each frame
+/// the layer's drawing is built as usual but only recorded; the texture is drawn again only when that recording,
+/// the background, the size or the pixels on the card differ from the last time it was drawn. Copying is exact, so
+/// the frame looks as if the layer had been drawn straight onto the back buffer.
+/// </summary>
+internal sealed class CachedLayer : IDisposable
+{
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000;
+
+    private readonly GpuBatch _gpu;
+    private DrawRecording _recording = new();
+    private DrawRecording _drawn = new();
+    private RenderTexture2D _target;
+    private Raylib_cs.Color _background;
+    private int _textureChanges;
+    private bool _valid;
+
+    public CachedLayer(GpuBatch gpu) => _gpu = gpu;
+
+    /// <summary>Whether the last <see cref="Show"/> had to draw the texture again.</summary>
+    public bool Redrawn { get; private set; }
+
+    /// <summary>The layer's renderers go into the recording from here until <see cref="Show"/>.</summary>
+    public void BeginRecording()
+    {
+        (_recording, _drawn) = (_drawn, _recording);
+        _gpu.StartRecording(_recording);
+    }
+
+    /// <summary>Ends the recording, brings the texture up to date if it needs it and copies it onto the back buffer.</summary>
+    public void Show(int width, int height, Raylib_cs.Color background, int textureChanges)
+    {
+        _gpu.StopRecording();
+        var sized = FitTarget(width, height);
+        Redrawn = !sized || !_valid || !SameColor(background, _background) || textureChanges != _textureChanges || !_recording.SameAs(_drawn);
+        if (Redrawn)
+            Redraw(width, height, background);
+        _background = background;
+        _textureChanges = textureChanges;
+        _valid = true;
+        CopyToBackBuffer(width, height);
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+
+    /// <returns>Whether the texture already had this size.</returns>
+    private bool FitTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+            return true;
+        Dispose();
+        _target = Raylib.LoadRenderTexture(width, height);
+        return false;
+    }
+
+    private void Redraw(int width, int height, Raylib_cs.Color background)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.Viewport(0, 0, width, height);
+        Raylib.ClearBackground(background);
+        _gpu.Replay(_recording);
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void CopyToBackBuffer(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // The binding declares the library's copy without its parameters; it takes the two rectangles and the buffers to copy.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int sourceX, int sourceY, int sourceRight, int sourceTop, int targetX, int targetY, int targetRight, int targetTop, int buffers);
+
+    private static bool SameColor(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+}
