@@ -16,7 +16,9 @@ namespace MosaicKeep.Benchmarks;
 /// is what one change costs in route searches. The same search repeated back to back runs two to four times faster
 /// than searches that differ (the processor learns its branches), which no search in a game enjoys, so it is only
 /// shown beside the baseline (FourRepeatedRouteSearches). LiteralJoins (one search per route cell) and PlannedJoins (the game's
-/// planner) plan every enemy's join of the first route from where it stands, for the same answers.
+/// planner) plan every enemy's join of the first route from where it stands, for the same answers; PlannedJoins
+/// plans onto a new copy of the route at every call, as after a route change, so nothing found for the last call
+/// is used again.
 /// </summary>
 [MemoryDiagnoser]
 public class WalkRebuildBenchmark
@@ -93,8 +95,10 @@ public class WalkRebuildBenchmark
     public int PlannedJoins()
     {
         var total = 0;
+        var changed = new EnemyMainPath(_path.StartCell);
+        changed.UpdatePath([.. _path.Cells!]);
         foreach (var position in _positions)
-            total += EnemyRoutePlanner.PlanWalk(_field, _path, position, _walk) ? _walk.Length : 0;
+            total += EnemyRoutePlanner.PlanWalk(_field, changed, position, _walk) ? _walk.Length : 0;
         return total;
     }
 

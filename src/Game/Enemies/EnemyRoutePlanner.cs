@@ -6,9 +6,10 @@ namespace MosaicKeep.Game.Enemies;
 /// <summary>
 /// How an enemy joins its route from where it stands: the shortest connection from its cell to any cell of the
 /// route, the later route cell winning a tie (nearer the main tower), then the rest of the route.
-/// Done literally that is one search per route cell; one search from the enemy's cell gives the same
-/// connections, since a breadth-first search visits cells in the same order whatever its goal, and it can stop
-/// at the first depth that holds a route cell when every route cell is within reach of the others.
+/// Done literally that is one search per route cell. One search outwards from the route answers for every enemy
+/// of a crowd at once when every route cell is within reach of the others (<see cref="RouteJoins"/>); otherwise
+/// one search from the enemy's cell gives the same connections, since a breadth-first search visits cells in the
+/// same order whatever its goal.
 /// </summary>
 internal static class EnemyRoutePlanner
 {
@@ -32,24 +33,41 @@ internal static class EnemyRoutePlanner
         var (here, start) = Standpoint(field, position);
         if (start is null)
             return false;
-        var pathCells = mainPath.Cells ?? [];
-        var joinIndex = Array.IndexOf(pathCells, start);
-        var connection = 1;
-        if (joinIndex < 0)
-        {
-            joinIndex = ChooseJoiningCell(field.RouteSearch, start, pathCells);
-            if (joinIndex < 0)
-                return false;
-            connection = field.RouteSearch.RouteLengthTo(pathCells[joinIndex]);
-        }
         if (here is not null && here != start)
             walk.Add(here);
-        if (connection == 1)
+        var pathCells = mainPath.Cells ?? [];
+        var joinIndex = Array.IndexOf(pathCells, start);
+        if (joinIndex >= 0)
             walk.Add(start);
         else
-            field.RouteSearch.WriteRouteTo(pathCells[joinIndex], walk.Append(connection));
+            joinIndex = Connect(field.RouteSearch, start, pathCells, walk);
+        if (joinIndex < 0)
+        {
+            walk.Clear();
+            return false;
+        }
         walk.Follow(pathCells, joinIndex + 1);
         return true;
+    }
+
+    /// <summary>
+    /// Adds the connection from a start off the route to the joining cell, both included, to the walk; the joining
+    /// cell's position on the route, or -1 when the kept connection is empty. The crowd shares one search outwards
+    /// from the route; where that cannot answer, the start searches the whole field.
+    /// </summary>
+    private static int Connect(CellRouteSearch search, Cell start, Cell[] pathCells, EnemyWalk walk)
+    {
+        var joins = search.JoinsOf(pathCells);
+        if (joins.TryJoin(start, out var join, out var length))
+        {
+            if (join >= 0)
+                joins.WriteConnection(start, walk.Append(length));
+            return join;
+        }
+        join = ChooseJoiningCell(search, start, pathCells);
+        if (join >= 0)
+            search.WriteRouteTo(pathCells[join], walk.Append(search.RouteLengthTo(pathCells[join])));
+        return join;
     }
 
     /// <summary>
@@ -87,13 +105,11 @@ internal static class EnemyRoutePlanner
         return nearest;
     }
 
-    /// <summary>The index of the joining cell, or -1 when the kept connection is empty.</summary>
+    /// <summary>The rule done with one whole search from the start: the joining cell's position, or -1 when the kept connection is empty.</summary>
     private static int ChooseJoiningCell(CellRouteSearch search, Cell start, Cell[] pathCells)
     {
         if (pathCells.Length == 0)
             return -1;
-        if (search.TryJoinNearest(start, pathCells, out var nearest))
-            return nearest;
         search.SearchFrom(start);
         var kept = 0;
         var keptLength = search.RouteLengthTo(pathCells[0]);

@@ -22,12 +22,10 @@ internal sealed class CellRouteSearch
     private int[] _distance = [];
     private int[] _onRoute = [];
     private int[] _routePosition = [];
-    private int[] _joinMark = [];
-    private int[] _joinPosition = [];
-    private int _joinMarkStamp;
-    private Cell[]? _markedRoute;
-    private int _markedVersion = -1;
-    private bool _markedTwoWay;
+    private int[] _firstLinkFrom = [0];
+    private int[] _linksFrom = [];
+    private RouteJoins?[] _joins = new RouteJoins?[4];
+    private int _nextJoins;
     private int _walkabilityVersion;
     private readonly (Cell[]? Route, int Version, int LastBlocked)[] _lastBlocked = new (Cell[]?, int, int)[8];
     private int _nextLastBlocked;
@@ -50,6 +48,7 @@ internal sealed class CellRouteSearch
         for (var i = 0; i < lists.Length; i++)
             _firstNeighbour[i + 1] = _firstNeighbour[i] + lists[i].Length;
         _neighbours = [.. lists.SelectMany(l => l)];
+        (_firstLinkFrom, _linksFrom) = LinksFrom(lists);
         _visited = new int[cells.Length];
         _ignored = new int[cells.Length];
         _cameFrom = new int[cells.Length];
@@ -57,10 +56,7 @@ internal sealed class CellRouteSearch
         _distance = new int[cells.Length];
         _onRoute = new int[cells.Length];
         _routePosition = new int[cells.Length];
-        _joinMark = new int[cells.Length];
-        _joinPosition = new int[cells.Length];
-        _joinMarkStamp = 0;
-        _markedRoute = null;
+        _joins = new RouteJoins?[_joins.Length];
         _stamp = 0;
         _treeRoot = -1;
     }
@@ -218,76 +214,41 @@ internal sealed class CellRouteSearch
     }
 
     /// <summary>
-    /// The join of an enemy's rule (of all route cells, the one with the shortest route from the start, the later
-    /// one on a tie) found by a search that stops at the first depth holding a route cell, instead of searching
-    /// the whole field. That is the rule's answer only when every route cell can be reached once one is: so the
-    /// route must be walkable both ways but for its last cell (the main tower's, never walked through), and a
-    /// search that meets that last cell first needs the whole field after all. Returns false in those cases,
-    /// leaving the whole search to the caller; else <paramref name="join"/> is the position on the route, or -1
-    /// when no route cell can be reached, and <see cref="RouteTo"/> answers for the join as after
-    /// <see cref="SearchFrom"/>. The start must not be on the route.
+    /// The joins of a route for every start, as <see cref="RouteJoins"/> finds them, kept for the last few routes
+    /// until walkability changes: the enemies re-planning after one change share one search outwards per route.
     /// </summary>
-    public bool TryJoinNearest(Cell from, Cell[] route, out int join)
+    public RouteJoins JoinsOf(Cell[] route)
     {
-        join = -1;
-        if (!Owns(from) || !MarkRoute(route))
-            return false;
-        var stamp = NextStamp();
-        _treeStamp = stamp;
-        _treeRoot = from.FieldIndex;
-        _treeCurrent = false;
-        var head = 0;
-        var tail = 0;
-        _queue[tail++] = _treeRoot;
-        _visited[_treeRoot] = stamp;
-        _distance[_treeRoot] = 0;
-        var joinDepth = int.MaxValue;
-        while (head < tail)
+        foreach (var known in _joins)
         {
-            var current = _queue[head++];
-            // Every cell of the join's depth has been found once the search moves on to that depth.
-            if (_distance[current] >= joinDepth)
-                break;
-            foreach (var index in NeighboursOf(current))
-            {
-                if (_visited[index] == stamp)
-                    continue;
-                _visited[index] = stamp;
-                _cameFrom[index] = current;
-                _distance[index] = _distance[current] + 1;
-                if (_joinMark[index] == _joinMarkStamp)
-                {
-                    join = Math.Max(join, _joinPosition[index]);
-                    joinDepth = _distance[index];
-                }
-                if (_walkable[index])
-                    _queue[tail++] = index;
-            }
+            if (known is not null && ReferenceEquals(known.Route, route) && known.Version == _walkabilityVersion)
+                return known;
         }
-        return join != route.Length - 1;
+        var joins = _joins[_nextJoins] ??= new RouteJoins(_cells, _firstNeighbour, _neighbours, _firstLinkFrom, _linksFrom, _walkable);
+        _nextJoins = (_nextJoins + 1) % _joins.Length;
+        joins.Begin(route, _walkabilityVersion, route.Length >= 2 && Array.TrueForAll(route, Owns) && IsTwoWay(route));
+        return joins;
     }
 
-    /// <summary>
-    /// Marks the route's cells with their positions, the later position for a cell listed twice, and tells whether
-    /// the route can be walked both ways from every cell but the last. Both hold until the route or a cell's
-    /// walkability changes, so the enemies re-planning after one change share them.
-    /// </summary>
-    private bool MarkRoute(Cell[] route)
+    /// <summary>For every cell, the cells that list it as a neighbour, in field order.</summary>
+    private static (int[] First, int[] Links) LinksFrom(int[][] lists)
     {
-        if (ReferenceEquals(route, _markedRoute) && _markedVersion == _walkabilityVersion)
-            return _markedTwoWay;
-        _markedRoute = route;
-        _markedVersion = _walkabilityVersion;
-        _markedTwoWay = route.Length >= 2 && Array.TrueForAll(route, Owns) && IsTwoWay(route);
-        if (!_markedTwoWay)
-            return false;
-        _joinMarkStamp++;
-        for (var i = 0; i < route.Length; i++)
+        var counts = new int[lists.Length + 1];
+        foreach (var list in lists)
         {
-            _joinMark[route[i].FieldIndex] = _joinMarkStamp;
-            _joinPosition[route[i].FieldIndex] = i;
+            foreach (var neighbour in list)
+                counts[neighbour + 1]++;
         }
-        return true;
+        for (var i = 0; i < lists.Length; i++)
+            counts[i + 1] += counts[i];
+        var links = new int[counts[^1]];
+        var filled = counts[..^1];
+        for (var cell = 0; cell < lists.Length; cell++)
+        {
+            foreach (var neighbour in lists[cell])
+                links[filled[neighbour]++] = cell;
+        }
+        return (counts, links);
     }
 
     private bool IsTwoWay(Cell[] route)

@@ -245,4 +245,39 @@ public class MovementTests
                 Assert.Equal(LiteralJoin.Route(level.Field, stale, positions[i])?.Select(c => c.Name), planned[i]);
         }
     }
+
+    [Fact]
+    public void A_crowd_on_several_routes_joins_exactly_as_one_search_per_route_cell_would_as_cells_are_blocked_and_opened()
+    {
+        // Three routes asked about in turn, on irregular fields and on grids (where equally short connections are common), with walkability changing between rounds.
+        FieldDefinition[] fields = [.. Enumerable.Range(1, 6).Select(seed => GeneratedFields.Make(300, (ulong)seed, 0.25f, spawnCount: 3)), .. Enumerable.Range(1, 6).Select(seed => RandomGrid((ulong)seed))];
+        foreach (var (definition, index) in fields.Select((f, i) => (f, i)))
+        {
+            var level = TestLevel.Of(definition).Started();
+            var random = new SeededRandom((ulong)index + 100);
+            var free = level.Field.Cells.Where(c => c.IsWalkable && !level.Field.SpawnCells.Contains(c)).ToArray();
+            for (var round = 0; round < 6; round++)
+            {
+                var cell = free[random.Range(0, free.Length)];
+                if (cell.IsWalkable)
+                    cell.OverrideCellData(TestContent.TowerCell);
+                else
+                    cell.ClearOverridedCellData();
+                var positions = Enumerable.Range(0, 30).Select(_ => free[random.Range(0, free.Length)].Transform.Position).ToArray();
+                var paths = level.Spawner.MainPathes;
+                var planned = positions.Select((p, i) => EnemyRoutePlanner.PlanRoute(level.Field, paths[i % paths.Count], p)?.Select(c => c.Name).ToArray()).ToArray();
+                for (var i = 0; i < positions.Length; i++)
+                    Assert.Equal(LiteralJoin.Route(level.Field, paths[i % paths.Count], positions[i])?.Select(c => c.Name), planned[i]);
+            }
+        }
+    }
+
+    /// <summary>A grid of 14 by 14 with a fifth of its cells walled, spawn cells along the top and the keep at the bottom.</summary>
+    private static FieldDefinition RandomGrid(ulong seed)
+    {
+        var random = new SeededRandom(seed);
+        var rows = Enumerable.Range(0, 14).Select(y => string.Concat(Enumerable.Range(0, 14).Select(x =>
+            y == 0 && x % 5 == 1 ? 'S' : y == 13 && x == 7 ? 'K' : random.Range(0f, 1f) < 0.2f ? '#' : '.'))).ToArray();
+        return GridField.Parse(rows, null);
+    }
 }
