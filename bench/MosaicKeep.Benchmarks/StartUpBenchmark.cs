@@ -10,12 +10,15 @@ namespace MosaicKeep.Benchmarks;
 /// The game's start-up as a player meets it: a new process of the built game, from its start to the end of its
 /// first frame, headless to the menu and in a window (under xvfb-run for software GL). The baseline is the same
 /// process asked only for its version: the runtime's own start and the command line. Build the game first
-/// (dotnet build src/MosaicKeep -c Release); every call is one cold process. Another build of the game (an
-/// older one, to compare with) is measured in the same run when MOSAIC_KEEP_BENCH_OTHER_GAME names its dll.
+/// (dotnet build src/MosaicKeep -c Release); every call is one cold process. The build handed out (published
+/// with -r, compiled ahead of time) is measured instead when MOSAIC_KEEP_BENCH_GAME names its executable, and
+/// another build of the game (an older one, to compare with) in the same run when MOSAIC_KEEP_BENCH_OTHER_GAME
+/// names its executable or dll.
 /// </summary>
 [Config(typeof(Settings))]
 public class StartUpBenchmark
 {
+    private const string GameVariable = "MOSAIC_KEEP_BENCH_GAME";
     private const string OtherGameVariable = "MOSAIC_KEEP_BENCH_OTHER_GAME";
 
     private string _saveDirectory = "";
@@ -25,7 +28,7 @@ public class StartUpBenchmark
 
     public static IEnumerable<string> Games()
     {
-        yield return BuiltGame();
+        yield return Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } game ? game : BuiltGame();
         if (Environment.GetEnvironmentVariable(OtherGameVariable) is { Length: > 0 } other)
             yield return other;
     }
@@ -52,8 +55,11 @@ public class StartUpBenchmark
 
     private int Run(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Game);
+        // A dll is started through the shared runtime, a published executable on its own.
+        var isDll = Game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(isDll ? "dotnet" : Game) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (isDll)
+            start.ArgumentList.Add(Game);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
