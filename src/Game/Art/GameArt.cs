@@ -3,8 +3,9 @@ using MosaicKeep.Engine;
 namespace MosaicKeep.Game.Art;
 
 /// <summary>
-/// Every picture of the game, drawn in code the first time it is asked for and kept. Pictures are named by their
-/// look ("Rock", "Runner", "Stripes"); each family lists the looks it can draw, so content can be checked.
+/// Every picture of the game, drawn in code the first time it is shown (or measured) and kept. Pictures are named
+/// by their look ("Rock", "Runner", "Stripes"); each family lists the looks it can draw, so content is checked at
+/// load without drawing anything.
 /// </summary>
 public sealed class GameArt
 {
@@ -23,7 +24,7 @@ public sealed class GameArt
 
     public static IReadOnlyList<string> ProjectileLooks => ProjectilePictures.Looks;
 
-    public Sprite Icon(string name) => Sprite($"icon:{name}", () => IconPictures.Draw(name));
+    public Sprite Icon(string name) => Deferred($"icon:{name}", () => IconPictures.Draw(name));
 
     public Texture Texture(string name)
     {
@@ -32,31 +33,31 @@ public sealed class GameArt
         return texture;
     }
 
-    public Sprite Decoration(string look) => Sprite($"decoration:{look}", () => DecorationPictures.Draw(look));
+    public Sprite Decoration(string look) => Deferred($"decoration:{look}", () => DecorationPictures.Draw(look));
 
-    public Sprite EnemyPicture(string look, Color color) => Sprite($"enemy:{look}:{color}", () => EnemyPictures.Draw(look, color));
+    public Sprite EnemyPicture(string look, Color color) => Deferred($"enemy:{look}:{color}", () => EnemyPictures.Draw(look, color));
 
-    public Sprite MainTowerPicture() => Sprite("keep", TowerPictures.Keep);
+    public Sprite MainTowerPicture() => Deferred("keep", TowerPictures.Keep);
 
     /// <summary>The round pad a shop slot's tower waits on.</summary>
-    public Sprite ShopPad() => Sprite("shop:pad", ShopPictures.Pad);
+    public Sprite ShopPad() => Deferred("shop:pad", ShopPictures.Pad);
 
     /// <summary>The attack radius circle, one world unit in radius at scale 1.</summary>
-    public Sprite RadiusCircle() => Sprite("tower:radius", ShopPictures.RadiusCircle);
+    public Sprite RadiusCircle() => Deferred("tower:radius", ShopPictures.RadiusCircle);
 
-    public Sprite TowerBase() => Sprite("tower:base", TowerPictures.Base);
+    public Sprite TowerBase() => Deferred("tower:base", TowerPictures.Base);
 
-    public Sprite TowerHead(string look) => Sprite($"tower:head:{look}", () => TowerPictures.Head(look));
+    public Sprite TowerHead(string look) => Deferred($"tower:head:{look}", () => TowerPictures.Head(look));
 
-    public Sprite TowerIcon(string look) => Sprite($"tower:icon:{look}", () => TowerPictures.Icon(look));
+    public Sprite TowerIcon(string look) => Deferred($"tower:icon:{look}", () => TowerPictures.Icon(look));
 
-    public Sprite ProjectilePicture(string look) => Sprite($"projectile:{look}", () => ProjectilePictures.Draw(look));
+    public Sprite ProjectilePicture(string look) => Deferred($"projectile:{look}", () => ProjectilePictures.Draw(look));
 
     /// <summary>The burrow that marks a nest cell.</summary>
-    public Sprite NestMark() => Sprite("mark:nest", CellExtensionPictures.DrawNest);
+    public Sprite NestMark() => Deferred("mark:nest", CellExtensionPictures.DrawNest);
 
     /// <summary>The crystal that marks a shrine cell.</summary>
-    public Sprite ShrineMark() => Sprite("mark:shrine", CellExtensionPictures.DrawShrine);
+    public Sprite ShrineMark() => Deferred("mark:shrine", CellExtensionPictures.DrawShrine);
 
     /// <summary>The road's chevrons, repeating along a route line.</summary>
     public Texture RoadArrows() => LineTexture("line:arrows", LinePictures.DrawRoadArrows);
@@ -67,29 +68,29 @@ public sealed class GameArt
     /// <summary>The sparks flowing from towers into a shrine.</summary>
     public Texture RefugeSparks() => LineTexture("line:sparks", LinePictures.DrawRefugeSparks);
 
-    public Sprite TutorialHand() => Sprite("hand", HandPictures.DrawHand);
+    public Sprite TutorialHand() => Deferred("hand", HandPictures.DrawHand);
 
-    public Sprite TutorialHandShadow() => Sprite("hand:shadow", HandPictures.DrawShadow);
+    public Sprite TutorialHandShadow() => Deferred("hand:shadow", HandPictures.DrawShadow);
 
-    public Sprite TutorialPressRing() => Sprite("hand:press", HandPictures.DrawPressRing);
+    public Sprite TutorialPressRing() => Deferred("hand:press", HandPictures.DrawPressRing);
 
     /// <summary>A band of the given thickness just inside a rounded rectangle of exactly width × height.</summary>
     public Sprite RoundedFrame(int width, int height, int cornerRadius, float thickness) =>
-        Sprite($"frame:{width}x{height}:{cornerRadius}:{thickness}", () => MenuPictures.RoundedFrame(width, height, cornerRadius, thickness));
+        Deferred($"frame:{width}x{height}:{cornerRadius}:{thickness}", () => MenuPictures.RoundedFrame(width, height, cornerRadius, thickness));
 
-    public Sprite Padlock() => Sprite("menu:padlock", MenuPictures.Padlock);
+    public Sprite Padlock() => Deferred("menu:padlock", MenuPictures.Padlock);
 
-    public Sprite InDeckMark() => Sprite("menu:indeck", MenuPictures.InDeck);
+    public Sprite InDeckMark() => Deferred("menu:indeck", MenuPictures.InDeck);
 
-    public Sprite Plus() => Sprite("menu:plus", MenuPictures.Plus);
+    public Sprite Plus() => Deferred("menu:plus", MenuPictures.Plus);
 
-    public Sprite SettingsIcon() => Sprite("menu:settings", MenuPictures.Settings);
+    public Sprite SettingsIcon() => Deferred("menu:settings", MenuPictures.Settings);
 
     /// <summary>A white rectangle with round corners, exactly width × height reference pixels, for a widget to tint.</summary>
     public Sprite RoundedRect(int width, int height, int cornerRadius) =>
-        Sprite($"screen:rounded:{width}x{height}:{cornerRadius}", () => ScreenPictures.RoundedRect(width, height, cornerRadius));
+        Deferred($"screen:rounded:{width}x{height}:{cornerRadius}", () => ScreenPictures.RoundedRect(width, height, cornerRadius));
 
-    public Sprite Disc(int diameter) => Sprite($"screen:disc:{diameter}", () => ScreenPictures.Disc(diameter));
+    public Sprite Disc(int diameter) => Deferred($"screen:disc:{diameter}", () => ScreenPictures.Disc(diameter));
 
     public Sprite Coin() => Icon("Coin");
 
@@ -97,34 +98,34 @@ public sealed class GameArt
 
     public Sprite Heart() => Icon("Heart");
 
-    public Sprite PauseIcon() => Sprite("screen:pause", ScreenPictures.Pause);
+    public Sprite PauseIcon() => Deferred("screen:pause", ScreenPictures.Pause);
 
     /// <summary>One, two or three arrow heads for the game speeds Normal, Fast and Max.</summary>
-    public Sprite SpeedIcon(int arrows) => Sprite($"screen:speed:{arrows}", () => ScreenPictures.Speed(arrows));
+    public Sprite SpeedIcon(int arrows) => Deferred($"screen:speed:{arrows}", () => ScreenPictures.Speed(arrows));
 
-    public Sprite NextWaveIcon() => Sprite("screen:next-wave", ScreenPictures.NextWave);
+    public Sprite NextWaveIcon() => Deferred("screen:next-wave", ScreenPictures.NextWave);
 
-    public Sprite BossBadge() => Sprite("screen:boss-badge", ScreenPictures.BossBadge);
+    public Sprite BossBadge() => Deferred("screen:boss-badge", ScreenPictures.BossBadge);
 
-    public Sprite CardsMark() => Sprite("screen:cards", ScreenPictures.Cards);
+    public Sprite CardsMark() => Deferred("screen:cards", ScreenPictures.Cards);
 
-    public Sprite UpgradeReadyMark() => Sprite("screen:upgrade", ScreenPictures.UpgradeReady);
+    public Sprite UpgradeReadyMark() => Deferred("screen:upgrade", ScreenPictures.UpgradeReady);
 
     /// <summary>The ground pulse of an area tower, made for a radius of 1 world unit at a size of 2.</summary>
-    public Sprite PulseRing() => Sprite("feedback:pulse-ring", FeedbackPictures.DrawPulseRing);
+    public Sprite PulseRing() => Deferred("feedback:pulse-ring", FeedbackPictures.DrawPulseRing);
 
-    public Sprite Flare() => Sprite("feedback:flare", FeedbackPictures.DrawFlare);
+    public Sprite Flare() => Deferred("feedback:flare", FeedbackPictures.DrawFlare);
 
-    public Sprite Pickaxe() => Sprite("feedback:pickaxe", FeedbackPictures.DrawPickaxe);
+    public Sprite Pickaxe() => Deferred("feedback:pickaxe", FeedbackPictures.DrawPickaxe);
 
     /// <summary>What a mine shows it digs up: a coin, or a crystal for meta money.</summary>
     public Sprite MinePayout(bool crystal) => crystal
-        ? Sprite("feedback:crystal", FeedbackPictures.DrawCrystal)
-        : Sprite("feedback:coin", FeedbackPictures.DrawCoin);
+        ? Deferred("feedback:crystal", FeedbackPictures.DrawCrystal)
+        : Deferred("feedback:coin", FeedbackPictures.DrawCoin);
 
     public Sprite MineCircle(bool crystal) => crystal
-        ? Sprite("feedback:circle:crystal", () => FeedbackPictures.DrawMineCircle("Crystal", Palette.MetaMoney))
-        : Sprite("feedback:circle:gold", () => FeedbackPictures.DrawMineCircle("Gold", Palette.Money));
+        ? Deferred("feedback:circle:crystal", () => FeedbackPictures.DrawMineCircle("Crystal", Palette.MetaMoney))
+        : Deferred("feedback:circle:gold", () => FeedbackPictures.DrawMineCircle("Gold", Palette.Money));
 
     private Texture LineTexture(string key, Func<Texture> draw)
     {
@@ -133,10 +134,11 @@ public sealed class GameArt
         return texture;
     }
 
-    private Sprite Sprite(string key, Func<Sprite> draw)
+    /// <summary>The sprite kept under the key, drawn only when something first needs its picture.</summary>
+    private Sprite Deferred(string key, Func<Sprite> draw)
     {
         if (!_sprites.TryGetValue(key, out var sprite))
-            _sprites[key] = sprite = draw();
+            _sprites[key] = sprite = Sprite.Deferred(draw);
         return sprite;
     }
 }
