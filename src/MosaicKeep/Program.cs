@@ -161,6 +161,7 @@ static int Run(GameOptions options)
         if (replaying.Screens.Count > 0)
             options = options with { Width = replaying.Screens[0].Width, Height = replaying.Screens[0].Height };
     }
+    var sounds = !options.Headless && !options.Mute ? SoundLibrary.StartMaking() : null;
     var saveDirectory = SaveLocation.ResolveDirectory(options.SaveDirectory);
     // A replay starts from the recorded progress and never touches the player's own.
     var preferences = replaying is null
@@ -198,8 +199,6 @@ static int Run(GameOptions options)
         ? AutoplayPlayer.Install(engine, new AutoplayPlayer.Settings(options.Levels, options.Strategy, options.Attempts, options.UntilLevel))
         : null;
     ScriptedKeyPress.Install(engine, options.KeyPresses);
-    if (!options.Headless && !options.Mute)
-        SoundLibrary.LoadInto(engine.Sound);
     using var signals = new QuitOnSignals(engine);
     var recordings = RunRecordings.Start(engine, options, ContentFiles.DefaultDirectory);
     var playback = replaying is null ? null : new RunReplay(engine, replaying);
@@ -216,7 +215,7 @@ static int Run(GameOptions options)
     else if (options.Headless)
         HeadlessRun.Run(engine, options.Frames);
     else
-        window = WindowRun.Run(engine, options, playback);
+        window = WindowRun.Run(engine, options, playback, sounds);
     game.Settings.RememberWindowSize(engine.Display.WindowedSize);
     engine.Shutdown();
     recordings.Finish();

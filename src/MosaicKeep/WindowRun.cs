@@ -1,6 +1,7 @@
 using MosaicKeep.DevTools.Replays;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Sounds;
 using MosaicKeep.Window;
 
 namespace MosaicKeep;
@@ -12,8 +13,11 @@ public static class WindowRun
     public static string NoDisplayMessage(string? reason) =>
         $"Mosaic Keep cannot open its window: {reason ?? "no display"}. Run it with --headless to play without a display.";
 
-    public static WindowRunResult Run(GameEngine engine, GameOptions options, RunReplay? replay = null)
+    /// <summary>The sounds being made join the sound board before the window opens its audio.</summary>
+    public static WindowRunResult Run(GameEngine engine, GameOptions options, RunReplay? replay = null, Task<SoundClip[]>? sounds = null)
     {
+        if (sounds is not null)
+            SoundLibrary.LoadInto(engine.Sound, sounds);
         var host = new WindowHost(engine, new WindowOptions
         {
             Width = options.Width,

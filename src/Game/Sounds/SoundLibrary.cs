@@ -25,10 +25,16 @@ public static class SoundLibrary
         new(SoundCues.LevelMusic, 20.0, MusicLoops.Level),
     ];
 
-    /// <summary>Makes every sound (side by side, as each is made alone) and hands them to the engine's sound board.</summary>
-    public static void LoadInto(SoundBoard board)
+    /// <summary>
+    /// Starts making every sound (side by side, as each is made alone) on other threads, so the game can load
+    /// and open its window meanwhile: the music loops take about as long as the rest of the start.
+    /// </summary>
+    public static Task<SoundClip[]> StartMaking() => Task.Run(() => Designs.AsParallel().AsOrdered().Select(d => d.Make()).ToArray());
+
+    /// <summary>Waits for the sounds being made and hands them, in the order of <see cref="Designs"/>, to the engine's sound board.</summary>
+    public static void LoadInto(SoundBoard board, Task<SoundClip[]> making)
     {
-        foreach (var clip in Designs.AsParallel().AsOrdered().Select(d => d.Make()))
+        foreach (var clip in making.GetAwaiter().GetResult())
             board.Add(clip);
     }
 }
