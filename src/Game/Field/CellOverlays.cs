@@ -16,10 +16,11 @@ public static class CellOverlays
     /// <summary>Above the towers, even the dragged one, below the enemies.</summary>
     public const int OutlineSortingOrder = 18;
 
-    private static readonly Texture s_hatch = Patterns.Draw("Stripes");
+    /// <summary>The pattern the hatch repeats over a refusing cell.</summary>
+    public const string HatchPattern = "Stripes";
 
-    /// <summary>A hidden hatch over the cell that grows and shrinks with it.</summary>
-    public static MeshRenderer Refused(Cell cell)
+    /// <summary>A hidden hatch (the <see cref="HatchPattern"/> texture) over the cell that grows and shrinks with it.</summary>
+    public static MeshRenderer Refused(Cell cell, Texture hatch)
     {
         var mark = new GameObject("RefusedMark");
         mark.Transform.SetParent(cell.ModelParent);
@@ -28,7 +29,7 @@ public static class CellOverlays
         renderer.Mesh = cell.Mesh;
         var surface = new Material("RefusedMark")
             .SetColor(MaterialProperty.BaseColor, Palette.Refused)
-            .SetTexture(MaterialProperty.OverlayTexture, s_hatch)
+            .SetTexture(MaterialProperty.OverlayTexture, hatch)
             .SetColor(MaterialProperty.OverlayColor, Palette.RefusedHatch)
             .SetFloat(MaterialProperty.OverlayStrength, 1f);
         renderer.SharedMaterials = [surface, null, null];

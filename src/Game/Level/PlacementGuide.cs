@@ -158,7 +158,7 @@ public sealed class PlacementGuide : Component
         {
             var refused = DropRefusals.At(cells[i], _routeCutting) != EDropRefusal.None;
             if (refused && _marks[i] is null && cells[i].Mesh is not null)
-                _marks[i] = CellOverlays.Refused(cells[i]);
+                _marks[i] = CellOverlays.Refused(cells[i], _art.Texture(CellOverlays.HatchPattern));
             _marks[i]?.GameObject.SetActive(refused);
         }
         var target = _target;
