@@ -44,6 +44,9 @@ public class LargestLevelBenchmark
     [Params(100, 300, 1_000, 2_000, 3_000)]
     public int EnemyCount { get; set; } = 300;
 
+    /// <summary>The level's own waves never start: with no enemies asked for, the field stays empty.</summary>
+    public bool HoldWaves { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -109,6 +112,8 @@ public class LargestLevelBenchmark
         var scene = _host.Scene;
         var level = scene.Container.Resolve<LevelManager>();
         scene.Container.Resolve<TimeManager>().SetTimeScale(Speed);
+        if (HoldWaves)
+            level.EnemySpawner.HoldWaves();
         DevelopmentPlacements.AddTo(scene, game.Content.TowerKinds, TowerPlacements(level.Field, AttackingKinds(game.Content.TowerKinds)));
         _host.StepUntil(() => level.ActiveState != ELevelState.FieldSpawning, StartFrameLimit);
         if (level.ActiveState != ELevelState.Started)
