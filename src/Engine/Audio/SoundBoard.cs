@@ -55,7 +55,7 @@ public sealed class SoundBoard
         ArgumentNullException.ThrowIfNull(cue);
         if (!_clips.ContainsKey(cue) || volume <= 0f)
             return;
-        var same = _raised.FindIndex(r => string.Equals(r.Cue, cue, StringComparison.Ordinal));
+        var same = RaisedIndex(cue);
         if (same < 0)
             _raised.Add(new SoundStart(cue, Math.Min(volume, 1f), pitch));
         else if (volume > _raised[same].Volume)
@@ -82,6 +82,16 @@ public sealed class SoundBoard
             _started.Add(raised with { Volume = raised.Volume * MathF.Pow(RepeatLowering, recent) });
         }
         _raised.Clear();
+    }
+
+    private int RaisedIndex(string cue)
+    {
+        for (var i = 0; i < _raised.Count; i++)
+        {
+            if (string.Equals(_raised[i].Cue, cue, StringComparison.Ordinal))
+                return i;
+        }
+        return -1;
     }
 
     private static int CountRecent(List<double> starts, double now)

@@ -81,6 +81,13 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component; its first step runs before this call returns.</summary>
     public Routine StartRoutine(IEnumerator routine) => LiveScene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine on the routine object held in the slot (stopping it first if it still runs), so a routine
+    /// started over and over (one per shot, one per enemy) makes no garbage; it runs exactly as a new one would,
+    /// last in the order of routines. Only for a routine that no other routine waits on.
+    /// </summary>
+    public Routine StartRoutine(ref Routine? reused, IEnumerator routine) => reused = LiveScene.Routines.Start(this, routine, reused);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Scene?.Routines.StopAll(this);

@@ -14,6 +14,7 @@ internal sealed class TriggerContacts
     private readonly List<(Shape2D First, Shape2D Second)> _begun = [];
     private readonly List<Component> _receivers = [];
     private HashSet<long> _before = [];
+    private readonly List<long> _forgotten = [];
     private HashSet<long> _now = [];
 
     /// <summary>A pair that touches in this step.</summary>
@@ -24,7 +25,19 @@ internal sealed class TriggerContacts
             _begun.Add(a.Id < b.Id ? (a, b) : (b, a));
     }
 
-    public void Forget(Shape2D shape) => _before.RemoveWhere(key => (int)(key >> 32) == shape.Id || (int)key == shape.Id);
+    public void Forget(Shape2D shape)
+    {
+        // Gathered first and then removed, rather than through a predicate: a closure over the shape would be
+        // garbage every time a shape leaves the world (every enemy that dies).
+        foreach (var key in _before)
+        {
+            if ((int)(key >> 32) == shape.Id || (int)key == shape.Id)
+                _forgotten.Add(key);
+        }
+        foreach (var key in _forgotten)
+            _before.Remove(key);
+        _forgotten.Clear();
+    }
 
     /// <summary>
     /// Ends the step's reports and tells both objects of every pair that began, in the order of the pair's shape

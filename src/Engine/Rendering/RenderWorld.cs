@@ -45,6 +45,10 @@ public sealed class RenderWorld : SceneSystem
     {
         if (renderer.RenderIndex >= 0)
             return;
+        // Without a window nothing collects the draw order, so the holes are also closed here once they are half
+        // the list: renderers coming and going (pooled enemies, projectiles) then never grow it.
+        if (_holes > 0 && _holes * 2 >= _renderers.Count)
+            Compact();
         renderer.RenderIndex = _renderers.Count;
         renderer.EnableSequence = _nextSequence++;
         _renderers.Add(renderer);

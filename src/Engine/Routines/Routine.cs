@@ -4,19 +4,19 @@ namespace MosaicKeep.Engine;
 
 /// <summary>
 /// A running timed routine: an iterator whose yields say what it waits for (see <see cref="Wait"/>).
-/// It belongs to the component that started it and ends with that component's object.
+/// It belongs to the component that started it and ends with that component's object. Once ended, the same
+/// object may carry the next routine its owner starts in its place (see <see cref="Component.StartRoutine(ref Routine?, IEnumerator)"/>).
 /// </summary>
 public sealed class Routine
 {
-    private readonly List<IEnumerator> _stack = new(2);
+    private IEnumerator? _body;
 
-    internal Routine(Component owner, IEnumerator body)
-    {
-        Owner = owner;
-        _stack.Add(body);
-    }
+    // Only a routine that yields another iterator needs a stack of them.
+    private List<IEnumerator>? _nested;
 
-    public bool IsRunning { get; private set; } = true;
+    internal Routine(Component owner) => Owner = owner;
+
+    public bool IsRunning { get; private set; }
 
     internal Component Owner { get; }
 
@@ -40,7 +40,26 @@ public sealed class Routine
 
     internal double UnscaledBase { get; set; }
 
-    internal IEnumerator? Top => _stack.Count == 0 ? null : _stack[^1];
+    /// <summary>Which entry of the scheduler's list drives the routine: a routine begun again is listed anew, last.</summary>
+    internal int Ticket { get; set; }
+
+    internal IEnumerator? Top => _nested is { Count: > 0 } nested ? nested[^1] : _body;
+
+    /// <summary>Starts the routine's life with this body, with nothing left of an earlier one.</summary>
+    internal void Begin(IEnumerator body)
+    {
+        _body = body;
+        _nested?.Clear();
+        IsRunning = true;
+        Waiting = default;
+        Due = 0d;
+        Condition = null;
+        ConditionMeans = false;
+        Awaited = null;
+        YieldedInPass = 0;
+        ResumeFrame = 0;
+        Ticket++;
+    }
 
     public void Stop()
     {
@@ -49,11 +68,18 @@ public sealed class Routine
         IsRunning = false;
         Awaited = null;
         Condition = null;
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
         Owner.RunningRoutines--;
     }
 
-    internal void Push(IEnumerator nested) => _stack.Add(nested);
+    internal void Push(IEnumerator nested) => (_nested ??= new List<IEnumerator>(2)).Add(nested);
 
-    internal void Pop() => _stack.RemoveAt(_stack.Count - 1);
+    internal void Pop()
+    {
+        if (_nested is { Count: > 0 } nested)
+            nested.RemoveAt(nested.Count - 1);
+        else
+            _body = null;
+    }
 }

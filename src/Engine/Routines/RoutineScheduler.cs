@@ -13,18 +13,19 @@ internal sealed class RoutineScheduler(Scene scene)
     // next frame after this many steps, so it cannot hang the frame.
     private const int MaxStepsPerResume = 1000;
 
-    private static readonly Predicate<Routine> s_isStopped = static routine => !routine.IsRunning;
-
-    private readonly List<Routine> _routines = [];
+    private readonly List<Entry> _routines = [];
     private long _pass;
 
     /// <summary>Routines that have not yet ended (stopped ones leave the list at the end of a pass).</summary>
     public int Count => _routines.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    /// <summary>Starts a routine; on the given routine object when it is the owner's (stopped first if it still runs).</summary>
+    public Routine Start(Component owner, IEnumerator body, Routine? reused = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body);
+        var routine = reused?.Owner == owner ? reused : new Routine(owner);
+        routine.Stop();
+        routine.Begin(body);
         if (!owner.GameObject.ActiveInHierarchy || owner.Scene != scene || owner.IsDestroyed)
         {
             scene.Engine.Errors.Report(new InvalidOperationException("a routine cannot start on an inactive object"), owner.Name, $"{owner.GetType().Name}.StartRoutine");
@@ -37,7 +38,7 @@ internal sealed class RoutineScheduler(Scene scene)
         routine.GameBase = time.Seconds;
         routine.UnscaledBase = time.UnscaledSeconds;
         routine.YieldedInPass = _pass;
-        _routines.Add(routine);
+        _routines.Add(new Entry(routine, routine.Ticket));
         Advance(routine, resumed: false);
         return routine;
     }
@@ -46,7 +47,7 @@ internal sealed class RoutineScheduler(Scene scene)
     {
         if (owner.RunningRoutines == 0)
             return;
-        foreach (var routine in _routines)
+        foreach (var (routine, _) in _routines)
         {
             if (routine.Owner == owner)
                 routine.Stop();
@@ -55,7 +56,7 @@ internal sealed class RoutineScheduler(Scene scene)
 
     public void StopEverything()
     {
-        foreach (var routine in _routines)
+        foreach (var (routine, _) in _routines)
             routine.Stop();
         _routines.Clear();
     }
@@ -67,11 +68,11 @@ internal sealed class RoutineScheduler(Scene scene)
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = _routines[i];
-            if (routine.IsRunning && routine.Waiting == RoutineWait.PhysicsStep && routine.YieldedInPass < _pass)
+            var (routine, drives) = (_routines[i].Routine, _routines[i].Drives);
+            if (drives && routine.IsRunning && routine.Waiting == RoutineWait.PhysicsStep && routine.YieldedInPass < _pass)
                 Resume(routine);
         }
-        _routines.RemoveAll(s_isStopped);
+        RemoveEnded();
     }
 
     /// <summary>The once-per-frame pass: next-frame waits, timed waits that are due, conditions, awaited routines.</summary>
@@ -82,13 +83,26 @@ internal sealed class RoutineScheduler(Scene scene)
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = _routines[i];
-            if (!routine.IsRunning || routine.YieldedInPass >= _pass)
+            var (routine, drives) = (_routines[i].Routine, _routines[i].Drives);
+            if (!drives || !routine.IsRunning || routine.YieldedInPass >= _pass)
                 continue;
             if (IsDue(routine, time))
                 Resume(routine);
         }
-        _routines.RemoveAll(s_isStopped);
+        RemoveEnded();
+    }
+
+    /// <summary>Ended routines, and the old entries of routines begun again, leave the list.</summary>
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var entry = _routines[i];
+            if (entry.Drives && entry.Routine.IsRunning)
+                _routines[kept++] = entry;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private bool IsDue(Routine routine, GameTime time)
@@ -221,6 +235,12 @@ internal sealed class RoutineScheduler(Scene scene)
         routine.Waiting = RoutineWait.Condition;
         routine.Condition = condition;
         routine.ConditionMeans = means;
+    }
+
+    /// <summary>A routine in the list, and the ticket it had when it was put there.</summary>
+    private readonly record struct Entry(Routine Routine, int Ticket)
+    {
+        public bool Drives => Routine.Ticket == Ticket;
     }
 
     private static void WaitNextFrame(Routine routine, GameTime time)

@@ -57,6 +57,9 @@ public sealed class Enemy : Component, IDamagable, IWalker
     private Vector3 _shakeTo;
     private double _shakeElapsed;
     private Routine? _destroyDelayRoutine;
+    private Routine? _invulnerabilityRoutine;
+    private DelayedCall? _invulnerability;
+    private DelayedCall? _destroyDelay;
 
     public EnemyMovement Movement { get; private set; } = null!;
 
@@ -115,8 +118,7 @@ public sealed class Enemy : Component, IDamagable, IWalker
         _rb.Simulated = false;
         _moneyManager.AddMoney(_rewardCount);
         OnDie?.Invoke();
-        StopRoutine(_destroyDelayRoutine);
-        _destroyDelayRoutine = StartRoutine(DestroyRoutine());
+        StartDestroying();
     }
 
     protected override void Awake()
@@ -134,7 +136,7 @@ public sealed class Enemy : Component, IDamagable, IWalker
     /// <summary>A new enemy, or one taken again from the pool: everything its last life changed is put back first.</summary>
     protected override void OnEnable()
     {
-        StartRoutine(InvulnerabilityRoutine());
+        StartInvulnerability();
         IsDying = false;
         _hp = _templateHp;
         Transform.LocalScale = _restScale;
@@ -164,11 +166,12 @@ public sealed class Enemy : Component, IDamagable, IWalker
             StepShake(Time.DeltaTime);
     }
 
-    private IEnumerator InvulnerabilityRoutine()
+    /// <summary>Invulnerable from now on, for the invulnerable time; the routine and its body are the enemy's for all its lives.</summary>
+    private void StartInvulnerability()
     {
         IsInvulnerable = true;
-        yield return new WaitForSeconds(_invulnerableTime);
-        IsInvulnerable = false;
+        _invulnerability ??= new DelayedCall(new WaitForSeconds(_invulnerableTime), () => IsInvulnerable = false);
+        StartRoutine(ref _invulnerabilityRoutine, _invulnerability.Begin());
     }
 
     private void StartBreathing()
@@ -216,17 +219,23 @@ public sealed class Enemy : Component, IDamagable, IWalker
         _spriteContainer.LocalPosition = Vector3.Lerp(_shakeFrom, _shakeTo, (float)(_shakeElapsed / duration));
     }
 
-    private IEnumerator DestroyRoutine()
+    /// <summary>Leaves the spawner's list and shrinks away; at the end of the destroy delay it is released (or destroyed).</summary>
+    private void StartDestroying()
     {
         OnStartDestroying?.Invoke(this);
         StopScaling();
         _shrink ??= Kept(_spriteContainer.TweenScale(Vector3.Zero, 0.2f));
         _shrink.Restart();
-        yield return s_destroyDelay;
+        _destroyDelay ??= new DelayedCall(s_destroyDelay, Release);
+        StartRoutine(ref _destroyDelayRoutine, _destroyDelay.Begin());
+    }
+
+    private void Release()
+    {
         if (OnReleased is null)
         {
             GameObject.Destroy();
-            yield break;
+            return;
         }
         Life++;
         GameObject.SetActive(false);

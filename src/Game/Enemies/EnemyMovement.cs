@@ -144,7 +144,7 @@ public sealed class EnemyMovement : Component
         }
         if (!GameObject.ActiveInHierarchy)
             return;
-        _walkRoutine = StartRoutine(Walk());
+        StartRoutine(ref _walkRoutine, Walk());
     }
 
     private bool Replan()

@@ -34,44 +34,110 @@ public sealed class Projectile : Component
 
     private readonly List<Shape2D> _shapes = [];
     private readonly List<Enemy> _struck = [];
+    private Flight? _flight;
+    private Routine? _flightRoutine;
 
     /// <summary>Starts the flight to the enemy, or starts it again from here with a new target and damage.</summary>
     public void AttackEnemy(Enemy enemy, int damage)
     {
         StopAllRoutines();
         _sprite.GameObject.SetActive(true);
-        StartRoutine(Flight(enemy, enemy.Life, damage));
+        _flight ??= new Flight(this);
+        StartRoutine(ref _flightRoutine, _flight.Begin(enemy, damage));
     }
 
-    /// <summary>An enemy whose life is over (destroyed, or released to its pool) is no longer followed nor hit.</summary>
-    private IEnumerator Flight(Enemy enemy, int life, int damage)
+    /// <summary>Deals the damage at the end of the flight and hides the picture while the projectile lingers.</summary>
+    private void Land(Enemy? enemy, int damage)
     {
-        var start = EnemyQueries.Plane(Transform.Position);
-        var target = EnemyQueries.Plane(enemy.Transform.Position);
-        var duration = Vector2.Distance(start, target) / _speed;
-        OnStartMoving?.Invoke(duration);
-        // Frame times are added up in double and compared with the clock's tolerance, as waits are, so a
-        // flight of 0.3 s lands in the 18th frame at 60 frames per second.
-        var elapsed = 0d;
-        while (duration - elapsed > GameTime.Tolerance)
-        {
-            if (!enemy.IsGone(life))
-                target = EnemyQueries.Plane(enemy.Transform.Position);
-            var t = Math.Clamp((float)(elapsed / duration), 0f, 1f);
-            Transform.Position = new Vector3(start + ((target - start) * t), 0f);
-            yield return Wait.NextFrame;
-            elapsed += Time.DeltaTime;
-        }
-        ApplyDamage(enemy.IsGone(life) ? null : enemy, damage);
+        ApplyDamage(enemy, damage);
         _sprite.GameObject.SetActive(false);
-        yield return s_linger;
+    }
+
+    private void Finish()
+    {
         if (OnFinished is null)
         {
             GameObject.Destroy();
-            yield break;
+            return;
         }
         GameObject.SetActive(false);
         OnFinished(this);
+    }
+
+    /// <summary>
+    /// One flight as a routine body that the projectile keeps for all its shots: the flight to the target, the
+    /// impact, the linger, the hand-back. An enemy whose life is over (destroyed, or released to its pool) is no
+    /// longer followed nor hit. Frame times are added up in double and compared with the clock's tolerance, as
+    /// waits are, so a flight of 0.3 s lands in the 18th frame at 60 frames per second.
+    /// </summary>
+    private sealed class Flight(Projectile projectile) : IEnumerator
+    {
+        private Enemy _enemy = null!;
+        private int _life;
+        private int _damage;
+        private Vector2 _start;
+        private Vector2 _target;
+        private double _duration;
+        private double _elapsed;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public IEnumerator Begin(Enemy enemy, int damage)
+        {
+            (_enemy, _life, _damage, _step, Current) = (enemy, enemy.Life, damage, 0, null);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    TakeOff();
+                    return Fly();
+                case 1:
+                    _elapsed += projectile.Time.DeltaTime;
+                    return Fly();
+                case 2:
+                    _step = 3;
+                    Current = null;
+                    projectile.Finish();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException("a flight begins again through Begin");
+
+        private void TakeOff()
+        {
+            _start = EnemyQueries.Plane(projectile.Transform.Position);
+            _target = EnemyQueries.Plane(_enemy.Transform.Position);
+            _duration = Vector2.Distance(_start, _target) / projectile._speed;
+            projectile.OnStartMoving?.Invoke((float)_duration);
+            _elapsed = 0d;
+        }
+
+        /// <summary>One frame of the flight, or the impact once its time is up; then the linger.</summary>
+        private bool Fly()
+        {
+            if (_duration - _elapsed > GameTime.Tolerance)
+            {
+                if (!_enemy.IsGone(_life))
+                    _target = EnemyQueries.Plane(_enemy.Transform.Position);
+                var t = Math.Clamp((float)(_elapsed / _duration), 0f, 1f);
+                projectile.Transform.Position = new Vector3(_start + ((_target - _start) * t), 0f);
+                _step = 1;
+                Current = Wait.NextFrame;
+                return true;
+            }
+            projectile.Land(_enemy.IsGone(_life) ? null : _enemy, _damage);
+            _step = 2;
+            Current = s_linger;
+            return true;
+        }
     }
 
     private void ApplyDamage(Enemy? enemy, int damage)

@@ -1,0 +1,87 @@
+using System.Collections;
+
+namespace MosaicKeep.Engine.Tests.Routines;
+
+/// <summary>A routine object begun again for its owner's next routine, and a delayed call begun again on it.</summary>
+public class ReusedRoutineTests
+{
+    private readonly HeadlessHost _host = HeadlessHost.WithEmptyScene();
+    private readonly List<string> _journal = [];
+    private readonly Owner _owner;
+
+    public ReusedRoutineTests() => _owner = _host.Scene.CreateObject("owner").AddComponent<Owner>();
+
+    private void Mark(string what) => _journal.Add($"{what}@{_host.Engine.Time.FrameCount}");
+
+    [Fact]
+    public void A_routine_begun_again_on_its_old_object_runs_as_a_new_one_after_the_routines_started_before_it()
+    {
+        Routine? slot = null;
+        var first = _owner.StartRoutine(ref slot, Every("reused"));
+        _owner.StartRoutine(Every("other"));
+        _host.Step();
+        Assert.Equal(["reused@0", "other@0", "reused@1", "other@1"], _journal);
+
+        _journal.Clear();
+        var again = _owner.StartRoutine(ref slot, Every("again"));
+        _host.Step();
+
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        Assert.Equal(["again@1", "other@2", "again@2"], _journal);
+    }
+
+    [Fact]
+    public void A_delayed_call_waits_its_time_again_on_every_start_and_a_restart_cuts_the_wait_under_way()
+    {
+        Routine? slot = null;
+        var call = new DelayedCall(new WaitForSeconds(0.1f), () => Mark("called"));
+
+        _owner.StartRoutine(ref slot, call.Begin());
+        _host.StepFrames(10);
+        _owner.StartRoutine(ref slot, call.Begin());
+        _host.StepFrames(3);
+        _owner.StartRoutine(ref slot, call.Begin());
+        _host.StepFrames(3);
+        _owner.StartRoutine(ref slot, call.Begin());
+        _host.StepFrames(20);
+
+        // 0.1 s is six frames: from frame 0, and from the last start at frame 16; the starts at 10 and 13 are cut.
+        Assert.Equal(["called@6", "called@22"], _journal);
+        Assert.False(slot!.IsRunning);
+    }
+
+    [Fact]
+    public void Beginning_a_delayed_call_again_and_again_on_one_routine_makes_no_garbage()
+    {
+        Routine? slot = null;
+        var calls = 0;
+        var call = new DelayedCall(new WaitForSeconds(0.05f), () => calls++);
+        for (var warm = 0; warm < 3; warm++)
+        {
+            _owner.StartRoutine(ref slot, call.Begin());
+            _host.StepFrames(5);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _owner.StartRoutine(ref slot, call.Begin());
+            _host.StepFrames(5);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(103, calls);
+    }
+
+    private IEnumerator Every(string what)
+    {
+        while (true)
+        {
+            Mark(what);
+            yield return null;
+        }
+    }
+
+    private sealed class Owner : Component;
+}
