@@ -88,7 +88,8 @@ public sealed class EnemyHitPointsLabel : Component
 
     protected override void OnEnable()
     {
-        _layout ??= LiveScene.FindComponents<HitPointsLabelLayout>().FirstOrDefault();
+        // From the scene's container, not a search of the scene: a crowd brings new enemies every frame.
+        _layout ??= LiveScene.Container.HasBinding(typeof(HitPointsLabelLayout)) ? LiveScene.Container.Resolve<HitPointsLabelLayout>() : null;
         _layout?.Add(this);
         Place(null);
     }

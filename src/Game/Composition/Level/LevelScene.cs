@@ -62,7 +62,7 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         dragging._refusalNote = RefusalNote.Create(scene.CreateObject("RefusalNotes").Transform);
         dragging._shop = loader;
         scene.CreateObject("Selecting").AddComponent<TowerSelecting>();
-        scene.CreateObject("HitPointsLabels").AddComponent<HitPointsLabelLayout>();
+        scene.Container.BindInstance(scene.CreateObject("HitPointsLabels").AddComponent<HitPointsLabelLayout>());
         // Over the top bar; the panel puts itself away while a page stops the game.
         var canvas = scene.CreateObject("PopupCanvas").AddComponent<ScreenCanvas>();
         canvas.SortOrder = LevelScreens.CanvasSortOrder + 1;
