@@ -47,6 +47,7 @@ public sealed class EnemyMovement : Component
 
     private EnemyMainPath? _mainPath;
     private CellsField? _cellsField;
+    private EnemyCrowd? _crowd;
     private RigidBody2D _rb = null!;
     private float _clearance;
     private Vector2 _randomOffset;
@@ -54,6 +55,8 @@ public sealed class EnemyMovement : Component
     private int _at;
     private float _currentSpeed;
     private Routine? _walkRoutine;
+    private Vector2 _stepTarget;
+    private bool _hasStepTarget;
     private readonly Action _mainPathChanged;
     private readonly Action _cellWalkableChanged;
 
@@ -71,16 +74,54 @@ public sealed class EnemyMovement : Component
     /// <summary>The cell of the walk the enemy stands in; none before it walks.</summary>
     public Cell? CurrentCell => _walk.Length == 0 ? null : _walk[_at];
 
+    /// <summary>Where the enemy stands in its crowd's list; -1 outside a crowd.</summary>
+    internal int CrowdIndex { get; set; } = -1;
+
+    /// <summary>The radius of the enemy's body, by which its crowd keeps it apart from the others.</summary>
+    internal float Radius => _clearance;
+
+    /// <summary>Where the walk moves the enemy in the coming physics step; where it stands when the walk asked for no move.</summary>
+    internal Vector2 StepTarget => _hasStepTarget ? _stepTarget : Position;
+
+    /// <summary>Walks the field's routes, and joins the field's crowd (when it has one), which pushes it apart from the other enemies.</summary>
     public void StartMoving(EnemyMainPath mainPath, CellsField cellsField)
     {
         _mainPath = mainPath;
         _cellsField = cellsField;
+        _crowd = cellsField.GetComponent<EnemyCrowd>();
+        _crowd?.Join(this);
         UpdateCurrentPath();
         mainPath.WalkerHandlers.Add(_mainPathChanged);
         cellsField.WalkerHandlers.Add(_cellWalkableChanged);
     }
 
-    public void StopMoving() => StopRoutine(_walkRoutine);
+    public void StopMoving()
+    {
+        StopRoutine(_walkRoutine);
+        _crowd?.Leave(this);
+    }
+
+    /// <summary>
+    /// The crowd's push for the coming step, added to the walk's move. It is halved until it leaves the enemy on
+    /// the walkable cells of its walk around it (the one it stands in, the one before and the one ahead), and
+    /// dropped if even a quarter of it would not: a pushed crowd stays on its road.
+    /// </summary>
+    internal void TakePush(Vector2 push)
+    {
+        var from = StepTarget;
+        _hasStepTarget = false;
+        if (push == Vector2.Zero || _walk.Length == 0)
+            return;
+        var onWalk = IsOnWalk(from);
+        for (var halvings = 0; halvings < 3; halvings++, push *= 0.5f)
+        {
+            if (!onWalk || IsOnWalk(from + push))
+            {
+                _rb.MovePosition(from + push);
+                return;
+            }
+        }
+    }
 
     protected override void Awake()
     {
@@ -93,14 +134,16 @@ public sealed class EnemyMovement : Component
     {
         _walk.Clear();
         _at = 0;
+        _hasStepTarget = false;
         CurrentLane = float.NaN;
         _currentSpeed = _randomSpeed ? Random.Range(_minRandomSpeed, _maxRandomSpeed) : _constantSpeed;
         _randomOffset = Random.InsideUnitCircle() * _maxRandomOffset;
     }
 
-    /// <summary>Also on the way back to the pool: a pooled walker hears of no change until it walks again.</summary>
+    /// <summary>Also on the way back to the pool: a pooled walker hears of no change and is pushed by no crowd until it walks again.</summary>
     protected override void OnDisable()
     {
+        _crowd?.Leave(this);
         _mainPath?.WalkerHandlers.Remove(_mainPathChanged);
         _cellsField?.WalkerHandlers.Remove(_cellWalkableChanged);
         _mainPath = null;
@@ -172,7 +215,9 @@ public sealed class EnemyMovement : Component
             var toAim = aim - Position;
             var direction = toAim.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(toAim);
             var speed = last || _walk[_at].IsWalkable ? _currentSpeed : MathF.Max(_currentSpeed, WalkOutSpeed);
-            _rb.MovePosition(Position + (direction * speed * step));
+            _stepTarget = Position + (direction * speed * step);
+            _hasStepTarget = true;
+            _rb.MovePosition(_stepTarget);
             if (last && Vector2.Distance(Position, aim) <= ArrivalDistance)
             {
                 OnFinishedPath?.Invoke();
@@ -222,6 +267,11 @@ public sealed class EnemyMovement : Component
         }
         return Replan();
     }
+
+    private bool IsOnWalk(Vector2 point) =>
+        _walk[_at].Contains(point)
+        || (_at + 1 < _walk.Length && _walk[_at + 1] is { IsWalkable: true } next && next.Contains(point))
+        || (_at > 0 && _walk[_at - 1] is { IsWalkable: true } previous && previous.Contains(point));
 
     /// <summary>Outside every cell (pushed off the field's edge) the enemy makes for its cell's centre.</summary>
     private bool OffField() => !_walk[_at].Contains(Position);

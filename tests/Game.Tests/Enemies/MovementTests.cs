@@ -37,13 +37,8 @@ public class MovementTests
     {
         var waves = new EnemyWavesData("one") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(), 1f, 1)] };
         var level = TestLevel.Of(["S..#", "##.#", "##.K"], waves).Started();
-        // Something solid on the corner cell's centre, as a crowd of others can be: the centre cannot be reached.
-        var obstacle = level.Scene.CreateObject("Obstacle");
-        obstacle.Transform.Position = level.Cell(2, 0).Transform.Position;
-        obstacle.AddComponent<RigidBody2D>().BodyKind = BodyKind.Static;
-        var shape = obstacle.AddComponent<CircleShape2D>();
-        shape.Radius = 0.3f;
-        shape.Layer = "Ground";
+        // A large enemy standing still on the corner cell's centre, as a crowd of others can: the centre cannot be reached.
+        level.Spawner.SpawnEnemy(StandingBrute(), level.Spawner.MainPathes[0], level.Cell(2, 0).Transform.Position);
 
         level.Host.StepUntil(() => level.MainTower.CurrentHP < 10, 60 * 30);
 
@@ -280,4 +275,15 @@ public class MovementTests
             y == 0 && x % 5 == 1 ? 'S' : y == 13 && x == 7 ? 'K' : random.Range(0f, 1f) < 0.2f ? '#' : '.'))).ToArray();
         return GridField.Parse(rows, null);
     }
+
+    /// <summary>An enemy with a body far heavier than a test enemy's that does not walk.</summary>
+    private static Template<Enemy> StandingBrute() => EnemyTemplates.Build(new EnemyDefinition("StandingBrute")
+    {
+        Picture = TestContent.Dot,
+        Size = 0.75f,
+        HitPoints = 3,
+        ConstantSpeed = 0f,
+        MaxRandomOffset = 0f,
+        ShakeOffset = 0f,
+    }, new GameArt());
 }

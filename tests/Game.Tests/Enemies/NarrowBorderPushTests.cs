@@ -14,44 +14,24 @@ public class NarrowBorderPushTests
         var level = TestLevel.Of(Unlinked(GridField.Parse(["S..K", "#..#"]), "1,0", "1,1")).Started();
         var tower = level.Cell(1, 1);
         tower.OverrideCellData(TestContent.TowerCell);
-        var enemy = level.Spawner.SpawnEnemy(TestContent.Enemy(), level.Spawner.MainPathes[0], level.Cell(1, 0).Transform.Position);
-        level.Host.StepFrames(2);
+        var path = level.Spawner.MainPathes[0];
+        var centre = level.Cell(1, 0).Transform.Position;
+        var enemy = level.Spawner.SpawnEnemy(TestContent.Enemy(speed: 0.1f), path, centre + new Vector3(0f, -0.42f, 0f));
         var framesInTower = 0;
-        void Step()
+
+        // A second enemy overlapping it from above, as a crowd packs them, shoves it towards the tower.
+        level.Spawner.SpawnEnemy(TestContent.Enemy(speed: 0.1f), path, centre + new Vector3(0.02f, -0.34f, 0f));
+        for (var frame = 0; frame < 30; frame++)
         {
             level.Host.StepFrames(1);
             framesInTower += tower.Contains(Flat(enemy)) ? 1 : 0;
         }
-
-        // Something solid sweeping down through the enemy, as a crowd does, shoves it over the border.
-        var pusher = Pusher(level, enemy.Transform.Position + new Vector3(0.05f, 0.35f, 0f));
-        for (var frame = 0; frame < 5; frame++)
-        {
-            pusher.MovePosition(pusher.Position + new Vector2(0f, -0.2f));
-            Step();
-        }
-        pusher.GameObject.Destroy();
-        for (var frame = 0; frame < 12; frame++)
-            Step();
 
         Assert.InRange(framesInTower, 0, 1);
         Assert.True(level.Field.CellAt(Flat(enemy))!.IsWalkable);
     }
 
     private static Vector2 Flat(Component component) => new(component.Transform.Position.X, component.Transform.Position.Y);
-
-    private static RigidBody2D Pusher(TestLevel level, Vector3 position)
-    {
-        var pusher = level.Scene.CreateObject("Pusher");
-        pusher.Transform.Position = position;
-        var body = pusher.AddComponent<RigidBody2D>();
-        body.BodyKind = BodyKind.Kinematic;
-        var shape = pusher.AddComponent<CircleShape2D>();
-        shape.Radius = 0.2f;
-        shape.Layer = "Ground";
-        level.Host.StepFrames(1);
-        return body;
-    }
 
     /// <summary>The field with two touching cells taken out of each other's neighbour lists.</summary>
     private static FieldDefinition Unlinked(FieldDefinition field, string first, string second)

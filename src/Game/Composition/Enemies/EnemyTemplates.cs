@@ -25,10 +25,14 @@ public static class EnemyTemplates
     {
         var root = new GameObject(definition.Name);
         var body = root.AddComponent<RigidBody2D>();
-        body.BodyKind = BodyKind.Dynamic;
+        // Moved by its walk and its crowd's pushes alone: the physics only carries its shape for the towers'
+        // range queries and the keep's trigger, with no contacts to solve. So it also passes the solid cells: it
+        // walks the cell graph, and two cells may meet in a passage narrower than a brute between two rocks,
+        // where a wall would hold a crowd up for good.
+        body.BodyKind = BodyKind.Kinematic;
         body.FixedRotation = true;
         var shape = root.AddComponent<CircleShape2D>();
-        // A little smaller than the picture, so a crowd can squeeze past one another.
+        // A little smaller than the picture, so a crowd can squeeze past one another (the crowd keeps bodies apart).
         shape.Radius = definition.Size * 0.4f;
         shape.Layer = nameof(ECustomLayers.Ground);
         var movement = root.AddComponent<EnemyMovement>();

@@ -37,6 +37,7 @@ public static class FieldTemplates
     {
         var root = new GameObject(definition.Name);
         var field = root.AddComponent<CellsField>();
+        root.AddComponent<EnemyCrowd>();
         var cells = definition.Cells.Select(cell => BuildCell(cell, root.Transform, materials, art)).ToArray();
         for (var i = 0; i < cells.Length; i++)
             cells[i].ConnectNeighbords([.. definition.Cells[i].Neighbours.Select(n => cells[n])]);

@@ -30,7 +30,6 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
     public void Build(Scene scene)
     {
         services.InstallBindings(scene.Container);
-        LetEnemiesPassTheWalls(scene);
         BuildCamera(scene);
         var input = scene.CreateObject("Input").AddComponent<InputManager>();
         var spawner = scene.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
@@ -69,13 +68,6 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         scene.Container.BindInstance(TowerInfoPopupBuilder.Build(canvas.Transform, TopBarPixels));
         return shop.Transform;
     }
-
-    /// <summary>
-    /// Enemies push each other apart but pass the solid cells: they walk the cell graph, and two cells may meet
-    /// in a passage narrower than a brute between two rocks, where a wall would hold a crowd up for good.
-    /// </summary>
-    private static void LetEnemiesPassTheWalls(Scene scene) =>
-        scene.GetSystem<PhysicsWorld>().SetLayerCollision(nameof(ECustomLayers.Ground), nameof(ECustomLayers.Cell), collide: false);
 
     private static void BuildCamera(Scene scene)
     {
