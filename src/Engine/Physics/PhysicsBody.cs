@@ -64,12 +64,11 @@ internal sealed class PhysicsBody
         Body.IsBullet = false;
     }
 
-    /// <summary>Sweeps the body this step if its velocity takes it further than half its core; whether it does.</summary>
-    public bool PrepareSweep(float step)
+    /// <summary>Sweeps the body this step if its velocity takes it further than half its core.</summary>
+    public void PrepareSweep(float step)
     {
         if (Body.BodyType == BodyType.Dynamic)
             Body.IsBullet = Body.LinearVelocity.Length() * step > Core / 2f;
-        return Body.IsBullet;
     }
 
     /// <summary>Measures the core again after the body's shapes changed.</summary>

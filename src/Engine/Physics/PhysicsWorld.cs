@@ -151,19 +151,9 @@ public sealed class PhysicsWorld : SceneSystem
             return;
         SyncTransforms();
         StartMoves(step);
-        var sweep = false;
         foreach (var body in _bodies)
-            sweep |= body.PrepareSweep(step);
-        ContinuousCollisionGate.Enter(sweep);
-        try
-        {
-            _world.Step(step, ref _solverIterations);
-        }
-        finally
-        {
-            if (sweep)
-                ContinuousCollisionGate.Leave();
-        }
+            body.PrepareSweep(step);
+        _world.Step(step, ref _solverIterations);
         FinishMoves();
         WriteBack();
         FindTriggerTouches();
