@@ -56,6 +56,7 @@ public sealed class EnemyMovement : Component
     private float _currentSpeed;
     private Routine? _walkRoutine;
     private Vector2 _stepTarget;
+    private Vector2 _stepDirection;
     private bool _hasStepTarget;
     private readonly Action _mainPathChanged;
     private readonly Action _cellWalkableChanged;
@@ -102,9 +103,11 @@ public sealed class EnemyMovement : Component
     }
 
     /// <summary>
-    /// The crowd's push for the coming step, added to the walk's move. It is halved until it leaves the enemy on
-    /// the walkable cells of its walk around it (the one it stands in, the one before and the one ahead), and
-    /// dropped if even a quarter of it would not: a pushed crowd stays on its road.
+    /// The crowd's push for the coming step, added to the walk's move, as far as it leaves the enemy on the
+    /// walkable cells of its walk around it (the one it stands in, the one before and the one ahead): the whole
+    /// push, else half of it, else only its part along the way the enemy walks (whole or half), else none. So a
+    /// pushed crowd stays on its road, and an enemy at the road's edge is still held back or pushed on by the
+    /// ones ahead and behind, as a queue is.
     /// </summary>
     internal void TakePush(Vector2 push)
     {
@@ -112,16 +115,16 @@ public sealed class EnemyMovement : Component
         _hasStepTarget = false;
         if (push == Vector2.Zero || _walk.Length == 0)
             return;
-        var onWalk = IsOnWalk(from);
-        for (var halvings = 0; halvings < 3; halvings++, push *= 0.5f)
-        {
-            if (!onWalk || IsOnWalk(from + push))
-            {
-                _rb.MovePosition(from + push);
-                return;
-            }
-        }
+        var along = _stepDirection * Vector2.Dot(push, _stepDirection);
+        if (!IsOnWalk(from))
+            _rb.MovePosition(from + push);
+        else if ((KeepsOnWalk(from, push) ?? KeepsOnWalk(from, along)) is { } kept)
+            _rb.MovePosition(from + kept);
     }
+
+    /// <summary>The push or half of it, whichever first leaves the point on the walk; null if neither does.</summary>
+    private Vector2? KeepsOnWalk(Vector2 from, Vector2 push) =>
+        IsOnWalk(from + push) ? push : IsOnWalk(from + (push * 0.5f)) ? push * 0.5f : null;
 
     protected override void Awake()
     {
@@ -216,6 +219,7 @@ public sealed class EnemyMovement : Component
             var direction = toAim.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(toAim);
             var speed = last || _walk[_at].IsWalkable ? _currentSpeed : MathF.Max(_currentSpeed, WalkOutSpeed);
             _stepTarget = Position + (direction * speed * step);
+            _stepDirection = direction;
             _hasStepTarget = true;
             _rb.MovePosition(_stepTarget);
             if (last && Vector2.Distance(Position, aim) <= ArrivalDistance)
