@@ -7,11 +7,16 @@ namespace MosaicKeep.Window;
 /// Draws lines and trails as ribbons of quads with mitred corners and flat ends, each side smoothed by a fringe
 /// one screen pixel wide. The texture's u comes with each point; v runs across from the right side to the left.
 /// A line's texture is sampled beyond 0 to 1, so it must repeat (a repeating texture has a card texture of its own).
+/// A line's points that lie on a nearly straight run are left out (see <see cref="NearlyStraightPoints"/>);
+/// a trail's are all drawn, as each has its own width and colour.
 /// </summary>
 internal sealed class StripDrawer(ShapeBatch batch)
 {
     private const float MaxMiter = 2f;
     private const int PiecePoints = 4096;
+
+    /// <summary>How far (in screen pixels) a line's drawn middle may stray from its points: too little to see.</summary>
+    private const float StraightTolerancePixels = 0.05f;
 
     private StripPoint[] _points = new StripPoint[32];
     private Vector2[] _normals = new Vector2[32];
@@ -35,6 +40,7 @@ internal sealed class StripDrawer(ShapeBatch batch)
             previous = point;
             Add(new StripPoint(point, half, color, (along * tiling.X) + tiling.Z));
         }
+        _count = NearlyStraightPoints.LeaveOut(_points.AsSpan(0, _count), StraightTolerancePixels * pixelSize);
         Emit(line.Texture, tiling.W, tiling.Y + tiling.W, pixelSize);
     }
 
