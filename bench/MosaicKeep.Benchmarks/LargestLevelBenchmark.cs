@@ -18,7 +18,10 @@ namespace MosaicKeep.Benchmarks;
 /// a crowd of enemies walking their routes (every one that dies is replaced at a spawn cell through the spawner),
 /// a dozen attacking towers beside the routes, and a keep with hit points enough for every enemy that gets
 /// through. The summary shows how many game seconds one real second plays, and the memory diagnoser the bytes
-/// a frame leaves for the collector.
+/// a frame leaves for the collector. The baseline plays the same frame with the crowd pushed apart as it used
+/// to be, by the rigid-body solver: every enemy's body dynamic, the field's crowd switched off, enemies passing
+/// the solid cells by the layer rule, and Aether's continuous collision off for the whole process (walkers
+/// were never fast enough to need a sweep, and the engine used to switch it off for steps without one).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Settings))]
@@ -39,6 +42,7 @@ public class LargestLevelBenchmark
     private int _spawned;
     private AliveCount _atFrameStart = new();
     private AliveCount _atFrameEnd = new();
+    private bool _solverPushes;
 
     /// <summary>Enemies kept alive: 100 for a steady level, 300 for a busy one, up to 3,000 for a crowd.</summary>
     [Params(100, 300, 1_000, 2_000, 3_000)]
@@ -47,9 +51,15 @@ public class LargestLevelBenchmark
     /// <summary>The level's own waves never start: with no enemies asked for, the field stays empty.</summary>
     public bool HoldWaves { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(Frame))]
+    public void Setup() => Play(solverPushes: false);
+
+    [GlobalSetup(Target = nameof(SolverFrame))]
+    public void SetupSolver() => Play(solverPushes: true);
+
+    private void Play(bool solverPushes)
     {
+        _solverPushes = solverPushes;
         _content = new StrongKeepContent(KeepHitPoints);
         try
         {
@@ -74,9 +84,25 @@ public class LargestLevelBenchmark
     public void Frame()
     {
         TopUpEnemies();
+        if (_solverPushes)
+            PushWithSolver();
         _atFrameStart.Note(_spawner.Enemies.Count);
         _host.Step();
         _atFrameEnd.Note(_spawner.Enemies.Count);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void SolverFrame() => Frame();
+
+    /// <summary>Every enemy's body dynamic, so the solver pushes it; the spawner's waves bring enemies of their own.</summary>
+    private void PushWithSolver()
+    {
+        foreach (var enemy in _spawner.Enemies)
+        {
+            var body = enemy.GetComponent<RigidBody2D>()!;
+            if (body.BodyKind != BodyKind.Dynamic)
+                body.BodyKind = BodyKind.Dynamic;
+        }
     }
 
     /// <summary>Opens the level, lets the crowd walk until the routes are full, and only then starts counting the enemies alive.</summary>
@@ -90,6 +116,12 @@ public class LargestLevelBenchmark
         game.StartAtLevel(index + levels.Length);
         var level = StartPlaying(game);
         _spawner = level.EnemySpawner;
+        if (_solverPushes)
+        {
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            level.Field.GetComponent<EnemyCrowd>()!.Enabled = false;
+            _host.Scene.GetSystem<PhysicsWorld>().SetLayerCollision(nameof(ECustomLayers.Ground), nameof(ECustomLayers.Cell), collide: false);
+        }
         _spawnPoints = SpawnPoints(level.Field, _spawner);
         SpreadEnemiesAlongRoutes(new SeededRandom(7));
         for (var i = 0; i < SettleFrames; i++)
