@@ -30,7 +30,7 @@ public sealed class PhysicsWorld : SceneSystem
 
     private const float KinematicArrivalTolerance = 1e-4f;
 
-    private readonly World _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private readonly World _world = new(new ContactPairBroadPhase()) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
 
     /// <summary>
     /// Fewer solver passes than Aether's defaults (8 and 3): bodies here are crowds pushing apart and walls

@@ -88,6 +88,31 @@ public class RigidBodyTests
         Assert.Single(_scene.World.OverlapPoint(Vector2.Zero, _scene.World.Layers.Mask("Cell")));
     }
 
+    /// <summary>
+    /// Pairs that cannot make a contact are passed over when the world looks for new contacts; a pair that can
+    /// again (a layer rule turned back on, a body turned dynamic) must still be found, though neither body moves.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Overlapping_bodies_that_come_to_collide_are_pushed_apart_without_moving_first(bool byBodyKind)
+    {
+        if (!byBodyKind)
+            _scene.World.SetLayerCollision("Default", "Default", collide: false);
+        var still = _scene.Body("still", Vector2.Zero, byBodyKind ? BodyKind.Kinematic : BodyKind.Dynamic);
+        var other = _scene.Body("other", new Vector2(0.1f, 0f), byBodyKind ? BodyKind.Kinematic : BodyKind.Dynamic);
+        _scene.Steps(5);
+        AssertNear(new Vector2(0.1f, 0f), other.Position - still.Position);
+
+        if (byBodyKind)
+            other.BodyKind = BodyKind.Dynamic;
+        else
+            _scene.World.SetLayerCollision("Default", "Default", collide: true);
+        _scene.Steps(60);
+
+        Assert.True(Vector2.Distance(still.Position, other.Position) > 0.35f, $"still {still.Position}, other {other.Position}");
+    }
+
     [Fact]
     public void A_dynamic_body_sent_through_a_wall_in_one_step_stops_at_the_wall()
     {
