@@ -22,14 +22,25 @@ internal sealed class FontSet
 
     public LoadedFont Face(bool bold) => bold ? Bold : Regular;
 
-    public static FontSet Load(TextWriter log)
+    public static FontSet Load(TextWriter log) => Finish(Task.FromResult(LoadFaces(log)));
+
+    /// <summary>
+    /// Finds and renders both faces on another thread: that needs no window, so it goes on while the window
+    /// opens (about as long as each other on a software driver). <see cref="Finish"/> takes the result.
+    /// </summary>
+    public static Task<(LoadedFont? Regular, LoadedFont? Bold)> StartLoading(TextWriter log) => Task.Run(() => LoadFaces(log));
+
+    /// <summary>The set from the faces found; the window library's own font (which needs the open window) stands in for both when none was.</summary>
+    public static FontSet Finish(Task<(LoadedFont? Regular, LoadedFont? Bold)> loading)
     {
-        var regular = LoadFace(bold: false, log);
-        var bold = LoadFace(bold: true, log) ?? regular;
+        var (regular, bold) = loading.GetAwaiter().GetResult();
+        bold ??= regular;
         regular ??= bold ?? LoadedFont.BuiltIn();
         bold ??= regular;
         return new FontSet(regular, bold, Join(regular, bold));
     }
+
+    private static (LoadedFont? Regular, LoadedFont? Bold) LoadFaces(TextWriter log) => (LoadFace(bold: false, log), LoadFace(bold: true, log));
 
     private static LoadedFont? LoadFace(bool bold, TextWriter log)
     {

@@ -21,11 +21,12 @@ internal sealed class WindowFrame : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
     /// <param name="cachedLayers">Keep the camera's cached layer in a texture (see <see cref="FrameRenderer"/>).</param>
-    public WindowFrame(GameEngine engine, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound, bool cachedLayers, WindowPlayback? playback = null)
+    /// <param name="fonts">The fonts, when they were loaded while the window opened; else they are loaded here.</param>
+    public WindowFrame(GameEngine engine, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound, bool cachedLayers, WindowPlayback? playback = null, FontSet? fonts = null)
     {
         _engine = engine;
         _playback = playback;
-        var fonts = FontSet.Load(engine.Log);
+        fonts ??= FontSet.Load(engine.Log);
         _renderer = new FrameRenderer(engine, fonts, cachedLayers);
         _renderer.ScreenLayers.AddRange(screenLayers);
         engine.TextMeasurer = new FontTextMeasurer(fonts);

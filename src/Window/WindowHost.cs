@@ -26,11 +26,14 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
     {
         if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
             return WindowRunResult.NotOpened(noDisplay);
+        // Quiet before the fonts load beside the opening window, as the window library then logs from both.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var fonts = FontSet.StartLoading(engine.Log);
         if (!Open(options))
             return WindowRunResult.NotOpened("the window could not be opened on this display");
         try
         {
-            return RunFrames();
+            return RunFrames(FontSet.Finish(fonts));
         }
         finally
         {
@@ -65,9 +68,9 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
             Raylib.SetWindowIcon(PngFile.AsImage(icon, pixels));
     }
 
-    private WindowRunResult RunFrames()
+    private WindowRunResult RunFrames(FontSet fonts)
     {
-        using var frame = new WindowFrame(engine, ScreenLayers, options.Sound, options.CachedLayers && !options.Multisampling, options.Playback);
+        using var frame = new WindowFrame(engine, ScreenLayers, options.Sound, options.CachedLayers && !options.Multisampling, options.Playback, fonts);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(clock);
