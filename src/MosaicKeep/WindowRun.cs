@@ -13,11 +13,9 @@ public static class WindowRun
     public static string NoDisplayMessage(string? reason) =>
         $"Mosaic Keep cannot open its window: {reason ?? "no display"}. Run it with --headless to play without a display.";
 
-    /// <summary>The sounds being made join the sound board before the window opens its audio.</summary>
+    /// <summary>The sounds being made join the sound board once the window is open, before it opens its audio.</summary>
     public static WindowRunResult Run(GameEngine engine, GameOptions options, RunReplay? replay = null, Task<SoundClip[]>? sounds = null)
     {
-        if (sounds is not null)
-            SoundLibrary.LoadInto(engine.Sound, sounds);
         var host = new WindowHost(engine, new WindowOptions
         {
             Width = options.Width,
@@ -27,6 +25,7 @@ public static class WindowRun
             Sound = !options.Mute,
             Icon = GameIcon.Draw(),
             Playback = replay is null ? null : new WindowPlayback(replay.PrepareFrame, () => replay.IsOver),
+            Opened = sounds is null ? null : () => SoundLibrary.LoadInto(engine.Sound, sounds),
         });
         host.ScreenLayers.Add(new WidgetLayerDrawer());
         return host.Run();

@@ -70,6 +70,7 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
 
     private WindowRunResult RunFrames(FontSet fonts)
     {
+        options.Opened?.Invoke();
         using var frame = new WindowFrame(engine, ScreenLayers, options.Sound, options.CachedLayers && !options.Multisampling, options.Playback, fonts);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();

@@ -33,6 +33,12 @@ public sealed record WindowOptions
     /// </summary>
     public bool Multisampling { get; init; }
 
+    /// <summary>
+    /// Run once the window has opened, before the first frame is made and its audio takes the engine's sounds:
+    /// work that can go on while the window opens (sounds still being made) finishes here.
+    /// </summary>
+    public Action? Opened { get; init; }
+
     /// <summary>Keep the camera's cached layer in a texture; false draws it anew every frame (the frame benchmark's baseline).</summary>
     public bool CachedLayers { get; init; } = true;
 }
