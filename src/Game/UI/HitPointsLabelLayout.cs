@@ -53,18 +53,25 @@ public sealed class HitPointsLabelLayout : Component
         return false;
     }
 
-    /// <summary>The box of the field's frame, once its cells have outlines.</summary>
+    /// <summary>
+    /// The box of the field's frame, once the field has spawned: it reveals its cells from the centre outwards,
+    /// and a box of the cells revealed so far would be too small.
+    /// </summary>
     private Bounds2D? FieldFrame()
     {
         _field ??= LiveScene.FindComponents<CellsField>().FirstOrDefault();
-        if (_field is null)
+        if (_field is not { IsSpawned: true } || _field.Cells.Length == 0)
             return null;
-        Bounds2D? frame = null;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
         foreach (var cell in _field.Cells)
         {
             if (cell.OutlineBox() is { } box)
-                frame = frame is { } sofar ? new Bounds2D(Vector2.Min(sofar.Min, box.Min), Vector2.Max(sofar.Max, box.Max)) : box;
+            {
+                min = Vector2.Min(min, box.Min);
+                max = Vector2.Max(max, box.Max);
+            }
         }
-        return frame;
+        return min.X <= max.X ? new Bounds2D(min, max) : null;
     }
 }

@@ -27,10 +27,13 @@ public class EnemyHitPointsLabelTests
         ShowHitPoints = strong,
     }, new GameArt());
 
-    private static (TestLevel Level, Enemy[] Enemies) Walking(bool strong, int count)
+    /// <summary>A field of five rows, walked along the middle one: no label there is near the frame.</summary>
+    private static readonly string[] s_middleRow = [".......", ".......", "S.....K", ".......", "......."];
+
+    private static (TestLevel Level, Enemy[] Enemies) Walking(bool strong, int count, string[]? rows = null)
     {
         var waves = new EnemyWavesData("crowd") { Waves = [new EnemyWavesData.Wave(Kind("Brute", strong), 0.02f, count)] };
-        var level = TestLevel.Of(s_topRow, waves).Started();
+        var level = TestLevel.Of(rows ?? s_topRow, waves).Started();
         level.Host.StepUntil(() => Enemies(level).Length == count, 10_000);
         level.Host.StepFrames(30);
         return (level, Enemies(level));
@@ -65,6 +68,18 @@ public class EnemyHitPointsLabelTests
         Assert.True(label.IsShown);
         Assert.True(label.WorldBox.Max.Y <= FieldTop(level), $"label top {label.WorldBox.Max.Y} above the field's top {FieldTop(level)}");
         Assert.True(label.WorldBox.Center.Y < enemies[0].Transform.Position.Y);
+    }
+
+    [Fact]
+    public void Away_from_the_frames_edges_a_label_stands_straight_above_its_enemy()
+    {
+        var (_, enemies) = Walking(strong: true, 1, s_middleRow);
+        var label = Label(enemies[0]);
+        var enemy = enemies[0].Transform.Position;
+
+        Assert.True(label.IsShown);
+        Assert.Equal(enemy.X, label.WorldBox.Center.X, 3);
+        Assert.True(label.WorldBox.Center.Y > enemy.Y, $"label at {label.WorldBox.Center.Y} not above its enemy at {enemy.Y}");
     }
 
     /// <summary>A frame drawn tight round the enemy on one side: the label slides in, yet stays over its enemy.</summary>
