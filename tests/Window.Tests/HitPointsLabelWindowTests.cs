@@ -1,0 +1,80 @@
+namespace MosaicKeep.Window.Tests;
+
+/// <summary>
+/// The eleventh level's crowd, played by the built-in player without a window and played back in the real window
+/// frame by frame: at frame 1800 its enemies crowd the road along the field's right edge, hurt, with their labels.
+/// </summary>
+public sealed class HitPointsLabelWindowTests : IDisposable
+{
+    /// <summary>The deep slate behind the field.</summary>
+    private static readonly (int R, int G, int B) s_background = (0x1F, 0x2A, 0x38);
+
+    /// <summary>A label's dark pill over the background, and its white number.</summary>
+    private static readonly (int R, int G, int B) s_pillOverBackground = (0x17, 0x21, 0x2D);
+
+    private static readonly (int R, int G, int B) s_labelWhite = (0xF5, 0xF6, 0xFA);
+
+    private readonly string _directory = Directory.CreateTempSubdirectory("mosaic-keep-labels-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [Fact]
+    public void In_a_crowd_no_hit_point_label_is_drawn_beside_the_fields_frame()
+    {
+        if (!GameExecutable.HasDisplay && !GameExecutable.IsOnPath("xvfb-run"))
+            Assert.Fail("This test opens a window: run it with a display, or install xvfb (apt-get install xvfb) so it can use a virtual one.");
+        var shot = Path.Combine(_directory, "crowd.png");
+        var recording = Path.Combine(_directory, "crowd.json");
+        var (played, _, playErrors) = GameExecutable.Run(
+            ["--headless", "--autoplay", "--level", "10", "--seed", "3", "--frames", "1800", "--size", "1280x720", "--record", recording, "--save-dir", _directory]);
+        Assert.True(played == 0, $"exit code {played}: {playErrors}");
+
+        var (exitCode, _, errors) = GameExecutable.Run(
+            ["--replay", recording, "--frames", "1800", "--screenshot", shot, "--mute", "--save-dir", _directory],
+            virtualScreen: !GameExecutable.HasDisplay);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        var image = PngImage.Read(shot);
+        var (left, right, top, bottom) = FieldFrame(image);
+        Assert.True(right - left > image.Width / 5, $"no field found: {left}..{right}");
+        // Towers on the edge cells and the rocks' shading reach a few pixels past the frame; a label reaches further.
+        var beside = new List<(int X, int Y)>();
+        for (var y = top; y <= bottom; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var pixel = image.Pixel(x, y);
+                if ((x < left - 6 || x > right + 6) && (ColourRegions.Near(pixel, s_pillOverBackground, 3) || ColourRegions.Near(pixel, s_labelWhite, 12)))
+                    beside.Add((x, y));
+            }
+        }
+        Assert.True(beside.Count == 0, $"{beside.Count} label pixels beside the field's frame ({left}..{right}), first at {string.Join(", ", beside.Take(5))}");
+    }
+
+    /// <summary>The field's straight sides: the most common first and last column, off the background, across the rows through the middle.</summary>
+    private static (int Left, int Right, int Top, int Bottom) FieldFrame(PngImage image)
+    {
+        var lefts = new List<int>();
+        var rights = new List<int>();
+        var rows = new List<int>();
+        var centre = image.Width / 2;
+        for (var y = 0; y < image.Height; y++)
+        {
+            if (ColourRegions.Near(image.Pixel(centre, y), s_background, 6))
+                continue;
+            var left = centre;
+            while (left > 0 && !ColourRegions.Near(image.Pixel(left - 1, y), s_background, 6))
+                left--;
+            var right = centre;
+            while (right < image.Width - 1 && !ColourRegions.Near(image.Pixel(right + 1, y), s_background, 6))
+                right++;
+            lefts.Add(left);
+            rights.Add(right);
+            rows.Add(y);
+        }
+        var frameLeft = lefts.GroupBy(x => x).MaxBy(group => group.Count())!.Key;
+        var frameRight = rights.GroupBy(x => x).MaxBy(group => group.Count())!.Key;
+        var fieldRows = rows.Where((_, i) => Math.Abs(lefts[i] - frameLeft) <= 2 && Math.Abs(rights[i] - frameRight) <= 2).ToList();
+        return (frameLeft, frameRight, fieldRows[0], fieldRows[^1]);
+    }
+}
