@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace MosaicKeep.Window;
 
 /// <summary>
-/// Draw calls kept in memory instead of sent: for each, the picture texture, the view and its vertices and
+/// Draw calls kept in memory instead of sent: for each, the picture texture, the shader, the view and its vertices and
 /// indices. Two recordings are the same drawing when every call and every byte of their vertices is the same.
 /// </summary>
 internal sealed class DrawRecording
@@ -24,13 +24,13 @@ internal sealed class DrawRecording
         _indexCount = 0;
     }
 
-    public void Add(uint texture, Vector4 view, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
+    public void Add(uint texture, bool forCells, Vector4 view, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
     {
         Grow(ref _vertices, _vertexCount + vertices.Length);
         Grow(ref _indices, _indexCount + indices.Length);
         vertices.CopyTo(_vertices.AsSpan(_vertexCount));
         indices.CopyTo(_indices.AsSpan(_indexCount));
-        _calls.Add(new RecordedCall(texture, view, _vertexCount, vertices.Length, _indexCount, indices.Length));
+        _calls.Add(new RecordedCall(texture, forCells, view, _vertexCount, vertices.Length, _indexCount, indices.Length));
         _vertexCount += vertices.Length;
         _indexCount += indices.Length;
     }

@@ -1,8 +1,9 @@
 namespace MosaicKeep.Window;
 
 /// <summary>
-/// The one shader everything is drawn with, written so that a software rasterizer (which runs every branch)
-/// samples one texture once per pixel. Plain shapes (text too): picture times colour. Cells: the
+/// The two shaders everything is drawn with, written so that a software rasterizer (which runs every branch)
+/// samples one texture once per pixel. Plain shapes (text too) have a shader of their own, picture times colour,
+/// so their pixels do not pay for the cells' layers. Cells: the
 /// surface colour with its overlay pattern blended in, the edge band over it where the distance inside the
 /// border is below the band width (with the band's own pattern), the outline over that below the outline width,
 /// each inner edge smoothed over one pixel, and the whole faded out over the pixel just outside the border.
@@ -29,7 +30,7 @@ internal static class DrawingShader
         flat out vec4 fragBand;
         flat out vec4 fragBandOverlay;
         flat out vec4 fragOutline;
-        flat out vec3 fragWidthsAndMode;
+        flat out vec2 fragWidths;
         void main()
         {
             fragUv = uv;
@@ -40,12 +41,25 @@ internal static class DrawingShader
             fragBandOverlay = bandOverlay;
             fragOutline = outline;
             fragInside = cell.x;
-            fragWidthsAndMode = cell.yzw;
+            fragWidths = cell.yz;
             gl_Position = vec4((position - view.xy) * view.zw * 2.0 - 1.0, 0.0, 1.0);
         }
         """;
 
-    public const string Fragment = """
+    public const string PlainFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragUv) * fragColor;
+        }
+        """;
+
+    public const string CellFragment = """
         #version 330
         in vec2 fragUv;
         in vec2 fragBandUv;
@@ -55,7 +69,7 @@ internal static class DrawingShader
         flat in vec4 fragBand;
         flat in vec4 fragBandOverlay;
         flat in vec4 fragOutline;
-        flat in vec3 fragWidthsAndMode;
+        flat in vec2 fragWidths;
         uniform sampler2D texture0;
         out vec4 finalColor;
 
@@ -69,9 +83,8 @@ internal static class DrawingShader
         void main()
         {
             float inside = fragInside;
-            float outlineWidth = fragWidthsAndMode.x;
-            float bandWidth = fragWidthsAndMode.y;
-            float mode = fragWidthsAndMode.z;
+            float outlineWidth = fragWidths.x;
+            float bandWidth = fragWidths.y;
             float pixel = max(length(vec2(dFdx(inside), dFdy(inside))), 1e-6);
             float inBand = bandWidth > 0.0 ? clamp((bandWidth - inside) / pixel + 0.5, 0.0, 1.0) : 0.0;
             float inOutline = outlineWidth > 0.0 ? clamp((outlineWidth - inside) / pixel + 0.5, 0.0, 1.0) : 0.0;
@@ -85,7 +98,7 @@ internal static class DrawingShader
             layered = over(layered, fragOutline.rgb, fragOutline.a * inOutline);
             vec4 cellColor = vec4(layered.rgb, layered.a * clamp(inside / pixel + 1.0, 0.0, 1.0));
 
-            finalColor = mode > 0.5 ? cellColor : picture * fragColor;
+            finalColor = cellColor;
         }
         """;
 }

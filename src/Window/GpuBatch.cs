@@ -6,8 +6,8 @@ namespace MosaicKeep.Window;
 /// <summary>
 /// Collects indexed triangles in memory and sends them to the graphics card in as few draw calls as it can: a
 /// call ends only when the vertex buffer is full, when shapes need another picture texture (another atlas page,
-/// or a repeating pattern), or before a change of view or clipping. Shapes are drawn in the order they were
-/// added. While a recording is going on, the draw calls are kept in it instead, to be sent later or never.
+/// or a repeating pattern), when cells follow plain shapes or the other way round (each has its own shader), or
+/// before a change of view or clipping. Shapes are drawn in the order they were added. While a recording is going on, the draw calls are kept in it instead, to be sent later or never.
 /// </summary>
 internal sealed unsafe class GpuBatch : IDisposable
 {
@@ -18,9 +18,8 @@ internal sealed unsafe class GpuBatch : IDisposable
 
     private readonly GpuVertex[] _vertices = new GpuVertex[MaxVertices];
     private readonly ushort[] _indices = new ushort[MaxIndices];
-    private readonly Shader _shader;
-    private readonly int _viewLocation;
-    private readonly uint _vertexArray;
+    private readonly Program _cells;
+    private readonly Program _plain;
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
     private readonly Action _beforeDraw;
@@ -28,6 +27,7 @@ internal sealed unsafe class GpuBatch : IDisposable
     private int _vertexCount;
     private int _indexCount;
     private uint _texture;
+    private bool _forCells;
     private Vector4 _view;
     private DrawRecording? _recording;
     private bool _disposed;
@@ -38,19 +38,23 @@ internal sealed unsafe class GpuBatch : IDisposable
     {
         _beforeDraw = beforeDraw;
         _isAtlasPage = isAtlasPage;
-        _shader = Raylib.LoadShaderFromMemory(DrawingShader.Vertex, DrawingShader.Fragment);
-        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the graphics driver did not compile the drawing shader (OpenGL 3.3 is needed)");
-        _viewLocation = Raylib.GetShaderLocation(_shader, "view");
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "texture0"), 0, ShaderUniformDataType.Int);
-        Rlgl.DisableShader();
-        _vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vertexArray);
+        var cellShader = Compile(DrawingShader.CellFragment);
+        var plainShader = Compile(DrawingShader.PlainFragment);
+        var cellArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(cellArray);
         fixed (GpuVertex* vertices = _vertices)
             _vertexBuffer = Rlgl.LoadVertexBuffer(vertices, MaxVertices * sizeof(GpuVertex), true);
-        DescribeVertex();
+        DescribeVertex(cellShader);
         fixed (ushort* indices = _indices)
             _indexBuffer = Rlgl.LoadVertexBufferElement(indices, MaxIndices * sizeof(ushort), true);
+        _cells = new Program(cellShader, cellArray);
+        // The plain shader reads fewer inputs, which the driver may number differently: the same buffers, described for it.
+        var plainArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(plainArray);
+        Rlgl.EnableVertexBuffer(_vertexBuffer);
+        DescribeVertex(plainShader);
+        Rlgl.EnableVertexBufferElement(_indexBuffer);
+        _plain = new Program(plainShader, plainArray);
         Rlgl.DisableVertexArray();
         WhiteTexture = Rlgl.GetTextureIdDefault();
         _texture = WhiteTexture;
@@ -77,30 +81,31 @@ internal sealed unsafe class GpuBatch : IDisposable
     /// Makes room for a shape that samples this picture texture, sending what came before if the room runs out or
     /// the texture differs. Returns the index of the shape's first vertex.
     /// </summary>
-    public int Reserve(int vertices, int indices, uint texture)
+    public int Reserve(int vertices, int indices, uint texture, bool forCells)
     {
-        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices || (texture != _texture && _vertexCount > 0))
+        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices || (_vertexCount > 0 && (texture != _texture || forCells != _forCells)))
             Flush();
         _texture = texture;
+        _forCells = forCells;
         return _vertexCount;
     }
 
-    /// <summary>Room for a shape that does not sample the picture texture (a cell without patterns): it never splits a draw call.</summary>
-    public int ReserveAny(int vertices, int indices) => Reserve(vertices, indices, _texture);
+    /// <summary>Room for a cell that does not sample the picture texture (no patterns): it splits a draw call only after plain shapes.</summary>
+    public int ReserveAnyTexture(int vertices, int indices) => Reserve(vertices, indices, _texture, forCells: true);
 
     /// <summary>
     /// Room for an untextured shape, and the coordinate of a white texel to give its vertices: atlas pages keep a
     /// white patch, so plain colours go in the same draw call as the pictures around them.
     /// </summary>
-    public int ReserveWhite(int vertices, int indices, out Vector2 whiteUv)
+    public int ReserveWhite(int vertices, int indices, bool forCells, out Vector2 whiteUv)
     {
         if (_isAtlasPage(_texture))
         {
             whiteUv = AtlasPage.WhiteUv;
-            return Reserve(vertices, indices, _texture);
+            return Reserve(vertices, indices, _texture, forCells);
         }
         whiteUv = Vector2.Zero;
-        return Reserve(vertices, indices, WhiteTexture);
+        return Reserve(vertices, indices, WhiteTexture, forCells);
     }
 
     public void Add(in GpuVertex vertex) => _vertices[_vertexCount++] = vertex;
@@ -140,7 +145,7 @@ internal sealed unsafe class GpuBatch : IDisposable
         for (var i = 0; i < recording.CallCount; i++)
         {
             var call = recording.Call(i);
-            Draw(recording.Vertices(call), recording.Indices(call), call.Texture, call.View);
+            Draw(recording.Vertices(call), recording.Indices(call), call.Texture, call.ForCells, call.View);
         }
     }
 
@@ -157,10 +162,12 @@ internal sealed unsafe class GpuBatch : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        Rlgl.UnloadVertexArray(_vertexArray);
+        Rlgl.UnloadVertexArray(_cells.VertexArray);
+        Rlgl.UnloadVertexArray(_plain.VertexArray);
         Rlgl.UnloadVertexBuffer(_vertexBuffer);
         Rlgl.UnloadVertexBuffer(_indexBuffer);
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_cells.Shader);
+        Raylib.UnloadShader(_plain.Shader);
     }
 
     private void Submit()
@@ -168,21 +175,22 @@ internal sealed unsafe class GpuBatch : IDisposable
         var vertices = _vertices.AsSpan(0, _vertexCount);
         var indices = _indices.AsSpan(0, _indexCount);
         if (_recording is { } recording)
-            recording.Add(_texture, _view, vertices, indices);
+            recording.Add(_texture, _forCells, _view, vertices, indices);
         else
-            Draw(vertices, indices, _texture, _view);
+            Draw(vertices, indices, _texture, _forCells, _view);
     }
 
-    private void Draw(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices, uint texture, Vector4 view)
+    private void Draw(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices, uint texture, bool forCells, Vector4 view)
     {
         // The library's own batch may hold drawing from before; it goes first.
         Rlgl.DrawRenderBatchActive();
         _beforeDraw();
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniform(_viewLocation, &view, (int)ShaderUniformDataType.Vec4, 1);
+        var program = forCells ? _cells : _plain;
+        Rlgl.EnableShader(program.Shader.Id);
+        Rlgl.SetUniform(program.ViewLocation, &view, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
-        Rlgl.EnableVertexArray(_vertexArray);
+        Rlgl.EnableVertexArray(program.VertexArray);
         fixed (GpuVertex* data = vertices)
             Rlgl.UpdateVertexBuffer(_vertexBuffer, data, vertices.Length * sizeof(GpuVertex), 0);
         fixed (ushort* data = indices)
@@ -193,26 +201,42 @@ internal sealed unsafe class GpuBatch : IDisposable
         VerticesThisFrame += vertices.Length;
     }
 
-    private void DescribeVertex()
+    private static Shader Compile(string fragment)
     {
-        var stride = sizeof(GpuVertex);
-        Attribute("position", 2, GlFloat, false, stride, 0);
-        Attribute("uv", 2, GlFloat, false, stride, 8);
-        Attribute("bandUv", 2, GlFloat, false, stride, 16);
-        Attribute("color", 4, GlUnsignedByte, true, stride, 24);
-        Attribute("overlay", 4, GlUnsignedByte, true, stride, 28);
-        Attribute("band", 4, GlUnsignedByte, true, stride, 32);
-        Attribute("bandOverlay", 4, GlUnsignedByte, true, stride, 36);
-        Attribute("outline", 4, GlUnsignedByte, true, stride, 40);
-        Attribute("cell", 4, GlFloat, false, stride, 44);
+        var shader = Raylib.LoadShaderFromMemory(DrawingShader.Vertex, fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the graphics driver did not compile the drawing shader (OpenGL 3.3 is needed)");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture0"), 0, ShaderUniformDataType.Int);
+        Rlgl.DisableShader();
+        return shader;
     }
 
-    private void Attribute(string name, int components, int type, bool normalized, int stride, int offset)
+    private static void DescribeVertex(Shader shader)
     {
-        var location = Raylib.GetShaderLocationAttrib(_shader, name);
+        var stride = sizeof(GpuVertex);
+        Attribute(shader, "position", 2, GlFloat, false, stride, 0);
+        Attribute(shader, "uv", 2, GlFloat, false, stride, 8);
+        Attribute(shader, "bandUv", 2, GlFloat, false, stride, 16);
+        Attribute(shader, "color", 4, GlUnsignedByte, true, stride, 24);
+        Attribute(shader, "overlay", 4, GlUnsignedByte, true, stride, 28);
+        Attribute(shader, "band", 4, GlUnsignedByte, true, stride, 32);
+        Attribute(shader, "bandOverlay", 4, GlUnsignedByte, true, stride, 36);
+        Attribute(shader, "outline", 4, GlUnsignedByte, true, stride, 40);
+        Attribute(shader, "cell", 4, GlFloat, false, stride, 44);
+    }
+
+    private static void Attribute(Shader shader, string name, int components, int type, bool normalized, int stride, int offset)
+    {
+        var location = Raylib.GetShaderLocationAttrib(shader, name);
         if (location < 0)
             return;
         Rlgl.SetVertexAttribute((uint)location, components, type, normalized, stride, offset);
         Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    /// <summary>A shader with the vertex array that feeds it the batch's buffers, and where its view goes.</summary>
+    private readonly record struct Program(Shader Shader, uint VertexArray)
+    {
+        public int ViewLocation { get; } = Raylib.GetShaderLocation(Shader, "view");
     }
 }

@@ -4,16 +4,13 @@ using System.Runtime.InteropServices;
 namespace MosaicKeep.Window;
 
 /// <summary>
-/// One vertex as the drawing shader reads it. Plain shapes use the position, the texture coordinate and the
+/// One vertex as the drawing shaders read it. Plain shapes use the position, the texture coordinate and the
 /// colour (a tint). Cells also use the band's texture coordinate, the other colours and <see cref="Cell"/>: the
-/// distance inside the border, the outline width and the band width (world units), and 1 (plain shapes: 0).
+/// distance inside the border, the outline width and the band width (world units), and a spare 0.
 /// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 internal struct GpuVertex
 {
-    public const float PlainMode = 0f;
-    public const float CellMode = 1f;
-
     public Vector2 Position;
     public Vector2 Uv;
     public Vector2 BandUv;
@@ -24,6 +21,6 @@ internal struct GpuVertex
     public Raylib_cs.Color Outline;
     public Vector4 Cell;
 
-    public static GpuVertex Plain(Vector2 position, Vector2 uv, Raylib_cs.Color color, float mode) =>
-        new() { Position = position, Uv = uv, Color = color, Cell = new Vector4(0f, 0f, 0f, mode) };
+    public static GpuVertex Plain(Vector2 position, Vector2 uv, Raylib_cs.Color color) =>
+        new() { Position = position, Uv = uv, Color = color };
 }

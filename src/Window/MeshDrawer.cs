@@ -42,9 +42,9 @@ internal sealed class MeshDrawer(ShapeBatch batch)
             ringVertices += loop.Count * 2;
         var vertexCount = vertices.Length + ringVertices;
         var indexCount = triangles.Length + (ringVertices * 3) + (fillFromRing ? (border[0].Count - 2) * 3 : 0);
-        var first = (surfacePattern ?? bandPattern) is { } pattern ? gpu.Reserve(vertexCount, indexCount, pattern.Id)
-            : look.Overlay.A > 0 || look.BandOverlay.A > 0 ? gpu.ReserveWhite(vertexCount, indexCount, out _)
-            : gpu.ReserveAny(vertexCount, indexCount);
+        var first = (surfacePattern ?? bandPattern) is { } pattern ? gpu.Reserve(vertexCount, indexCount, pattern.Id, forCells: true)
+            : look.Overlay.A > 0 || look.BandOverlay.A > 0 ? gpu.ReserveWhite(vertexCount, indexCount, forCells: true, out _)
+            : gpu.ReserveAnyTexture(vertexCount, indexCount);
         foreach (var vertex in vertices)
             gpu.Add(look.Vertex(Vector2.Transform(vertex, toWorld), mapping, vertex, depth));
         for (var i = 0; i < triangles.Length; i += 3)
@@ -132,7 +132,7 @@ internal sealed class MeshDrawer(ShapeBatch batch)
             Band = _band,
             BandOverlay = BandOverlay,
             Outline = _outline,
-            Cell = new Vector4(inside, OutlineWidth, BandWidth, GpuVertex.CellMode),
+            Cell = new Vector4(inside, OutlineWidth, BandWidth, 0f),
         };
 
         private static Raylib_cs.Color Base(MeshRenderer renderer, int slot) =>

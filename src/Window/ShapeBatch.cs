@@ -25,9 +25,9 @@ internal sealed class ShapeBatch(GpuBatch gpu, TextureCache textures)
     public void TexturedTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 ua, Vector2 ub, Vector2 uc, Raylib_cs.Color color)
     {
         var first = Reserve(3, 3, out var white);
-        gpu.Add(GpuVertex.Plain(a, Map(ua, white), color, GpuVertex.PlainMode));
-        gpu.Add(GpuVertex.Plain(b, Map(ub, white), color, GpuVertex.PlainMode));
-        gpu.Add(GpuVertex.Plain(c, Map(uc, white), color, GpuVertex.PlainMode));
+        gpu.Add(GpuVertex.Plain(a, Map(ua, white), color));
+        gpu.Add(GpuVertex.Plain(b, Map(ub, white), color));
+        gpu.Add(GpuVertex.Plain(c, Map(uc, white), color));
         gpu.AddTriangle(first, first + 1, first + 2);
     }
 
@@ -44,10 +44,10 @@ internal sealed class ShapeBatch(GpuBatch gpu, TextureCache textures)
         Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc, Raylib_cs.Color cd)
     {
         var first = Reserve(4, 6, out var white);
-        gpu.Add(GpuVertex.Plain(a, Map(ua, white), ca, GpuVertex.PlainMode));
-        gpu.Add(GpuVertex.Plain(b, Map(ub, white), cb, GpuVertex.PlainMode));
-        gpu.Add(GpuVertex.Plain(c, Map(uc, white), cc, GpuVertex.PlainMode));
-        gpu.Add(GpuVertex.Plain(d, Map(ud, white), cd, GpuVertex.PlainMode));
+        gpu.Add(GpuVertex.Plain(a, Map(ua, white), ca));
+        gpu.Add(GpuVertex.Plain(b, Map(ub, white), cb));
+        gpu.Add(GpuVertex.Plain(c, Map(uc, white), cc));
+        gpu.Add(GpuVertex.Plain(d, Map(ud, white), cd));
         gpu.AddQuad(first, first + 1, first + 2, first + 3);
     }
 
@@ -63,7 +63,7 @@ internal sealed class ShapeBatch(GpuBatch gpu, TextureCache textures)
     }
 
     public void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color color) =>
-        gpu.Add(GpuVertex.Plain(position, Map(uv, _shapeWhite), color, GpuVertex.PlainMode));
+        gpu.Add(GpuVertex.Plain(position, Map(uv, _shapeWhite), color));
 
     public void Flush() => gpu.Flush();
 
@@ -72,9 +72,9 @@ internal sealed class ShapeBatch(GpuBatch gpu, TextureCache textures)
         if (_picture is { } picture)
         {
             white = null;
-            return gpu.Reserve(vertices, indices, picture.Id);
+            return gpu.Reserve(vertices, indices, picture.Id, forCells: false);
         }
-        var first = gpu.ReserveWhite(vertices, indices, out var whiteUv);
+        var first = gpu.ReserveWhite(vertices, indices, forCells: false, out var whiteUv);
         white = whiteUv;
         return first;
     }
