@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace MosaicKeep.Window;
@@ -7,16 +6,11 @@ namespace MosaicKeep.Window;
 /// A camera's cached layer (see <see cref="Engine.Camera.CachedLayerBelowOrder"/>): the background and the layer's
 /// renderers drawn into a texture of the window's size, which is copied onto the back buffer every frame. Each frame
 /// the layer's drawing is built as usual but only recorded; the texture is drawn again only when that recording,
-/// the background, the size or the pixels on the card differ from the last time it was drawn. Copying is exact, so
-/// the frame looks as if the layer had been drawn straight onto the back buffer.
+/// the background, the size or the pixels on the card differ from the last time it was drawn. Copying is exact
+/// (texel for pixel, alpha too), so the frame looks as if the layer had been drawn straight onto the back buffer.
 /// </summary>
 internal sealed class CachedLayer : IDisposable
 {
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private readonly GpuBatch _gpu;
     private DrawRecording _recording = new();
     private DrawRecording _drawn = new();
@@ -79,18 +73,11 @@ internal sealed class CachedLayer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void CopyToBackBuffer(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
-
-    // The binding declares the library's copy without its parameters; it takes the two rectangles and the buffers to copy.
-    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int sourceX, int sourceY, int sourceRight, int sourceTop, int targetX, int targetY, int targetRight, int targetTop, int buffers);
+    /// <summary>
+    /// A quad of the plain shader rather than the driver's framebuffer copy: under the software driver it made the
+    /// frame cheaper at both window sizes measured, and it is drawn in order with the rest of the frame.
+    /// </summary>
+    private void CopyToBackBuffer(int width, int height) => _gpu.CopyTexture(_target.Texture.Id, width, height);
 
     private static bool SameColor(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 }

@@ -16,6 +16,9 @@ internal sealed unsafe class GpuBatch : IDisposable
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
+    private static readonly Raylib_cs.Color s_opaqueWhite = new(255, 255, 255, 255);
+    private static readonly ushort[] s_quadIndices = [0, 1, 2, 0, 2, 3];
+
     private readonly GpuVertex[] _vertices = new GpuVertex[MaxVertices];
     private readonly ushort[] _indices = new ushort[MaxIndices];
     private readonly Program _cells;
@@ -147,6 +150,25 @@ internal sealed unsafe class GpuBatch : IDisposable
             var call = recording.Call(i);
             Draw(recording.Vertices(call), recording.Indices(call), call.Texture, call.ForCells, call.View);
         }
+    }
+
+    /// <summary>
+    /// Covers the framebuffer bound now with a texture of its size, texel for pixel, replacing what is there (colour
+    /// and alpha) rather than blending over it.
+    /// </summary>
+    public void CopyTexture(uint texture, int width, int height)
+    {
+        Flush();
+        ReadOnlySpan<GpuVertex> corners =
+        [
+            GpuVertex.Plain(Vector2.Zero, Vector2.Zero, s_opaqueWhite),
+            GpuVertex.Plain(new Vector2(width, 0f), Vector2.UnitX, s_opaqueWhite),
+            GpuVertex.Plain(new Vector2(width, height), Vector2.One, s_opaqueWhite),
+            GpuVertex.Plain(new Vector2(0f, height), Vector2.UnitY, s_opaqueWhite),
+        ];
+        Rlgl.DisableColorBlend();
+        Draw(corners, s_quadIndices, texture, forCells: false, new Vector4(0f, 0f, 1f / width, 1f / height));
+        Rlgl.EnableColorBlend();
     }
 
     public void Flush()

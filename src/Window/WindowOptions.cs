@@ -28,8 +28,8 @@ public sealed record WindowOptions
     public WindowPlayback? Playback { get; init; }
 
     /// <summary>
-    /// 4× multisampling where the driver has it; the drawing does not need it (the frame benchmark's baseline). A
-    /// multisampled window draws the camera's cached layer anew every frame, as its texture cannot be copied onto it.
+    /// 4× multisampling where the driver has it; the drawing does not need it (the frame benchmark's old way). A
+    /// multisampled window draws the camera's cached layer anew every frame, as the game did before it had one.
     /// </summary>
     public bool Multisampling { get; init; }
 
