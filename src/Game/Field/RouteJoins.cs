@@ -84,16 +84,17 @@ internal sealed class RouteJoins
 
     /// <summary>
     /// The route position the walkable <paramref name="start"/> (not on the route) joins at and the cells of its
-    /// connection, both ends included; false when the route cannot be walked both ways or the join is the main
-    /// tower's cell, which the caller must settle. <paramref name="join"/> is -1 when no route cell can be reached.
+    /// connection, both ends included; false when the route cannot be walked both ways, the start is not one of
+    /// the field's cells or the join is the main tower's cell, which the caller must settle.
+    /// <paramref name="join"/> is -1 when no route cell can be reached.
     /// </summary>
     public bool TryJoin(Cell start, out int join, out int length)
     {
         join = -1;
         length = 0;
-        if (!_walkableBothWays)
-            return false;
         var at = start.FieldIndex;
+        if (!_walkableBothWays || (uint)at >= (uint)_cells.Length || !ReferenceEquals(_cells[at], start))
+            return false;
         SearchOutTo(at);
         if (_reached[at] != _stamp)
             return true;
