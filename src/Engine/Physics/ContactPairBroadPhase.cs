@@ -11,7 +11,9 @@ namespace MosaicKeep.Engine;
 /// make contacts with one another, cost it most of a step. Here a pair is passed over at once when both its
 /// bodies are not dynamic (Aether makes no contact between them), when the two pieces are of one body, or when
 /// the layer rules of either piece exclude the other; every other pair goes to Aether, which decides as before.
-/// A pair of two moved pieces is reported once, from the piece with the larger id.
+/// A pair of two moved pieces is reported once, from the piece with the larger id. While the world holds no
+/// dynamic body no pair can make a contact at all, and the search is skipped: a body that turns dynamic, or a
+/// new one, has its pieces searched from then on, as Aether touches them.
 /// </summary>
 internal sealed class ContactPairBroadPhase : IBroadPhase
 {
@@ -25,6 +27,9 @@ internal sealed class ContactPairBroadPhase : IBroadPhase
     public ContactPairBroadPhase() => _pairQuery = PairQuery;
 
     public int ProxyCount { get; private set; }
+
+    /// <summary>Whether some body of the world is dynamic; the world sets it before each step.</summary>
+    public bool AnyDynamicBody { get; set; } = true;
 
     public int AddProxy(ref AABB aabb)
     {
@@ -71,11 +76,14 @@ internal sealed class ContactPairBroadPhase : IBroadPhase
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _report = callback;
-        foreach (var proxy in _moved)
+        if (AnyDynamicBody)
         {
-            _queryProxy = proxy;
-            _tree.GetFatAABB(proxy, out var box);
-            _tree.Query(_pairQuery, ref box);
+            foreach (var proxy in _moved)
+            {
+                _queryProxy = proxy;
+                _tree.GetFatAABB(proxy, out var box);
+                _tree.Query(_pairQuery, ref box);
+            }
         }
         foreach (var proxy in _moved)
             _isMoved[proxy] = false;

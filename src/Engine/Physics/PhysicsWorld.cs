@@ -30,7 +30,8 @@ public sealed class PhysicsWorld : SceneSystem
 
     private const float KinematicArrivalTolerance = 1e-4f;
 
-    private readonly World _world = new(new ContactPairBroadPhase()) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
+    private readonly ContactPairBroadPhase _broadPhase = new();
+    private readonly World _world;
 
     /// <summary>
     /// Fewer solver passes than Aether's defaults (8 and 3): bodies here are crowds pushing apart and walls
@@ -59,7 +60,11 @@ public sealed class PhysicsWorld : SceneSystem
     private int _lastShapeId;
     private bool _unloaded;
 
-    public PhysicsWorld() => _queries = new ShapeQueries(_world);
+    public PhysicsWorld()
+    {
+        _world = new World(_broadPhase) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
+        _queries = new ShapeQueries(_world);
+    }
 
     /// <summary>Every shape touching the circle.</summary>
     public int OverlapCircle(Vector2 center, float radius, List<Shape2D> results, LayerMask? mask = null)
@@ -151,8 +156,13 @@ public sealed class PhysicsWorld : SceneSystem
             return;
         SyncTransforms();
         StartMoves(step);
+        var anyDynamic = false;
         foreach (var body in _bodies)
+        {
             body.PrepareSweep(step);
+            anyDynamic |= body.Body.BodyType == BodyType.Dynamic;
+        }
+        _broadPhase.AnyDynamicBody = anyDynamic;
         _world.Step(step, ref _solverIterations);
         FinishMoves();
         WriteBack();
