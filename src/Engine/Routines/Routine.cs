@@ -43,6 +43,9 @@ public sealed class Routine
     /// <summary>Which entry of the scheduler's list drives the routine: a routine begun again is listed anew, last.</summary>
     internal int Ticket { get; set; }
 
+    /// <summary>The scheduler is running the routine's steps.</summary>
+    internal bool IsAdvancing { get; set; }
+
     internal IEnumerator? Top => _nested is { Count: > 0 } nested ? nested[^1] : _body;
 
     /// <summary>Starts the routine's life with this body, with nothing left of an earlier one.</summary>

@@ -23,8 +23,9 @@ internal sealed class RoutineScheduler(Scene scene)
     public Routine Start(Component owner, IEnumerator body, Routine? reused = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = reused?.Owner == owner ? reused : new Routine(owner);
-        routine.Stop();
+        reused?.Stop();
+        // A routine started again from inside its own step gets a new object: the old one is still being advanced.
+        var routine = reused is { Owner: var by, IsAdvancing: false } && by == owner ? reused : new Routine(owner);
         routine.Begin(body);
         if (!owner.GameObject.ActiveInHierarchy || owner.Scene != scene || owner.IsDestroyed)
         {
@@ -145,6 +146,19 @@ internal sealed class RoutineScheduler(Scene scene)
     /// start call, always gives control back to its caller at its first wait.
     /// </summary>
     private void Advance(Routine routine, bool resumed)
+    {
+        routine.IsAdvancing = true;
+        try
+        {
+            AdvanceSteps(routine, resumed);
+        }
+        finally
+        {
+            routine.IsAdvancing = false;
+        }
+    }
+
+    private void AdvanceSteps(Routine routine, bool resumed)
     {
         var time = scene.Engine.Time;
         for (var step = 0; step < MaxStepsPerResume; step++)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Field;
@@ -58,11 +57,14 @@ public sealed class EnemyMovement : Component
     private Vector2 _stepTarget;
     private Vector2 _stepDirection;
     private bool _hasStepTarget;
+    private readonly StepLoop _walking;
+    private Vector2 _previous;
     private readonly Action _mainPathChanged;
     private readonly Action _cellWalkableChanged;
 
     public EnemyMovement()
     {
+        _walking = new StepLoop(WalkStep, Wait.PhysicsStep);
         _mainPathChanged = MainPathChangedHandler;
         _cellWalkableChanged = CellWalkableChangedHandler;
     }
@@ -138,6 +140,7 @@ public sealed class EnemyMovement : Component
         _walk.Clear();
         _at = 0;
         _hasStepTarget = false;
+        _stepDirection = Vector2.Zero;
         CurrentLane = float.NaN;
         _currentSpeed = _randomSpeed ? Random.Range(_minRandomSpeed, _maxRandomSpeed) : _constantSpeed;
         _randomOffset = Random.InsideUnitCircle() * _maxRandomOffset;
@@ -190,7 +193,8 @@ public sealed class EnemyMovement : Component
         }
         if (!GameObject.ActiveInHierarchy)
             return;
-        StartRoutine(ref _walkRoutine, Walk());
+        _previous = Position;
+        StartRoutine(ref _walkRoutine, _walking.Begin());
     }
 
     private bool Replan()
@@ -201,35 +205,35 @@ public sealed class EnemyMovement : Component
         return found;
     }
 
-    private IEnumerator Walk()
+    /// <summary>
+    /// One physics step of the walk: keep to the cell stood in, aim at the border ahead (or the last cell's own
+    /// point) and move towards it; false once the walk is over (arrived, or no route left).
+    /// </summary>
+    private bool WalkStep()
     {
-        var previous = Position;
         var step = Time.FixedDeltaTime;
-        while (true)
+        if (!FollowPosition())
         {
-            if (!FollowPosition())
-            {
-                OnPathNotFounded?.Invoke();
-                yield break;
-            }
-            var heldUp = Vector2.Distance(Position, previous) < _currentSpeed * 0.5f * step;
-            var last = _at == _walk.Length - 1;
-            var aim = last ? CellCentre(_walk[_at]) + _randomOffset : OffField() ? CellCentre(_walk[_at]) : BorderAim(heldUp, step);
-            var toAim = aim - Position;
-            var direction = toAim.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(toAim);
-            var speed = last || _walk[_at].IsWalkable ? _currentSpeed : MathF.Max(_currentSpeed, WalkOutSpeed);
-            _stepTarget = Position + (direction * speed * step);
-            _stepDirection = direction;
-            _hasStepTarget = true;
-            _rb.MovePosition(_stepTarget);
-            if (last && Vector2.Distance(Position, aim) <= ArrivalDistance)
-            {
-                OnFinishedPath?.Invoke();
-                yield break;
-            }
-            previous = Position;
-            yield return Wait.PhysicsStep;
+            OnPathNotFounded?.Invoke();
+            return false;
         }
+        var heldUp = Vector2.Distance(Position, _previous) < _currentSpeed * 0.5f * step;
+        var last = _at == _walk.Length - 1;
+        var aim = last ? CellCentre(_walk[_at]) + _randomOffset : OffField() ? CellCentre(_walk[_at]) : BorderAim(heldUp, step);
+        var toAim = aim - Position;
+        var direction = toAim.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(toAim);
+        var speed = last || _walk[_at].IsWalkable ? _currentSpeed : MathF.Max(_currentSpeed, WalkOutSpeed);
+        _stepTarget = Position + (direction * speed * step);
+        _stepDirection = direction;
+        _hasStepTarget = true;
+        _rb.MovePosition(_stepTarget);
+        if (last && Vector2.Distance(Position, aim) <= ArrivalDistance)
+        {
+            OnFinishedPath?.Invoke();
+            return false;
+        }
+        _previous = Position;
+        return true;
     }
 
     /// <summary>

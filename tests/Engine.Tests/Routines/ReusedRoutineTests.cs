@@ -74,6 +74,51 @@ public class ReusedRoutineTests
         Assert.Equal(103, calls);
     }
 
+    [Fact]
+    public void A_routine_started_again_from_inside_its_own_step_runs_on_a_new_object_and_the_old_one_ends()
+    {
+        Routine? slot = null;
+        var restarted = false;
+        var first = _owner.StartRoutine(ref slot, Restarting());
+        _host.StepFrames(3);
+
+        Assert.NotSame(first, slot);
+        Assert.False(first.IsRunning);
+        // The old step runs on to its next yield, as any routine stopped from inside does.
+        Assert.Equal(["step@0", "restarted@1", "step@1", "after@1", "step@2", "step@3"], _journal);
+
+        IEnumerator Restarting()
+        {
+            Mark("step");
+            yield return null;
+            if (!restarted)
+            {
+                restarted = true;
+                Mark("restarted");
+                _owner.StartRoutine(ref slot, Every("step"));
+            }
+            Mark("after");
+        }
+    }
+
+    [Fact]
+    public void Walking_steps_end_when_the_step_says_so_and_begin_again_on_the_same_routine()
+    {
+        Routine? slot = null;
+        var left = 3;
+        var loop = new StepLoop(() => --left > 0, null);
+
+        var routine = _owner.StartRoutine(ref slot, loop.Begin());
+        _host.StepFrames(5);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, left);
+
+        left = 2;
+        Assert.Same(routine, _owner.StartRoutine(ref slot, loop.Begin()));
+        _host.StepFrames(5);
+        Assert.Equal(0, left);
+    }
+
     private IEnumerator Every(string what)
     {
         while (true)
