@@ -230,19 +230,18 @@ public sealed class PhysicsWorld : SceneSystem
         var body = BodyFor(shape);
         body.PullFromTransform();
         Matrix3x2.Invert(body.WorldFrame, out var worldToBody);
-        _pieces.Clear();
-        shape.CreatePieces(shape.Transform.LocalToWorld * worldToBody, shape.Transform.LossyScale, _pieces);
-        foreach (var piece in _pieces)
+        var placement = new ShapePlacement(body, shape.Transform.LocalToWorld * worldToBody, shape.Transform.LossyScale);
+        if (!shape.TakeParked(placement))
+            CreateFixtures(shape, body, placement);
+        foreach (var fixture in shape.Fixtures)
         {
-            var fixture = body.Body.CreateFixture(piece);
             // Triggers make no Aether contacts at all: the world finds their touches itself, exactly and
             // between bodies of any kind, and Aether's sensor tests would allocate every step.
             fixture.IsSensor = shape.IsTrigger;
             fixture.Tag = shape;
             ApplyCollisionFilter(fixture);
-            shape.Fixtures.Add(fixture);
         }
-        _pieces.Clear();
+        shape.Placement = placement;
         body.Shapes.Add(shape);
         body.MeasureCore();
         shape.Body = body;
@@ -284,9 +283,11 @@ public sealed class PhysicsWorld : SceneSystem
         _triggers.Forget(shape);
     }
 
+    /// <summary>After a change of geometry or layer: the old fixtures are dropped, not parked.</summary>
     internal void Rebuild(Shape2D shape)
     {
         Detach(shape);
+        shape.DropParked();
         Build(shape);
     }
 
@@ -340,13 +341,27 @@ public sealed class PhysicsWorld : SceneSystem
         }
     }
 
+    private void CreateFixtures(Shape2D shape, PhysicsBody body, ShapePlacement placement)
+    {
+        _pieces.Clear();
+        shape.CreatePieces(placement.ToBody, placement.LossyScale, _pieces);
+        foreach (var piece in _pieces)
+            shape.Fixtures.Add(body.Body.CreateFixture(piece));
+        _pieces.Clear();
+    }
+
+    /// <summary>
+    /// The fixtures leave the body and are parked on the shape: built again on the same body in the same place
+    /// (an enemy's collider that goes off when it dies and on when it comes back from its pool), the shape takes
+    /// them back instead of making new ones.
+    /// </summary>
     private void Detach(Shape2D shape)
     {
         if (shape.Body is not { } body)
             return;
         foreach (var fixture in shape.Fixtures)
             body.Body.Remove(fixture);
-        shape.Fixtures.Clear();
+        shape.Park();
         body.Shapes.Remove(shape);
         body.MeasureCore();
         shape.Body = null;

@@ -75,7 +75,44 @@ public abstract class Shape2D : Component
 
     internal PhysicsBody? Body { get; set; }
 
-    internal List<Fixture> Fixtures { get; } = [];
+    internal List<Fixture> Fixtures { get; private set; } = [];
+
+    /// <summary>Where the fixtures were built: on which body, mapped how into it, at which scale.</summary>
+    internal ShapePlacement? Placement { get; set; }
+
+    /// <summary>Fixtures taken off the body when the shape left the world, kept with the placement they were built for.</summary>
+    private List<Fixture> _parked = [];
+
+    private ShapePlacement? _parkedPlacement;
+
+    /// <summary>Keeps the fixtures just taken off the body, for a build in the same placement.</summary>
+    internal void Park()
+    {
+        (_parked, Fixtures) = (Fixtures, _parked);
+        Fixtures.Clear();
+        _parkedPlacement = Placement;
+        Placement = null;
+    }
+
+    /// <summary>The parked fixtures become the shape's again when they were built for this placement; otherwise they are dropped.</summary>
+    internal bool TakeParked(ShapePlacement placement)
+    {
+        var fits = _parked.Count > 0 && _parkedPlacement == placement;
+        if (fits)
+        {
+            (_parked, Fixtures) = (Fixtures, _parked);
+            foreach (var fixture in Fixtures)
+                placement.Body.Body.Add(fixture);
+        }
+        DropParked();
+        return fits;
+    }
+
+    internal void DropParked()
+    {
+        _parked.Clear();
+        _parkedPlacement = null;
+    }
 
     /// <summary>Marks the query that last found this shape, so a shape made of several pieces is reported once.</summary>
     internal int QueryStamp { get; set; }
@@ -98,6 +135,8 @@ public abstract class Shape2D : Component
     /// <summary>Builds the shape again if it is built, after a change of its geometry or kind.</summary>
     private protected void Rebuild()
     {
+        // Parked fixtures have the old geometry.
+        DropParked();
         if (IsInWorld)
             _world?.Rebuild(this);
     }
