@@ -47,13 +47,29 @@ public sealed class CellExtension_Refuge : CellExtension
             Complete();
     }
 
+    /// <summary>A new list only when the counted neighbours changed: every cell data change of a neighbour asks (a gate flipping all level long).</summary>
     private void UpdateRightNeighboringCount()
     {
-        var counted = Array.FindAll(_cell.NeighboringCells, n => ReferenceEquals(n.OverridedCellData, _neighboringCellsDataForProgress));
-        if (RightNeightbors is not null && RightNeightbors.SequenceEqual(counted))
+        if (RightNeightbors is { } counted && StillCounted(counted))
             return;
-        RightNeightbors = counted;
+        RightNeightbors = Array.FindAll(_cell.NeighboringCells, Counts);
         OnRightNeighbordsChanged?.Invoke();
+    }
+
+    private bool Counts(Cell neighbour) => ReferenceEquals(neighbour.OverridedCellData, _neighboringCellsDataForProgress);
+
+    private bool StillCounted(Cell[] counted)
+    {
+        var at = 0;
+        foreach (var neighbour in _cell.NeighboringCells)
+        {
+            if (!Counts(neighbour))
+                continue;
+            if (at == counted.Length || !ReferenceEquals(counted[at], neighbour))
+                return false;
+            at++;
+        }
+        return at == counted.Length;
     }
 
     private void Complete()

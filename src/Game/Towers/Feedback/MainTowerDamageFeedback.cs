@@ -1,13 +1,12 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
 
 namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>
 /// The keep flinches and flashes red at every hit. Each hit starts the flinch again from full size and white,
-/// so a burst of hits ends on the keep's own look.
+/// so a burst of hits ends on the keep's own look. The flinch is one kept sequence, restarted at every hit.
 /// </summary>
 public sealed class MainTowerDamageFeedback : Component
 {
@@ -25,18 +24,25 @@ public sealed class MainTowerDamageFeedback : Component
             damagable.OnDamageTaken += Feedback;
     }
 
-    protected override void OnDestroy() => _animSequence.KillIfActiveAndPlaying(false);
+    protected override void OnDestroy() => _animSequence?.Kill();
 
     private void Feedback()
     {
-        _animSequence.KillIfActiveAndPlaying(false);
+        _animSequence ??= MakeFlinch();
+        _animSequence.Restart();
+    }
+
+    private Sequence MakeFlinch()
+    {
         var renderer = _spriteRenderer;
         var flash = LiveScene.Tweens.Color(() => renderer.Color, color => renderer.Color = color, Color.Red, HalfDuration)
             .From(Color.White)
             .SetLoops(2, LoopType.Yoyo)
             .SetTarget(renderer);
-        _animSequence = LiveScene.Tweens.Sequence()
+        var flinch = LiveScene.Tweens.Sequence()
             .Append(_modelContainer.TweenScale(FlinchScale, HalfDuration).From(Vector3.One).SetLoops(2, LoopType.Yoyo))
             .Join(flash);
+        flinch.SetAutoKill(false);
+        return flinch;
     }
 }
