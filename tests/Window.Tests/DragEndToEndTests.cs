@@ -47,7 +47,7 @@ public sealed class DragEndToEndTests : IDisposable
     /// The first level opens with its placement hint, which stops time until its OK button is tapped; then the
     /// field is revealed. The places are those of the designed 1080 x 1920 screen from the top left: the hint's
     /// OK at (540, 1500), the shop tower at (540, 1790) and the tutorial's cell C051, the only one open, at
-    /// (688, 910). The window shows that screen whole, centred, at the scale that fits. The tower hangs 50 pixels
+    /// (688, 945). The window shows that screen whole, centred, at the scale that fits. The tower hangs 50 pixels
     /// above the finger, so the finger lets go 50 pixels lower.
     /// </summary>
     private string PlayScript(string report, int width, int height)
@@ -56,7 +56,7 @@ public sealed class DragEndToEndTests : IDisposable
         var left = (width - (1080 * scale)) / 2;
         string At(double x, double y) => string.Create(CultureInfo.InvariantCulture, $"{Math.Round(left + (x * scale))} {Math.Round(y * scale)}");
         var (shopX, shopY) = (left + (540 * scale), 1790 * scale);
-        var (cellX, cellY) = (left + (688 * scale), (910 * scale) + 50);
+        var (cellX, cellY) = (left + (688 * scale), (945 * scale) + 50);
         var path = string.Join(" ", Enumerable.Range(1, 7).Select(i => string.Create(CultureInfo.InvariantCulture,
             $"{Math.Round(shopX + ((cellX - shopX) * i / 7))},{Math.Round(shopY + ((cellY - shopY) * i / 7))}")));
         return $$"""

@@ -40,8 +40,8 @@ public sealed class PlacementEndToEndTests : IDisposable
     /// <summary>
     /// The window is 540 x 960. The field appears, then the hint opens; its OK button is at (270, 750) from the
     /// top left. The shop tower waits at (270, 895); the finger drags it until it hangs over a locked ground cell
-    /// at (150, 480) and lets go. Then a click on the tower takes it in hand and a click on the tutorial's cell
-    /// C051 at (344, 455) puts it there: a click places on the cell under the pointer, with no finger offset. A click is held
+    /// at (150, 498) and lets go. Then a click on the tower takes it in hand and a click on the tutorial's cell
+    /// C051 at (344, 473) puts it there: a click places on the cell under the pointer, with no finger offset. A click is held
     /// for a tenth of a second, as a hand does: the window reads the button once a frame.
     /// </summary>
     private string PlayScript(string report) => $"""
@@ -59,8 +59,8 @@ public sealed class PlacementEndToEndTests : IDisposable
         sleep 0.3
         xdotool mousedown 1
         sleep 0.2
-        for y in 860 800 740 680 620 560 530; do
-          x=$(( 270 - (895 - y) * 120 / 365 ))
+        for y in 860 800 740 680 620 560 548; do
+          x=$(( 270 - (895 - y) * 120 / 347 ))
           xdotool mousemove --window "$window" "$x" "$y"
           sleep 0.08
         done
@@ -73,7 +73,7 @@ public sealed class PlacementEndToEndTests : IDisposable
         sleep 0.1
         xdotool mouseup 1
         sleep 0.5
-        xdotool mousemove --window "$window" 344 455
+        xdotool mousemove --window "$window" 344 473
         sleep 0.3
         xdotool mousedown 1
         sleep 0.1

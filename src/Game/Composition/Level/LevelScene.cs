@@ -23,6 +23,12 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
     public const float UnitsPerReferencePixel = 10f / 1080f;
     public const float TopBarPixels = 140f;
     public const float ShopRowPixels = 260f;
+
+    /// <summary>
+    /// How far below the view's centre the field's centre sits: the field is centred in the space between the wave
+    /// strip under the top bar and the shop row, so the strip covers none of its top row.
+    /// </summary>
+    private const float FieldShiftPixels = (ShopRowPixels - (TopBarPixels + WaveHudBuilder.StripHeight)) * 0.5f;
     public const float ShopSlotSpacing = 2.4f;
 
     public string Name => nameof(ESceneNames.Level);
@@ -51,7 +57,7 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
     private Transform BuildTowerControls(Scene scene)
     {
         var shop = scene.CreateObject("Shop");
-        var rowY = -(1920f * 0.5f * UnitsPerReferencePixel) - ((ShopRowPixels - TopBarPixels) * 0.5f * UnitsPerReferencePixel) + (ShopRowPixels * 0.5f * UnitsPerReferencePixel);
+        var rowY = -(1920f * 0.5f * UnitsPerReferencePixel) - (FieldShiftPixels * UnitsPerReferencePixel) + (ShopRowPixels * 0.5f * UnitsPerReferencePixel);
         shop.Transform.LocalPosition = new Vector3(0f, rowY, -2f);
         var loader = shop.AddComponent<TowerSaleAreaLoader>();
         loader._towerSaleAreaTemplate = TowerShopTemplates.Slot(services.Art.ShopPad());
@@ -78,8 +84,6 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         cameraObject.AddComponent<CameraConstantWidth>();
         // The cells, their marks and decorations and the booster icons change in few frames; the road's arrows scroll in every one.
         camera.CachedLayerBelowOrder = CellsPathRoadBuilder.LineSortingOrder;
-        // The field sits centred in the space between the top bar and the shop row.
-        var shift = (ShopRowPixels - TopBarPixels) * 0.5f * UnitsPerReferencePixel;
-        camera.Transform.LocalPosition = new Vector3(0f, -shift, -10f);
+        camera.Transform.LocalPosition = new Vector3(0f, -FieldShiftPixels * UnitsPerReferencePixel, -10f);
     }
 }
