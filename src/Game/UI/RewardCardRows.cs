@@ -37,7 +37,7 @@ public sealed class RewardCardRows : Component
 
     protected override void LateUpdate()
     {
-        CollectActiveCards();
+        ChildLayouts.CollectActive(Transform, _cards);
         Shape = ShapeFor(_cards.Count, RowCapacity());
         var (columns, rows) = Shape;
         var rowWidth = Extent(columns, _cardSize.X, _spacing.X);
@@ -75,11 +75,7 @@ public sealed class RewardCardRows : Component
         var column = index % columns;
         var x = ((column - ((inRow - 1) * 0.5f)) * (_cardSize.X + _spacing.X));
         var y = -(_cardSize.Y * 0.5f) - (row * (_cardSize.Y + _spacing.Y));
-        card.AnchorMin = TopMiddle;
-        card.AnchorMax = TopMiddle;
-        var position = new Vector2(x, y);
-        if (card.AnchoredPosition != position)
-            card.AnchoredPosition = position;
+        ChildLayouts.Place(card, TopMiddle, new Vector2(x, y));
     }
 
     /// <summary>The panel's picture is drawn for its size, so a new size gets a new picture.</summary>
@@ -94,17 +90,6 @@ public sealed class RewardCardRows : Component
         {
             image.Layout.SizeDelta = size;
             image.Sprite = picture;
-        }
-    }
-
-    private void CollectActiveCards()
-    {
-        _cards.Clear();
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            var child = Transform.GetChild(i);
-            if (child.GameObject.ActiveSelf && child.GetComponent<RectLayout>() is { } layout)
-                _cards.Add(layout);
         }
     }
 }

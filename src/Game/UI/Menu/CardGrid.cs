@@ -23,7 +23,7 @@ public sealed class CardGrid : Component
 
     protected override void LateUpdate()
     {
-        CollectActiveChildren();
+        ChildLayouts.CollectActive(Transform, _children);
         var rows = (_children.Count + _columns - 1) / _columns;
         var height = (2f * _padding) + (rows * _cellSize.Y) + (Math.Max(0, rows - 1) * _spacing.Y);
         if (_rectangle.SizeDelta.Y != height)
@@ -35,26 +35,7 @@ public sealed class CardGrid : Component
             var row = i / _columns;
             var x = (-rowWidth * 0.5f) + (_cellSize.X * 0.5f) + (column * (_cellSize.X + _spacing.X));
             var y = -_padding - (_cellSize.Y * 0.5f) - (row * (_cellSize.Y + _spacing.Y));
-            Place(_children[i], new Vector2(x, y));
-        }
-    }
-
-    private static void Place(RectLayout child, Vector2 position)
-    {
-        child.AnchorMin = TopMiddle;
-        child.AnchorMax = TopMiddle;
-        if (child.AnchoredPosition != position)
-            child.AnchoredPosition = position;
-    }
-
-    private void CollectActiveChildren()
-    {
-        _children.Clear();
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            var child = Transform.GetChild(i);
-            if (child.GameObject.ActiveSelf && child.GetComponent<RectLayout>() is { } layout)
-                _children.Add(layout);
+            ChildLayouts.Place(_children[i], TopMiddle, new Vector2(x, y));
         }
     }
 }
