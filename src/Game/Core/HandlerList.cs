@@ -9,8 +9,15 @@ namespace MosaicKeep.Game.Core;
 public sealed class HandlerList
 {
     private readonly List<Action> _handlers = [];
-    private Action[] _calling = [];
-    private bool _invoking;
+
+    // The handlers as they were at the last call, kept for the next one until the list changes: a crowd's list is
+    // called far more often than a walker joins or leaves it.
+    private Action[] _snapshot = [];
+    private int _snapshotCount;
+    private bool _snapshotIsCurrent = true;
+
+    // Calls running over the snapshot array: while there are any, a change is copied into a new array instead.
+    private int _callsOnSnapshot;
 
     public int Count => _handlers.Count;
 
@@ -18,27 +25,29 @@ public sealed class HandlerList
     {
         ArgumentNullException.ThrowIfNull(handler);
         _handlers.Add(handler);
+        _snapshotIsCurrent = false;
     }
 
     /// <summary>Removes the last time the handler was added, as an event's -= does; a handler not in the list is ignored.</summary>
     public void Remove(Action handler)
     {
         var at = _handlers.LastIndexOf(handler);
-        if (at >= 0)
-            _handlers.RemoveAt(at);
+        if (at < 0)
+            return;
+        _handlers.RemoveAt(at);
+        _snapshotIsCurrent = false;
+        if (_handlers.Count == 0 && _callsOnSnapshot == 0)
+            ForgetSnapshot();
     }
 
     /// <summary>Calls every handler in order; a handler that throws stops the call, as it stops an event's.</summary>
     public void Invoke()
     {
-        var count = _handlers.Count;
-        if (count == 0)
+        if (_handlers.Count == 0)
             return;
-        // A call from inside a handler gets a copy of its own, so that it leaves the outer call's list alone.
-        var calling = _invoking ? new Action[count] : Buffer(count);
-        _handlers.CopyTo(calling);
-        var outer = _invoking;
-        _invoking = true;
+        var calling = Snapshot();
+        var count = _snapshotCount;
+        _callsOnSnapshot++;
         try
         {
             for (var i = 0; i < count; i++)
@@ -46,16 +55,43 @@ public sealed class HandlerList
         }
         finally
         {
-            _invoking = outer;
-            if (!outer)
-                Array.Clear(calling, 0, count);
+            // A call whose array was replaced by a change (from inside one of its handlers) no longer counts.
+            if (ReferenceEquals(calling, _snapshot))
+                _callsOnSnapshot--;
+            if (_handlers.Count == 0 && _callsOnSnapshot == 0)
+                ForgetSnapshot();
         }
     }
 
-    private Action[] Buffer(int count)
+    /// <summary>
+    /// The handlers as they are now. The kept array is filled again only when no call runs over it; a call still
+    /// running keeps the array it began with, as an event's call keeps its invocation list.
+    /// </summary>
+    private Action[] Snapshot()
     {
-        if (_calling.Length < count)
-            _calling = new Action[Math.Max(count, _calling.Length * 2)];
-        return _calling;
+        if (_snapshotIsCurrent)
+            return _snapshot;
+        var count = _handlers.Count;
+        if (_callsOnSnapshot > 0 || _snapshot.Length < count)
+        {
+            _snapshot = new Action[_snapshot.Length < count ? Math.Max(count, _snapshot.Length * 2) : _snapshot.Length];
+            _callsOnSnapshot = 0;
+        }
+        else if (_snapshotCount > count)
+        {
+            Array.Clear(_snapshot, count, _snapshotCount - count);
+        }
+        _handlers.CopyTo(_snapshot);
+        _snapshotCount = count;
+        _snapshotIsCurrent = true;
+        return _snapshot;
+    }
+
+    /// <summary>An emptied list holds on to none of the handlers it called once no call runs over them.</summary>
+    private void ForgetSnapshot()
+    {
+        Array.Clear(_snapshot, 0, _snapshotCount);
+        _snapshotCount = 0;
+        _snapshotIsCurrent = true;
     }
 }
