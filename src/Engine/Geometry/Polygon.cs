@@ -6,10 +6,10 @@ namespace MosaicKeep.Engine;
 public static class Polygon
 {
     /// <summary>Whether a point lies inside the outline (even-odd rule; points on an edge may fall either way).</summary>
-    public static bool Contains(IReadOnlyList<Vector2> outline, Vector2 point)
+    public static bool Contains(ReadOnlySpan<Vector2> outline, Vector2 point)
     {
         var inside = false;
-        for (int i = 0, j = outline.Count - 1; i < outline.Count; j = i++)
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
         {
             var a = outline[i];
             var b = outline[j];

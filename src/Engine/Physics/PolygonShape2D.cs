@@ -20,6 +20,7 @@ public sealed class PolygonShape2D : Shape2D
 
     private Vector2[] _points = [];
     private Vector2[][] _pieces = [];
+    private Bounds2D _outlineBox;
 
     /// <summary>The outline; fewer than 3 points, no area or crossing edges are refused with an ArgumentException.</summary>
     public IReadOnlyList<Vector2> Points
@@ -29,9 +30,16 @@ public sealed class PolygonShape2D : Shape2D
         {
             _pieces = PolygonPartition.Split(value, Settings.MaxPolygonVertices);
             _points = [.. value];
+            _outlineBox = Bounds2D.Around(_points);
             Rebuild();
         }
     }
+
+    /// <summary>The outline as a span, for tests run often (an array read through the list interface costs a call a point).</summary>
+    public ReadOnlySpan<Vector2> OutlinePoints => _points;
+
+    /// <summary>The box around the outline, in the object's own coordinates (offset not added); a zero box without points.</summary>
+    public Bounds2D OutlineBox => _outlineBox;
 
     /// <summary>How many convex pieces the outline was split into.</summary>
     public int PieceCount => _pieces.Length;

@@ -13,6 +13,7 @@ public sealed class Cell : Component
 {
     public const string MeshObjectName = "CellMesh";
     private const float ColorChangeDuration = 0.15f;
+    private const float ContainsMargin = 1e-3f;
 
     public event Action? OnCellDataChanged;
 
@@ -104,7 +105,20 @@ public sealed class Cell : Component
         if (_collider is null)
             return false;
         var position = Transform.Position;
-        return Polygon.Contains(_collider.Points, point - new Vector2(position.X, position.Y) - _collider.Offset);
+        var local = point - new Vector2(position.X, position.Y) - _collider.Offset;
+        return IsNearOutlineBox(local) && Polygon.Contains(_collider.OutlinePoints, local);
+    }
+
+    /// <summary>
+    /// A point clear of the outline's box is outside it: every walking enemy asks this of the cells around it several
+    /// times a step, and the box answers most of those at once. The margin is far wider than the rounding of an
+    /// edge's crossing point, so the box never turns away a point the outline's own test would take.
+    /// </summary>
+    private bool IsNearOutlineBox(Vector2 local)
+    {
+        var box = _collider!.OutlineBox;
+        return local.X >= box.Min.X - ContainsMargin && local.X <= box.Max.X + ContainsMargin
+            && local.Y >= box.Min.Y - ContainsMargin && local.Y <= box.Max.Y + ContainsMargin;
     }
 
     /// <summary>The box around the cell's outline in field coordinates; null while the cell has no outline.</summary>
