@@ -15,6 +15,8 @@ public sealed class Transform : Component
     private Transform? _parent;
     private bool _worldDirty = true;
     private Matrix3x2 _localToWorld;
+    private Matrix3x2 _worldToLocal;
+    private bool _inverseStale = true;
     private float _worldZ;
     private float _worldRotation;
     private Vector3 _lossyScale;
@@ -114,8 +116,13 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         UpdateWorld();
-        Matrix3x2.Invert(_localToWorld, out var worldToLocal);
-        return new Vector3(Vector2.Transform(new Vector2(world.X, world.Y), worldToLocal), world.Z - _worldZ);
+        // Kept until the placement changes: every child placed by world position (a body's move) asks its parent.
+        if (_inverseStale)
+        {
+            Matrix3x2.Invert(_localToWorld, out _worldToLocal);
+            _inverseStale = false;
+        }
+        return new Vector3(Vector2.Transform(new Vector2(world.X, world.Y), _worldToLocal), world.Z - _worldZ);
     }
 
     /// <summary>
@@ -195,5 +202,6 @@ public sealed class Transform : Component
             _lossyScale = _parent._lossyScale * _localScale;
         }
         _worldDirty = false;
+        _inverseStale = true;
     }
 }
