@@ -25,6 +25,9 @@ public sealed class EnemyHitPointsLabel : Component
     private HitPointsLabelLayout? _layout;
     private Color _textColor;
     private Color _pillColor;
+    private string? _measuredText;
+    private float _measuredFontSize;
+    private Vector2 _pillSize;
 
     /// <summary>Drawn this frame: the enemy lives and is strong or hurt.</summary>
     public bool IsShown { get; private set; }
@@ -44,10 +47,7 @@ public sealed class EnemyHitPointsLabel : Component
         _pill.Enabled = IsShown;
         if (!IsShown)
             return;
-        var size = _text.Measure() + new Vector2(PillPadding, 0.04f);
-        size.X = MathF.Max(size.X, size.Y);
-        var pillScale = _pill.Sprite!.Size;
-        _pill.Transform.LocalScale = new Vector3(size.X / pillScale.X, size.Y / pillScale.Y, 1f);
+        var size = PillSize();
         var parent = Transform.Parent!;
         var anchor = parent.Position;
         var centre = new Vector2(anchor.X, anchor.Y + _offset);
@@ -56,6 +56,24 @@ public sealed class EnemyHitPointsLabel : Component
         var local = parent.InverseTransformPoint(new Vector3(centre, anchor.Z));
         Transform.LocalPosition = new Vector3(local.X, local.Y, Transform.LocalPosition.Z);
         WorldBox = new Bounds2D(centre - (size * 0.5f), centre + (size * 0.5f));
+    }
+
+    /// <summary>
+    /// The pill's size around the text, measured again (and the pill scaled to it) only when the text changed: the
+    /// hit points change at a hit, and the layout places every label on every frame.
+    /// </summary>
+    private Vector2 PillSize()
+    {
+        if (string.Equals(_measuredText, _text.Text, StringComparison.Ordinal) && _measuredFontSize == _text.FontSize)
+            return _pillSize;
+        _measuredText = _text.Text;
+        _measuredFontSize = _text.FontSize;
+        var size = _text.Measure() + new Vector2(PillPadding, 0.04f);
+        size.X = MathF.Max(size.X, size.Y);
+        var pillScale = _pill.Sprite!.Size;
+        _pill.Transform.LocalScale = new Vector3(size.X / pillScale.X, size.Y / pillScale.Y, 1f);
+        _pillSize = size;
+        return size;
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public sealed class HitPointsLabelLayout : Component
 {
     private readonly List<EnemyHitPointsLabel> _labels = [];
     private readonly List<EnemyHitPointsLabel> _shown = [];
-    private readonly List<Bounds2D> _kept = [];
+    private readonly KeptLabelBoxes _kept = new();
     private CellsField? _field;
     private Bounds2D? _frame;
 
@@ -32,25 +32,30 @@ public sealed class HitPointsLabelLayout : Component
                 _shown.Add(label);
         }
         _shown.Sort(static (a, b) => a.IsStrong != b.IsStrong ? (a.IsStrong ? -1 : 1) : a.WorldBox.Min.Y.CompareTo(b.WorldBox.Min.Y));
-        _kept.Clear();
+        ClearKept();
         foreach (var label in _shown)
         {
-            var covers = CoversKept(label.WorldBox);
+            var covers = _kept.Covers(label.WorldBox);
             label.SetFaded(covers);
             if (!covers)
                 _kept.Add(label.WorldBox);
         }
     }
 
-    /// <summary>A loop rather than a predicate: a closure over the label would be garbage for every label on every frame.</summary>
-    private bool CoversKept(Bounds2D box)
+    /// <summary>Lays the kept boxes' grid over the shown labels, with squares as wide as the largest of them.</summary>
+    private void ClearKept()
     {
-        foreach (var kept in _kept)
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        var largest = Vector2.Zero;
+        foreach (var label in _shown)
         {
-            if (kept.Overlaps(box))
-                return true;
+            var box = label.WorldBox;
+            min = Vector2.Min(min, box.Min);
+            max = Vector2.Max(max, box.Max);
+            largest = Vector2.Max(largest, box.Size);
         }
-        return false;
+        _kept.Clear(min.X <= max.X ? new Bounds2D(min, max) : default, largest);
     }
 
     /// <summary>
