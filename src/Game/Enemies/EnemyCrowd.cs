@@ -23,6 +23,9 @@ public sealed class EnemyCrowd : Component
     /// <summary>Beyond this many squares a side the grid stops growing; enemies outside it share its edge squares.</summary>
     private const int MaxSquaresPerSide = 512;
 
+    /// <summary>The squares an enemy meets besides its own: the one to its right and the three of the row above.</summary>
+    private const int NeighbourSquares = 4;
+
     private readonly List<EnemyMovement> _members = [];
     private Vector2[] _points = [];
     private float[] _radii = [];
@@ -30,6 +33,10 @@ public sealed class EnemyCrowd : Component
     private int[] _squareOf = [];
     private int[] _bySquare = [];
     private int[] _squareStart = [];
+    private Vector2[] _sortedPoints = [];
+    private float[] _sortedRadii = [];
+    private float[] _sortedWeights = [];
+    private Vector2[] _sortedPushes = [];
     private Vector2 _gridOrigin;
     private float _squareSize;
     private int _columns;
@@ -63,7 +70,7 @@ public sealed class EnemyCrowd : Component
         if (count < 2)
             return;
         BuildGrid(count);
-        FindPushes();
+        FindPushes(count);
         for (var i = 0; i < count; i++)
         {
             if (_pushes[i] != Vector2.Zero)
@@ -133,58 +140,101 @@ public sealed class EnemyCrowd : Component
 
     /// <summary>
     /// Every pair once: each enemy meets the enemies after it in its own square, and every enemy of the squares
-    /// to its right and in the row above (the other half of the squares around it meets it from their side).
+    /// to its right and in the row above (the other half of the squares around it meets it from their side). The
+    /// crowd is met in its sorted order, on copies of its points laid out square by square, so the enemies met one
+    /// after another lie side by side in memory; each enemy's push adds up in the same order as it would unsorted.
     /// </summary>
-    private void FindPushes()
+    private void FindPushes(int count)
     {
+        SortByCount(count);
+        Span<int> from = stackalloc int[NeighbourSquares];
+        Span<int> to = stackalloc int[NeighbourSquares];
         for (var square = 0; square < _columns * _rows; square++)
         {
-            var column = square % _columns;
-            var row = square / _columns;
-            for (var k = _squareStart[square]; k < _squareStart[square + 1]; k++)
+            var end = _squareStart[square + 1];
+            if (end == _squareStart[square])
+                continue;
+            NeighbourRanges(square, from, to);
+            for (var k = _squareStart[square]; k < end; k++)
             {
-                var i = _bySquare[k];
-                for (var l = k + 1; l < _squareStart[square + 1]; l++)
-                    PushApart(i, _bySquare[l]);
-                MeetSquare(i, column + 1, row);
-                MeetSquare(i, column - 1, row + 1);
-                MeetSquare(i, column, row + 1);
-                MeetSquare(i, column + 1, row + 1);
+                for (var l = k + 1; l < end; l++)
+                    PushApart(k, l);
+                for (var n = 0; n < NeighbourSquares; n++)
+                {
+                    for (var l = from[n]; l < to[n]; l++)
+                        PushApart(k, l);
+                }
             }
+        }
+        for (var k = 0; k < count; k++)
+            _pushes[_bySquare[k]] = _sortedPushes[k];
+    }
+
+    private void SortByCount(int count)
+    {
+        if (_sortedPoints.Length < count)
+        {
+            _sortedPoints = new Vector2[_points.Length];
+            _sortedRadii = new float[_points.Length];
+            _sortedWeights = new float[_points.Length];
+            _sortedPushes = new Vector2[_points.Length];
+        }
+        for (var k = 0; k < count; k++)
+        {
+            var i = _bySquare[k];
+            _sortedPoints[k] = _points[i];
+            _sortedRadii[k] = _radii[i];
+            _sortedWeights[k] = _radii[i] * _radii[i];
+            _sortedPushes[k] = Vector2.Zero;
         }
     }
 
-    private void MeetSquare(int i, int column, int row)
+    /// <summary>The sorted positions of the squares met from this one: to its right, then the row above from left to right; empty off the grid.</summary>
+    private void NeighbourRanges(int square, Span<int> from, Span<int> to)
+    {
+        var column = square % _columns;
+        var row = square / _columns;
+        Range(0, column + 1, row, from, to);
+        Range(1, column - 1, row + 1, from, to);
+        Range(2, column, row + 1, from, to);
+        Range(3, column + 1, row + 1, from, to);
+    }
+
+    private void Range(int n, int column, int row, Span<int> from, Span<int> to)
     {
         if (column < 0 || column >= _columns || row >= _rows)
+        {
+            from[n] = 0;
+            to[n] = 0;
             return;
+        }
         var square = Square(column, row);
-        for (var l = _squareStart[square]; l < _squareStart[square + 1]; l++)
-            PushApart(i, _bySquare[l]);
+        from[n] = _squareStart[square];
+        to[n] = _squareStart[square + 1];
     }
 
     /// <summary>
     /// Shares the pair's push by weight (the area of a body), as bodies of one density would. Two enemies on the
-    /// same point are parted along a fixed direction turned by their indices, so the result depends on nothing
-    /// but the crowd.
+    /// same point are parted along a fixed direction turned by their indices in the crowd, so the result depends
+    /// on nothing but the crowd.
     /// </summary>
-    private void PushApart(int i, int j)
+    private void PushApart(int k, int l)
     {
-        var apart = _points[i] - _points[j];
-        var reach = _radii[i] + _radii[j];
+        var apart = _sortedPoints[k] - _sortedPoints[l];
+        var reach = _sortedRadii[k] + _sortedRadii[l];
         var distanceSquared = apart.LengthSquared();
         if (distanceSquared >= reach * reach)
             return;
         var distance = MathF.Sqrt(distanceSquared);
-        var normal = distance > 1e-5f ? apart / distance : Separated(i, j);
+        var normal = distance > 1e-5f ? apart / distance : Separated(_bySquare[k], _bySquare[l]);
         var push = normal * ((reach - distance) * Stiffness);
-        var weightI = _radii[i] * _radii[i];
-        var weightJ = _radii[j] * _radii[j];
-        var total = weightI + weightJ;
+        var weightK = _sortedWeights[k];
+        var weightL = _sortedWeights[l];
+        var total = weightK + weightL;
         if (total <= 0f)
             return;
-        _pushes[i] += push * (weightJ / total);
-        _pushes[j] -= push * (weightI / total);
+        _sortedPushes[k] += push * (weightL / total);
+        _sortedPushes[l] -= push * (weightK / total);
     }
 
     private static Vector2 Separated(int i, int j)
