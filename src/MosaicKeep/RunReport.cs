@@ -52,6 +52,8 @@ public static class RunReport
         report["presentMilliseconds"] = Math.Round(window.MeanPresentMilliseconds, 3);
         report["verticesPerFrame"] = Math.Round(window.MeanVertices);
         report["cachedLayerDraws"] = window.CachedLayerDraws;
+        report["cachedLayerFullDraws"] = window.CachedLayerFullDraws;
+        report["cachedLayerRedrawnShare"] = Math.Round(window.MeanCachedLayerRedrawn, 4);
         return report;
     }
 

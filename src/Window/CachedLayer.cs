@@ -5,13 +5,18 @@ namespace MosaicKeep.Window;
 /// <summary>
 /// A camera's cached layer (see <see cref="Engine.Camera.CachedLayerBelowOrder"/>): the background and the layer's
 /// renderers drawn into a texture of the window's size, which is copied onto the back buffer every frame. Each frame
-/// the layer's drawing is built as usual but only recorded; the texture is drawn again only when that recording,
-/// the background, the size or the pixels on the card differ from the last time it was drawn. Copying is exact
-/// (texel for pixel, alpha too), so the frame looks as if the layer had been drawn straight onto the back buffer.
+/// the layer's drawing is built as usual but only recorded. When that recording differs from the last one drawn,
+/// only the area where they differ is drawn again (renderer by renderer: where a changed renderer was and is, where
+/// one came or went), cleared and covered by every renderer over it in order; the whole texture is drawn again when
+/// the background, the size or the pixels on the card changed, when the order of the renderers changed, or when
+/// the changed area is most of the picture. Copying is exact (texel for pixel, alpha too), so the frame looks as if
+/// the layer had been drawn straight onto the back buffer.
 /// </summary>
 internal sealed class CachedLayer : IDisposable
 {
     private readonly GpuBatch _gpu;
+    private readonly RecordingDifference _difference = new();
+    private readonly ChangedArea _area = new();
     private DrawRecording _recording = new();
     private DrawRecording _drawn = new();
     private RenderTexture2D _target;
@@ -21,8 +26,8 @@ internal sealed class CachedLayer : IDisposable
 
     public CachedLayer(GpuBatch gpu) => _gpu = gpu;
 
-    /// <summary>Whether the last <see cref="Show"/> had to draw the texture again.</summary>
-    public bool Redrawn { get; private set; }
+    /// <summary>Pixels of the texture the last <see cref="Show"/> drew again (all of them when it drew the whole layer).</summary>
+    public int RedrawnPixels { get; private set; }
 
     /// <summary>The layer's renderers go into the recording from here until <see cref="Show"/>.</summary>
     public void BeginRecording()
@@ -31,14 +36,16 @@ internal sealed class CachedLayer : IDisposable
         _gpu.StartRecording(_recording);
     }
 
-    /// <summary>Ends the recording, brings the texture up to date if it needs it and copies it onto the back buffer.</summary>
+    /// <summary>Ends the recording, brings the texture up to date where it needs it and copies it onto the back buffer.</summary>
     public void Show(int width, int height, Raylib_cs.Color background, int textureChanges)
     {
         _gpu.StopRecording();
         var sized = FitTarget(width, height);
-        Redrawn = !sized || !_valid || !SameColor(background, _background) || textureChanges != _textureChanges || !_recording.SameAs(_drawn);
-        if (Redrawn)
-            Redraw(width, height, background);
+        RedrawnPixels = 0;
+        if (!sized || !_valid || !SameColor(background, _background) || textureChanges != _textureChanges)
+            RedrawAll(width, height, background);
+        else if (!_recording.SameAs(_drawn))
+            RedrawChanges(width, height, background);
         _background = background;
         _textureChanges = textureChanges;
         _valid = true;
@@ -62,13 +69,47 @@ internal sealed class CachedLayer : IDisposable
         return false;
     }
 
-    private void Redraw(int width, int height, Raylib_cs.Color background)
+    /// <summary>Drawing more than half the picture piece by piece costs more than drawing it whole.</summary>
+    private void RedrawChanges(int width, int height, Raylib_cs.Color background)
+    {
+        if (!_difference.Find(_drawn, _recording, width, height, _area) || _area.Pixels * 2 > width * height)
+        {
+            RedrawAll(width, height, background);
+            return;
+        }
+        if (_area.Pixels == 0)
+            return;
+        BindTarget(width, height);
+        Rlgl.EnableScissorTest();
+        foreach (var box in _area.Rectangles())
+        {
+            Rlgl.Scissor(box.Left, box.Bottom, box.Width, box.Height);
+            Raylib.ClearBackground(background);
+            _gpu.ReplayParts(_recording, box, width, height);
+        }
+        Rlgl.DisableScissorTest();
+        UnbindTarget(width, height);
+        RedrawnPixels = _area.Pixels;
+    }
+
+    private void RedrawAll(int width, int height, Raylib_cs.Color background)
+    {
+        BindTarget(width, height);
+        Raylib.ClearBackground(background);
+        _gpu.Replay(_recording);
+        UnbindTarget(width, height);
+        RedrawnPixels = width * height;
+    }
+
+    private void BindTarget(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, width, height);
-        Raylib.ClearBackground(background);
-        _gpu.Replay(_recording);
+    }
+
+    private static void UnbindTarget(int width, int height)
+    {
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
     }

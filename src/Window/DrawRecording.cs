@@ -5,23 +5,42 @@ namespace MosaicKeep.Window;
 
 /// <summary>
 /// Draw calls kept in memory instead of sent: for each, the picture texture, the shader, the view and its vertices and
-/// indices. Two recordings are the same drawing when every call and every byte of their vertices is the same.
+/// indices. Two recordings are the same drawing when every call and every byte of their vertices is the same. The
+/// recording also knows which owner added which vertices (its parts), so two recordings can be told apart owner by
+/// owner, and the part of the picture an owner covers can be drawn again on its own.
 /// </summary>
 internal sealed class DrawRecording
 {
     private readonly List<RecordedCall> _calls = [];
+    private readonly List<RecordedPart> _parts = [];
+    private readonly List<PixelBox> _bounds = [];
     private GpuVertex[] _vertices = new GpuVertex[4096];
     private ushort[] _indices = new ushort[8192];
     private int _vertexCount;
     private int _indexCount;
+    private object? _openOwner;
+    private int _openCall;
+    private int _openVertex;
+    private int _openIndex;
+    private (int Width, int Height) _boundsSize;
 
     public int CallCount => _calls.Count;
+
+    public int PartCount => _parts.Count;
+
+    /// <summary>Whether every vertex and index belongs to a part.</summary>
+    public bool IsAllInParts =>
+        _parts.Count == 0 ? _vertexCount == 0 && _indexCount == 0
+        : _parts[0].FirstVertex == 0 && _parts[0].FirstIndex == 0 && _parts[^1].EndVertex == _vertexCount && _parts[^1].EndIndex == _indexCount;
 
     public void Clear()
     {
         _calls.Clear();
+        _parts.Clear();
+        _bounds.Clear();
         _vertexCount = 0;
         _indexCount = 0;
+        _openOwner = null;
     }
 
     public void Add(uint texture, bool forCells, Vector4 view, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
@@ -35,16 +54,147 @@ internal sealed class DrawRecording
         _indexCount += indices.Length;
     }
 
+    /// <summary>
+    /// What comes from here on is the owner's, up to the next part or <see cref="CloseParts"/>; the pending vertices and
+    /// indices, not yet added as a call, come before it.
+    /// </summary>
+    public void BeginPart(object owner, int pendingVertices, int pendingIndices)
+    {
+        ClosePart(pendingVertices, pendingIndices);
+        _openOwner = owner;
+        _openCall = _calls.Count;
+        _openVertex = _vertexCount + pendingVertices;
+        _openIndex = _indexCount + pendingIndices;
+    }
+
+    /// <summary>Ends the open part at the end of the recording.</summary>
+    public void CloseParts() => ClosePart(0, 0);
+
     public RecordedCall Call(int index) => _calls[index];
+
+    public RecordedPart Part(int index) => _parts[index];
 
     public ReadOnlySpan<GpuVertex> Vertices(in RecordedCall call) => _vertices.AsSpan(call.FirstVertex, call.VertexCount);
 
     public ReadOnlySpan<ushort> Indices(in RecordedCall call) => _indices.AsSpan(call.FirstIndex, call.IndexCount);
 
+    public ReadOnlySpan<GpuVertex> Vertices(in RecordedPiece piece) => _vertices.AsSpan(piece.FirstVertex, piece.VertexCount);
+
+    public ReadOnlySpan<ushort> Indices(in RecordedPiece piece) => _indices.AsSpan(piece.FirstIndex, piece.IndexCount);
+
     public bool SameAs(DrawRecording other) =>
         CollectionsMarshal.AsSpan(_calls).SequenceEqual(CollectionsMarshal.AsSpan(other._calls))
         && MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, other._vertexCount)))
         && _indices.AsSpan(0, _indexCount).SequenceEqual(other._indices.AsSpan(0, other._indexCount));
+
+    /// <summary>The part's shares of the draw calls, in order, into <paramref name="pieces"/> (emptied first).</summary>
+    public void Pieces(in RecordedPart part, List<RecordedPiece> pieces)
+    {
+        pieces.Clear();
+        for (var c = part.FirstCall; c < _calls.Count && _calls[c].FirstIndex < part.EndIndex; c++)
+        {
+            var call = _calls[c];
+            var firstIndex = Math.Max(part.FirstIndex, call.FirstIndex);
+            var endIndex = Math.Min(part.EndIndex, call.FirstIndex + call.IndexCount);
+            var firstVertex = Math.Max(part.FirstVertex, call.FirstVertex);
+            var endVertex = Math.Min(part.EndVertex, call.FirstVertex + call.VertexCount);
+            if (endIndex > firstIndex)
+                pieces.Add(new RecordedPiece(call, firstVertex, endVertex - firstVertex, firstIndex, endIndex - firstIndex));
+        }
+    }
+
+    /// <summary>
+    /// Whether a part of this recording draws exactly what a part of another does: the same vertices, the same
+    /// triangles over them, in calls of the same texture, shader and view.
+    /// </summary>
+    public bool SamePart(in RecordedPart mine, DrawRecording other, in RecordedPart theirs, List<RecordedPiece> myPieces, List<RecordedPiece> theirPieces)
+    {
+        if (mine.VertexCount != theirs.VertexCount || mine.IndexCount != theirs.IndexCount)
+            return false;
+        if (!MemoryMarshal.AsBytes(_vertices.AsSpan(mine.FirstVertex, mine.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(theirs.FirstVertex, theirs.VertexCount))))
+            return false;
+        Pieces(mine, myPieces);
+        other.Pieces(theirs, theirPieces);
+        if (myPieces.Count != theirPieces.Count)
+            return false;
+        for (var i = 0; i < myPieces.Count; i++)
+        {
+            if (!SamePiece(myPieces[i], mine, other, theirPieces[i], theirs))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The pixels of a framebuffer of the given size that the part's triangles can touch.</summary>
+    public PixelBox Bounds(int part, int width, int height, List<RecordedPiece> pieces)
+    {
+        if (_boundsSize != (width, height) || _bounds.Count != _parts.Count)
+            MeasureParts(width, height, pieces);
+        return _bounds[part];
+    }
+
+    private bool SamePiece(in RecordedPiece mine, in RecordedPart myPart, DrawRecording other, in RecordedPiece theirs, in RecordedPart theirPart)
+    {
+        if (mine.Call.Texture != theirs.Call.Texture || mine.Call.ForCells != theirs.Call.ForCells || mine.Call.View != theirs.Call.View
+            || mine.VertexCount != theirs.VertexCount || mine.IndexCount != theirs.IndexCount
+            || mine.FirstVertex - myPart.FirstVertex != theirs.FirstVertex - theirPart.FirstVertex)
+            return false;
+        // Indices count from the call's first vertex, which moves when parts before this one change.
+        var myShift = mine.Call.FirstVertex - mine.FirstVertex;
+        var theirShift = theirs.Call.FirstVertex - theirs.FirstVertex;
+        var myIndices = Indices(mine);
+        var theirIndices = other.Indices(theirs);
+        for (var i = 0; i < myIndices.Length; i++)
+        {
+            if (myIndices[i] + myShift != theirIndices[i] + theirShift)
+                return false;
+        }
+        return true;
+    }
+
+    private void MeasureParts(int width, int height, List<RecordedPiece> pieces)
+    {
+        _bounds.Clear();
+        foreach (var part in _parts)
+        {
+            Pieces(part, pieces);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var piece in pieces)
+            {
+                var view = piece.Call.View;
+                var scale = new Vector2(view.Z * width, view.W * height);
+                foreach (var vertex in Vertices(piece))
+                {
+                    var pixel = (vertex.Position - new Vector2(view.X, view.Y)) * scale;
+                    min = Vector2.Min(min, pixel);
+                    max = Vector2.Max(max, pixel);
+                }
+            }
+            _bounds.Add(ToPixels(min, max, width, height));
+        }
+        _boundsSize = (width, height);
+    }
+
+    /// <summary>A pixel of room on each side, as a triangle's edge covers the pixels whose centres it contains.</summary>
+    private static PixelBox ToPixels(Vector2 min, Vector2 max, int width, int height)
+    {
+        if (min.X > max.X || min.Y > max.Y)
+            return PixelBox.Empty;
+        var left = (int)Math.Clamp(MathF.Floor(min.X) - 1f, 0f, width);
+        var bottom = (int)Math.Clamp(MathF.Floor(min.Y) - 1f, 0f, height);
+        var right = (int)Math.Clamp(MathF.Ceiling(max.X) + 1f, 0f, width);
+        var top = (int)Math.Clamp(MathF.Ceiling(max.Y) + 1f, 0f, height);
+        return new PixelBox(left, bottom, right, top);
+    }
+
+    private void ClosePart(int pendingVertices, int pendingIndices)
+    {
+        if (_openOwner is null)
+            return;
+        _parts.Add(new RecordedPart(_openOwner, _openCall, _openVertex, _vertexCount + pendingVertices - _openVertex, _openIndex, _indexCount + pendingIndices - _openIndex));
+        _openOwner = null;
+    }
 
     private static void Grow<T>(ref T[] array, int needed)
     {

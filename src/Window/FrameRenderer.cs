@@ -37,8 +37,11 @@ internal sealed class FrameRenderer : IDisposable
 
     public int VerticesLastFrame => _gpu.VerticesThisFrame;
 
-    /// <summary>Whether the last frame drew the cached layer's renderers (always, when the layer is not kept).</summary>
-    public bool CachedLayerDrawnLastFrame { get; private set; }
+    /// <summary>
+    /// The share of the window over which the last frame drew the cached layer's renderers: 0 when it showed them
+    /// all from the texture, 1 when it drew them all (always, when the layer is not kept).
+    /// </summary>
+    public double CachedLayerRedrawnLastFrame { get; private set; }
 
     public void Draw(int width, int height)
     {
@@ -50,7 +53,7 @@ internal sealed class FrameRenderer : IDisposable
         var world = scene?.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
         var background = ColorBytes.From(camera?.BackgroundColor ?? s_noCameraBackground);
-        CachedLayerDrawnLastFrame = false;
+        CachedLayerRedrawnLastFrame = 0;
         if (world is not null && camera is not null)
             DrawWorld(world, camera, width, height, background);
         else
@@ -82,12 +85,12 @@ internal sealed class FrameRenderer : IDisposable
             _world.Draw(renderers, 0, cached, camera);
             _batch.Flush();
             layer.Show(width, height, background, _textures.Changes);
-            CachedLayerDrawnLastFrame = layer.Redrawn;
+            CachedLayerRedrawnLastFrame = (double)layer.RedrawnPixels / ((double)width * height);
         }
         else
         {
             Raylib.ClearBackground(background);
-            CachedLayerDrawnLastFrame = cached > 0;
+            CachedLayerRedrawnLastFrame = cached > 0 ? 1 : 0;
             cached = 0;
         }
         _world.Draw(renderers, cached, renderers.Count, camera);

@@ -11,6 +11,8 @@ internal sealed class FrameStats
     private double _presentSeconds;
     private long _vertices;
     private int _cachedLayerDraws;
+    private int _cachedLayerFullDraws;
+    private double _cachedLayerRedrawn;
 
     public int Frames { get; private set; }
 
@@ -23,8 +25,11 @@ internal sealed class FrameStats
         _drawSeconds += parts.DrawSeconds;
         _presentSeconds += parts.PresentSeconds;
         _vertices += parts.Vertices;
-        if (parts.CachedLayerDrawn)
+        if (parts.CachedLayerRedrawn > 0)
             _cachedLayerDraws++;
+        if (parts.CachedLayerRedrawn >= 1)
+            _cachedLayerFullDraws++;
+        _cachedLayerRedrawn += parts.CachedLayerRedrawn;
     }
 
     public WindowRunResult ToResult(string? screenshotFile)
@@ -41,6 +46,8 @@ internal sealed class FrameStats
             MeanPresentMilliseconds = _presentSeconds * 1000 / frames,
             MeanVertices = (double)_vertices / frames,
             CachedLayerDraws = _cachedLayerDraws,
+            CachedLayerFullDraws = _cachedLayerFullDraws,
+            MeanCachedLayerRedrawn = _cachedLayerRedrawn / frames,
             ScreenshotFile = screenshotFile,
         };
     }

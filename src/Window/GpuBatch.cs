@@ -7,7 +7,7 @@ namespace MosaicKeep.Window;
 /// Collects indexed triangles in memory and sends them to the graphics card in as few draw calls as it can: a
 /// call ends only when the vertex buffer is full, when shapes need another picture texture (another atlas page,
 /// or a repeating pattern), when cells follow plain shapes or the other way round (each has its own shader), or
-/// before a change of view or clipping. Shapes are drawn in the order they were added. While a recording is going on, the draw calls are kept in it instead, to be sent later or never.
+/// before a change of view or clipping. Shapes are drawn in the order they were added. While a recording is going on, the draw calls are kept in it instead, to be sent later or never, with what each owner (a renderer) added marked as its part.
 /// </summary>
 internal sealed unsafe class GpuBatch : IDisposable
 {
@@ -21,6 +21,7 @@ internal sealed unsafe class GpuBatch : IDisposable
 
     private readonly GpuVertex[] _vertices = new GpuVertex[MaxVertices];
     private readonly ushort[] _indices = new ushort[MaxIndices];
+    private readonly List<RecordedPiece> _pieces = [];
     private readonly Program _cells;
     private readonly Program _plain;
     private readonly uint _vertexBuffer;
@@ -138,8 +139,12 @@ internal sealed unsafe class GpuBatch : IDisposable
     public void StopRecording()
     {
         Flush();
+        _recording?.CloseParts();
         _recording = null;
     }
+
+    /// <summary>While recording, what follows is the owner's part of the recording.</summary>
+    public void BeginPart(object owner) => _recording?.BeginPart(owner, _vertexCount, _indexCount);
 
     /// <summary>Sends a recording's draw calls, each with its own texture and view, to the framebuffer bound now.</summary>
     public void Replay(DrawRecording recording)
@@ -150,6 +155,26 @@ internal sealed unsafe class GpuBatch : IDisposable
             var call = recording.Call(i);
             Draw(recording.Vertices(call), recording.Indices(call), call.Texture, call.ForCells, call.View);
         }
+    }
+
+    /// <summary>
+    /// Sends, in order, the recorded parts whose boxes overlap <paramref name="area"/> of a framebuffer of the given
+    /// size (the one bound now): all that is drawn over that area, and as little else as can be.
+    /// </summary>
+    public void ReplayParts(DrawRecording recording, PixelBox area, int width, int height)
+    {
+        Flush();
+        var view = _view;
+        for (var p = 0; p < recording.PartCount; p++)
+        {
+            if (!recording.Bounds(p, width, height, _pieces).Overlaps(area))
+                continue;
+            recording.Pieces(recording.Part(p), _pieces);
+            foreach (var piece in _pieces)
+                AddPiece(recording, piece);
+        }
+        Flush();
+        _view = view;
     }
 
     /// <summary>
@@ -190,6 +215,22 @@ internal sealed unsafe class GpuBatch : IDisposable
         Rlgl.UnloadVertexBuffer(_indexBuffer);
         Raylib.UnloadShader(_cells.Shader);
         Raylib.UnloadShader(_plain.Shader);
+    }
+
+    private void AddPiece(DrawRecording recording, in RecordedPiece piece)
+    {
+        if (piece.Call.View != _view)
+        {
+            Flush();
+            _view = piece.Call.View;
+        }
+        var first = Reserve(piece.VertexCount, piece.IndexCount, piece.Call.Texture, piece.Call.ForCells);
+        recording.Vertices(piece).CopyTo(_vertices.AsSpan(_vertexCount));
+        _vertexCount += piece.VertexCount;
+        // Recorded indices count from their call's first vertex; here they count from the piece's place in the batch.
+        var shift = first + piece.Call.FirstVertex - piece.FirstVertex;
+        foreach (var index in recording.Indices(piece))
+            _indices[_indexCount++] = (ushort)(index + shift);
     }
 
     private void Submit()

@@ -75,7 +75,7 @@ internal sealed class WindowFrame : IDisposable
         var presentStart = _clock.Elapsed.TotalSeconds;
         Raylib.EndDrawing();
         var end = _clock.Elapsed.TotalSeconds;
-        return new FrameParts(drawStart - start, presentStart - drawStart, end - presentStart, _renderer.VerticesLastFrame, _renderer.CachedLayerDrawnLastFrame);
+        return new FrameParts(drawStart - start, presentStart - drawStart, end - presentStart, _renderer.VerticesLastFrame, _renderer.CachedLayerRedrawnLastFrame);
     }
 
     public void Dispose()

@@ -28,8 +28,14 @@ public sealed record WindowRunResult
     /// <summary>Mean vertices sent per frame.</summary>
     public double MeanVertices { get; init; }
 
-    /// <summary>Frames that drew the renderers of the camera's cached layer, rather than showing them from its texture.</summary>
+    /// <summary>Frames that drew renderers of the camera's cached layer over some or all of the window, rather than showing them all from its texture.</summary>
     public int CachedLayerDraws { get; init; }
+
+    /// <summary>Frames that drew all of the cached layer's renderers over the whole window.</summary>
+    public int CachedLayerFullDraws { get; init; }
+
+    /// <summary>Mean share of the window over which a frame drew the cached layer's renderers (0 to 1).</summary>
+    public double MeanCachedLayerRedrawn { get; init; }
 
     public string? ScreenshotFile { get; init; }
 

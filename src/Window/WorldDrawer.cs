@@ -8,6 +8,7 @@ namespace MosaicKeep.Window;
 /// </summary>
 internal sealed class WorldDrawer
 {
+    private readonly ShapeBatch _batch;
     private readonly MeshDrawer _meshes;
     private readonly SpriteDrawer _sprites;
     private readonly StripDrawer _strips;
@@ -15,19 +16,24 @@ internal sealed class WorldDrawer
 
     public WorldDrawer(ShapeBatch batch, TextDrawer text, Engine.Texture particleDisc)
     {
+        _batch = batch;
         _meshes = new MeshDrawer(batch);
         _sprites = new SpriteDrawer(batch, particleDisc);
         _strips = new StripDrawer(batch);
         _text = text;
     }
 
-    /// <summary>Draws the renderers from <paramref name="start"/> up to <paramref name="end"/> of a drawing order.</summary>
+    /// <summary>
+    /// Draws the renderers from <paramref name="start"/> up to <paramref name="end"/> of a drawing order; in a
+    /// recording each renderer's shapes are its part.
+    /// </summary>
     public void Draw(IReadOnlyList<Renderer> renderers, int start, int end, Camera camera)
     {
         var pixelSize = 1f / camera.PixelsPerUnit;
         var view = camera.VisibleArea;
         for (var i = start; i < end; i++)
         {
+            _batch.Gpu.BeginPart(renderers[i]);
             switch (renderers[i])
             {
                 case MeshRenderer mesh when mesh.WorldBounds.Overlaps(view):

@@ -5,7 +5,8 @@ namespace MosaicKeep.Window.Tests;
 
 /// <summary>
 /// The camera's cached layer in a real window opened by this test process: shown from its texture, every frame
-/// looks as it does drawn anew, through changes of the layer's renderers, of the background and of what moves over it.
+/// looks as it does drawn anew, through changes of the layer's renderers, of the background and of what moves over
+/// it; and a change to a few renderers draws the layer again only around them.
 /// </summary>
 public sealed class CachedLayerTests : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class CachedLayerTests : IDisposable
     private static readonly Color s_recoloured = Color.FromHex("#D56A5A");
 
     /// <summary>What happens before each compared frame; the frames between steps draw an unchanged layer.</summary>
-    private static readonly Action<Stage>[] s_steps =
+    private static readonly Action<OneCell>[] s_oneCellSteps =
     [
         _ => { },
         stage => stage.Recolour(s_recoloured),
@@ -27,6 +28,19 @@ public sealed class CachedLayerTests : IDisposable
         stage => stage.Cell.GameObject.SetActive(true),
     ];
 
+    /// <summary>Small changes to a field of cells, as a drag's marks and a highlight make them.</summary>
+    private static readonly Action<ManyCells>[] s_manyCellsSteps =
+    [
+        _ => { },
+        stage => stage.Recolour(7, s_recoloured),
+        stage => stage.ShowMark(7),
+        stage => stage.ShowMark(12),
+        stage => stage.Mark.GameObject.SetActive(false),
+        stage => stage.Cells[3].Transform.LocalScale = new Vector3(1.4f),
+        stage => stage.Cells[12].GameObject.SetActive(false),
+        stage => stage.Cells[12].GameObject.SetActive(true),
+    ];
+
     private readonly string _directory = Directory.CreateTempSubdirectory("mosaic-keep-layer-").FullName;
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
@@ -34,19 +48,46 @@ public sealed class CachedLayerTests : IDisposable
     [Fact]
     public void Frames_with_the_layer_kept_look_as_drawn_anew_and_show_each_change_in_the_frame_it_is_made()
     {
+        InWindow(() =>
+        {
+            var kept = Play(cachedLayers: true, engine => new OneCell(engine), s_oneCellSteps);
+            var drawn = Play(cachedLayers: false, engine => new OneCell(engine), s_oneCellSteps);
+
+            for (var step = 0; step < s_oneCellSteps.Length; step++)
+                AssertAlike(drawn.Shots[step], kept.Shots[step], step);
+            var centre = ((Height / 2 * Width) + (Width / 2)) * 4;
+            Assert.Equal(Bytes(s_ground), kept.Shots[0].AsSpan(centre, 3).ToArray());
+            Assert.Equal(Bytes(s_recoloured), kept.Shots[1].AsSpan(centre, 3).ToArray());
+            Assert.Equal(1.0, kept.Redrawn[3]);
+        });
+    }
+
+    [Fact]
+    public void A_change_to_a_few_renderers_of_the_layer_draws_it_again_only_around_them_and_looks_as_drawn_anew()
+    {
+        InWindow(() =>
+        {
+            var kept = Play(cachedLayers: true, engine => new ManyCells(engine), s_manyCellsSteps);
+            var drawn = Play(cachedLayers: false, engine => new ManyCells(engine), s_manyCellsSteps);
+
+            for (var step = 0; step < s_manyCellsSteps.Length; step++)
+            {
+                AssertAlike(drawn.Shots[step], kept.Shots[step], step);
+                if (step > 0)
+                    Assert.InRange(kept.Redrawn[step], 0.001, 0.15);
+            }
+            Assert.All(kept.Unchanged, share => Assert.Equal(0.0, share));
+        });
+    }
+
+    private static void InWindow(Action test)
+    {
         if (!GameExecutable.HasDisplay)
             Assert.Fail("This test opens a window in its own process: run it under a display (xvfb-run -a dotnet test).");
         Assert.True(WindowHost.Open(new WindowOptions { Width = Width, Height = Height, Sound = false }), "the window did not open");
         try
         {
-            var kept = Play(cachedLayers: true);
-            var drawn = Play(cachedLayers: false);
-
-            for (var step = 0; step < s_steps.Length; step++)
-                AssertAlike(drawn[step], kept[step], step);
-            var centre = ((Height / 2 * Width) + (Width / 2)) * 4;
-            Assert.Equal(Bytes(s_ground), kept[0].AsSpan(centre, 3).ToArray());
-            Assert.Equal(Bytes(s_recoloured), kept[1].AsSpan(centre, 3).ToArray());
+            test();
         }
         finally
         {
@@ -54,26 +95,29 @@ public sealed class CachedLayerTests : IDisposable
         }
     }
 
-    /// <summary>The frame after each step, two frames on, so the layer is shown from its texture at least once.</summary>
-    private List<byte[]> Play(bool cachedLayers)
+    /// <summary>
+    /// The frame after each step, two frames on, so the layer is shown from its texture at least once; the share of
+    /// the window over which each step's frame drew the layer, and the same for the frames after it.
+    /// </summary>
+    private Played Play<TStage>(bool cachedLayers, Func<GameEngine, TStage> build, Action<TStage>[] steps)
     {
-        var directory = Directory.CreateDirectory(Path.Combine(_directory, cachedLayers ? "kept" : "drawn")).FullName;
+        var directory = Directory.CreateDirectory(Path.Combine(_directory, $"{typeof(TStage).Name}-{(cachedLayers ? "kept" : "drawn")}")).FullName;
         var engine = new GameEngine(new EngineSettings { Log = TextWriter.Null });
-        var stage = new Stage(engine);
+        var stage = build(engine);
         using var frame = new WindowFrame(engine, [], sound: false, cachedLayers);
         frame.WarmUp();
-        var shots = new List<byte[]>();
-        foreach (var step in s_steps)
+        var played = new Played();
+        foreach (var step in steps)
         {
             step(stage);
-            frame.Run(FrameTime);
-            frame.Run(FrameTime);
-            var file = Path.Combine(directory, $"{shots.Count}.png");
-            frame.Run(FrameTime, (width, height) => Screenshot.Write(file, width, height));
-            shots.Add(PngImage.Read(file).Rgba);
+            played.Redrawn.Add(frame.Run(FrameTime).CachedLayerRedrawn);
+            played.Unchanged.Add(frame.Run(FrameTime).CachedLayerRedrawn);
+            var file = Path.Combine(directory, $"{played.Shots.Count}.png");
+            played.Unchanged.Add(frame.Run(FrameTime, (width, height) => Screenshot.Write(file, width, height)).CachedLayerRedrawn);
+            played.Shots.Add(PngImage.Read(file).Rgba);
         }
         engine.Shutdown();
-        return shots;
+        return played;
     }
 
     private static void AssertAlike(byte[] expected, byte[] actual, int step)
@@ -88,41 +132,108 @@ public sealed class CachedLayerTests : IDisposable
 
     private static byte[] Bytes(Color color) => [(byte)MathF.Round(color.R * 255f), (byte)MathF.Round(color.G * 255f), (byte)MathF.Round(color.B * 255f)];
 
-    /// <summary>A square cell in the cached layer and a disc sliding over it every frame, above the layer.</summary>
-    private sealed class Stage
+    private static MeshRenderer AddCell(Scene scene, string name, Mesh mesh, Color color, int sortingOrder)
     {
-        private readonly MaterialOverrides _overrides = new();
+        var cell = scene.CreateObject(name).AddComponent<MeshRenderer>();
+        cell.Mesh = mesh;
+        cell.SortingOrder = sortingOrder;
+        cell.SharedMaterials = [new Material(name).SetColor(MaterialProperty.BaseColor, color), new Material("band").SetColor(MaterialProperty.BaseColor, Color.FromHex("#7FB077"))];
+        return cell;
+    }
 
-        public Stage(GameEngine engine)
+    private static Camera AddCamera(Scene scene, int cachedLayerBelowOrder)
+    {
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.CachedLayerBelowOrder = cachedLayerBelowOrder;
+        return camera;
+    }
+
+    /// <summary>Above the layer, a disc sliding every frame.</summary>
+    private static void AddSlidingDisc(Scene scene, int sortingOrder)
+    {
+        var disc = AddCell(scene, "Disc", Mesh.RegularPolygon(12, 0.4f), Color.FromHex("#3060C0"), sortingOrder);
+        disc.GameObject.AddComponent<Slide>();
+    }
+
+    private static void Recolour(MeshRenderer cell, Color color)
+    {
+        var overrides = new MaterialOverrides();
+        overrides.SetColor(MaterialProperty.BaseColor, color);
+        cell.SetOverrides(MeshRenderer.SurfaceSlot, overrides);
+    }
+
+    private sealed class Played
+    {
+        public List<byte[]> Shots { get; } = [];
+
+        public List<double> Redrawn { get; } = [];
+
+        public List<double> Unchanged { get; } = [];
+    }
+
+    /// <summary>A large cell in the cached layer and a disc moving above it.</summary>
+    private sealed class OneCell
+    {
+        public OneCell(GameEngine engine)
         {
-            var scene = engine.Scenes.LoadNow(new SceneDefinition("cached layer", Build));
+            var scene = engine.Scenes.LoadNow(new SceneDefinition("one cell", scene =>
+            {
+                AddCamera(scene, cachedLayerBelowOrder: 1);
+                AddCell(scene, "Cell", Mesh.RegularPolygon(6, 1.6f), s_ground, sortingOrder: 0);
+                AddSlidingDisc(scene, sortingOrder: 1);
+            }));
             Camera = scene.FindSystem<RenderWorld>()!.MainCamera!;
-            Cell = Camera.Scene!.FindSystem<RenderWorld>()!.CollectDrawOrder().OfType<MeshRenderer>().First(r => r.SortingOrder == 0);
+            Cell = scene.FindSystem<RenderWorld>()!.CollectDrawOrder().OfType<MeshRenderer>().First(r => r.SortingOrder == 0);
         }
 
         public Camera Camera { get; }
 
         public MeshRenderer Cell { get; }
 
-        public void Recolour(Color color)
+        public void Recolour(Color color) => CachedLayerTests.Recolour(Cell, color);
+    }
+
+    /// <summary>
+    /// A field of small hexagons that touch, a mark over them (in the layer too, drawn after the cells) and a disc
+    /// moving above the layer.
+    /// </summary>
+    private sealed class ManyCells
+    {
+        private const int Columns = 5;
+        private const int Rows = 8;
+        private const float Spacing = 1.1f;
+
+        public ManyCells(GameEngine engine)
         {
-            _overrides.SetColor(MaterialProperty.BaseColor, color);
-            Cell.SetOverrides(MeshRenderer.SurfaceSlot, _overrides);
+            engine.Scenes.LoadNow(new SceneDefinition("many cells", scene =>
+            {
+                AddCamera(scene, cachedLayerBelowOrder: 2);
+                for (var row = 0; row < Rows; row++)
+                {
+                    for (var column = 0; column < Columns; column++)
+                    {
+                        var cell = AddCell(scene, $"Cell{Cells.Count}", Mesh.RegularPolygon(6, 0.62f), s_ground, sortingOrder: 0);
+                        cell.Transform.LocalPosition = new Vector3((column - 2f + (row % 2 * 0.5f)) * Spacing, (row - 3.5f) * Spacing, 0f);
+                        Cells.Add(cell);
+                    }
+                }
+                Mark = AddCell(scene, "Mark", Mesh.RegularPolygon(4, 0.4f), Color.FromHex("#F0C040"), sortingOrder: 1);
+                Mark.GameObject.SetActive(false);
+                AddSlidingDisc(scene, sortingOrder: 2);
+            }));
         }
 
-        private static void Build(Scene scene)
+        public List<MeshRenderer> Cells { get; } = [];
+
+        public MeshRenderer Mark { get; private set; } = null!;
+
+        public void Recolour(int cell, Color color) => CachedLayerTests.Recolour(Cells[cell], color);
+
+        public void ShowMark(int cell)
         {
-            var camera = scene.CreateObject("Camera").AddComponent<Camera>();
-            camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-            camera.CachedLayerBelowOrder = 1;
-            var cell = scene.CreateObject("Cell").AddComponent<MeshRenderer>();
-            cell.Mesh = Mesh.RegularPolygon(6, 1.6f);
-            cell.SharedMaterials = [new Material("ground").SetColor(MaterialProperty.BaseColor, s_ground), new Material("band").SetColor(MaterialProperty.BaseColor, Color.FromHex("#7FB077"))];
-            var disc = scene.CreateObject("Disc").AddComponent<MeshRenderer>();
-            disc.Mesh = Mesh.RegularPolygon(12, 0.4f);
-            disc.SortingOrder = 1;
-            disc.SharedMaterials = [new Material("disc").SetColor(MaterialProperty.BaseColor, Color.FromHex("#3060C0"))];
-            disc.GameObject.AddComponent<Slide>();
+            Mark.Transform.LocalPosition = Cells[cell].Transform.LocalPosition;
+            Mark.GameObject.SetActive(true);
         }
     }
 
