@@ -29,6 +29,9 @@ public sealed class GameEngine
 
     public SeededRandom Random { get; }
 
+    /// <summary>The strings of the whole numbers this engine's games show, each made once.</summary>
+    public NumberText NumberText { get; } = new();
+
     /// <summary>The named layers of this engine's shapes, shared by its scenes.</summary>
     public PhysicsLayers PhysicsLayers { get; } = new();
 

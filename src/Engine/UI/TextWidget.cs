@@ -5,7 +5,9 @@ namespace MosaicKeep.Engine;
 /// <summary>
 /// A text in the widget's rect: font size in reference pixels, colour, bold, alignment, and wrapping within the
 /// rect's width by the engine's text measurer. <see cref="Lines"/> is what the window draws; it is laid out again
-/// only when the text, its style, the rect or the measurer changed.
+/// only when the text, its style, the rect or the measurer changed. A number shown with <see cref="ShowNumber"/>
+/// becomes its string (through the engine's <see cref="NumberText"/>) only when the text is read or laid out, so a
+/// count running through new numbers in every frame makes no strings in a game that nothing draws.
 /// </summary>
 public sealed class TextWidget : Widget
 {
@@ -14,6 +16,8 @@ public sealed class TextWidget : Widget
     private readonly List<TextLine> _lines = [];
     private readonly List<string> _wrapped = [];
     private string _text = "";
+    private int? _number;
+    private bool _numberPending;
     private float _fontSize = 36f;
     private bool _bold;
     private bool _wrap = true;
@@ -29,8 +33,27 @@ public sealed class TextWidget : Widget
 
     public string Text
     {
-        get => _text;
-        set => Change(ref _text, value ?? "");
+        get
+        {
+            MakeNumberText();
+            return _text;
+        }
+        set
+        {
+            _number = null;
+            _numberPending = false;
+            Change(ref _text, value ?? "");
+        }
+    }
+
+    /// <summary>Shows a whole number as the text; showing the number already shown changes nothing.</summary>
+    public void ShowNumber(int value)
+    {
+        if (_number == value)
+            return;
+        _number = value;
+        _numberPending = true;
+        _dirty = true;
     }
 
     /// <summary>In reference pixels; the drawn size follows the canvas scale.</summary>
@@ -120,8 +143,17 @@ public sealed class TextWidget : Widget
 
     private ITextMeasurer Measurer => Scene?.Engine.TextMeasurer ?? s_detachedMeasurer;
 
+    private void MakeNumberText()
+    {
+        if (!_numberPending)
+            return;
+        _numberPending = false;
+        _text = Scene?.Engine.NumberText.Of(_number!.Value) ?? NumberText.Format(_number!.Value);
+    }
+
     private void LayOutIfNeeded()
     {
+        MakeNumberText();
         var rect = Layout.Rect;
         var measurer = Measurer;
         if (!_dirty && rect == _laidOutIn && measurer == _laidOutWith)

@@ -24,7 +24,6 @@ public abstract class CountViewBase : Component
     private Tweener<float>? _textCountTweener;
     private Color _defaultColor;
     private int _currentCount;
-    private int? _shownCount;
 
     protected abstract int Balance { get; }
 
@@ -74,13 +73,10 @@ public abstract class CountViewBase : Component
         return tween;
     }
 
-    /// <summary>The text changes only when the whole number on display does.</summary>
+    /// <summary>The text changes only when the whole number on display does, and is made into a string only to be drawn.</summary>
     private void ShowCount(float value)
     {
         _currentCount = (int)value;
-        if (_shownCount == _currentCount)
-            return;
-        _shownCount = _currentCount;
-        _countDisplay.Text = NumberText.Of(_currentCount);
+        _countDisplay.ShowNumber(_currentCount);
     }
 }

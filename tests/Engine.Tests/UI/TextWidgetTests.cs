@@ -81,4 +81,51 @@ public class TextWidgetTests
         Assert.Equal(new Vector2(firstLeft, firstTop), widget.Lines[0].TopLeft);
         Assert.Equal(firstTop - 20f, widget.Lines[1].TopLeft.Y);
     }
+
+    [Fact]
+    public void A_shown_number_becomes_its_string_only_when_read_and_the_engine_makes_each_string_once()
+    {
+        var widget = AddText("", 200f);
+        widget.ShowNumber(0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var coins = 1; coins <= 500; coins++)
+            widget.ShowNumber(coins);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("500", Assert.Single(widget.Lines).Text);
+        Assert.Same(_ui.Engine.NumberText.Of(500), widget.Text);
+    }
+
+    [Fact]
+    public void A_number_and_a_text_replace_each_other()
+    {
+        var widget = AddText("", 200f);
+        widget.ShowNumber(-7);
+        Assert.Equal("-7", widget.Text);
+
+        widget.Text = "Paused";
+        Assert.Equal("Paused", Assert.Single(widget.Lines).Text);
+
+        widget.ShowNumber(-7);
+        Assert.Equal("-7", Assert.Single(widget.Lines).Text);
+    }
+
+    [Theory]
+    [InlineData(1_234, "1234")]
+    [InlineData(999, "999")]
+    [InlineData(-1_000, "-1000")]
+    [InlineData(999_999, "999999")]
+    [InlineData(1_000_000, "1000000")]
+    [InlineData(int.MinValue, "-2147483648")]
+    public void Each_engine_keeps_its_own_number_strings_and_numbers_a_million_away_are_formatted_each_time(int value, string text)
+    {
+        var first = new UIScene().Engine.NumberText;
+        var second = new UIScene().Engine.NumberText;
+
+        Assert.Equal(text, first.Of(value));
+        Assert.Equal(Math.Abs((long)value) < 1_000_000, ReferenceEquals(first.Of(value), first.Of(value)));
+        Assert.NotSame(first.Of(value), second.Of(value));
+    }
 }

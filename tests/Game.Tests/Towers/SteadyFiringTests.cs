@@ -1,6 +1,5 @@
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Towers;
-using MosaicKeep.Game.UI;
 using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Towers;
@@ -26,9 +25,9 @@ public class SteadyFiringTests
         var crowd = new List<Enemy>();
         for (var i = 0; i < 20; i++)
             crowd.Add(bench.Enemy(1f + (i * 0.6f), 0f, Hp));
-        // The label strings of the numbers the crowd can come down to are made once per process, beforehand.
+        // The label strings of the numbers the crowd can come down to are made once per engine, beforehand.
         for (var hp = Hp - 20_000; hp <= Hp; hp++)
-            NumberText.Of(hp);
+            bench.Level.Engine.NumberText.Of(hp);
         bench.Step(600);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
