@@ -18,7 +18,40 @@ public sealed class WorldText : Renderer
     {
     }
 
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private int? _number;
+    private bool _numberPending;
+
+    public string Text
+    {
+        get
+        {
+            if (_numberPending)
+            {
+                _numberPending = false;
+                _text = Scene?.Engine.NumberText.Of(_number!.Value) ?? NumberText.Format(_number!.Value);
+            }
+            return _text;
+        }
+        set
+        {
+            _number = null;
+            _numberPending = false;
+            _text = value ?? "";
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number as the text, made into its string (through the engine's <see cref="NumberText"/>) only
+    /// when the text is read: to be measured or drawn.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        if (_number == value)
+            return;
+        _number = value;
+        _numberPending = true;
+    }
 
     public float FontSize { get; set; } = 0.4f;
 

@@ -28,5 +28,5 @@ public sealed class HPView : Component
             _damagable.OnCurrentHPChanged -= UpdateView;
     }
 
-    private void UpdateView() => _display.Text = Engine.NumberText.Of(_damagable!.CurrentHP);
+    private void UpdateView() => _display.ShowNumber(_damagable!.CurrentHP);
 }

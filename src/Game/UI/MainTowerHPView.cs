@@ -1,4 +1,3 @@
-using System.Globalization;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
@@ -35,5 +34,5 @@ public sealed class MainTowerHPView : Component
             _mainTower.OnCurrentHPChanged -= UpdateView;
     }
 
-    private void UpdateView() => _display.Text = Math.Max(0, _mainTower!.CurrentHP).ToString(CultureInfo.InvariantCulture);
+    private void UpdateView() => _display.ShowNumber(Math.Max(0, _mainTower!.CurrentHP));
 }
