@@ -142,10 +142,25 @@ internal sealed class CellRouteSearch
     /// ignored cell is never entered (the goal included); the start is never tested. Cells outside the field
     /// cannot be reached.
     /// </summary>
-    public Cell[] Find(Cell from, Cell to, Cell[]? ignoringCells)
+    public Cell[] Find(Cell from, Cell to, Cell[]? ignoringCells) =>
+        Reaches(from, to, ignoringCells) ? WalkBack(from.FieldIndex, to.FieldIndex) : [];
+
+    /// <summary>The route <see cref="Find"/> gives, ignoring nothing, written into a list instead of a new array; the list is left empty when there is none.</summary>
+    public void FindInto(Cell from, Cell to, List<Cell> into)
+    {
+        into.Clear();
+        if (!Reaches(from, to, null))
+            return;
+        for (var at = to.FieldIndex; at != from.FieldIndex; at = _cameFrom[at])
+            into.Add(_cells[at]);
+        into.Add(from);
+        into.Reverse();
+    }
+
+    private bool Reaches(Cell from, Cell to, Cell[]? ignoringCells)
     {
         if (!Owns(from) || !Owns(to))
-            return [];
+            return false;
         _treeCurrent = false;
         var stamp = NextStamp();
         // An ignored cell counts as found already, so it is never entered.
@@ -159,7 +174,7 @@ internal sealed class CellRouteSearch
         {
             var current = _queue[head++];
             if (current == goal)
-                return WalkBack(from.FieldIndex, goal);
+                return true;
             foreach (var index in NeighboursOf(current))
             {
                 if (_visited[index] == stamp || (index != goal && !_walkable[index]))
@@ -169,7 +184,7 @@ internal sealed class CellRouteSearch
                 _queue[tail++] = index;
             }
         }
-        return [];
+        return false;
     }
 
     /// <summary>
@@ -226,7 +241,7 @@ internal sealed class CellRouteSearch
         }
         var joins = _joins[_nextJoins] ??= new RouteJoins(_cells, _firstNeighbour, _neighbours, _firstLinkFrom, _linksFrom, _walkable);
         _nextJoins = (_nextJoins + 1) % _joins.Length;
-        joins.Begin(route, _walkabilityVersion, route.Length >= 2 && Array.TrueForAll(route, Owns) && IsTwoWay(route));
+        joins.Begin(route, _walkabilityVersion, route.Length >= 2 && OwnsAll(route) && IsTwoWay(route));
         return joins;
     }
 
@@ -249,6 +264,17 @@ internal sealed class CellRouteSearch
                 links[filled[neighbour]++] = cell;
         }
         return (counts, links);
+    }
+
+    /// <summary>A loop rather than <c>Array.TrueForAll</c>, whose delegate would be garbage at every route change.</summary>
+    private bool OwnsAll(Cell[] route)
+    {
+        foreach (var cell in route)
+        {
+            if (!Owns(cell))
+                return false;
+        }
+        return true;
     }
 
     private bool IsTwoWay(Cell[] route)

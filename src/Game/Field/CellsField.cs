@@ -48,6 +48,9 @@ public sealed class CellsField : Component
     /// <summary>The shortest route from one cell to another, both included; empty when the goal cannot be reached.</summary>
     public Cell[] CalculatePath(Cell from, Cell to, Cell[]? ignoringCells) => _search.Find(from, to, ignoringCells);
 
+    /// <summary>The shortest route, ignoring no cell, written into a list (left empty when there is none): a route asked for at every gate flip makes no new array.</summary>
+    public void CalculatePathInto(Cell from, Cell to, List<Cell> into) => _search.FindInto(from, to, into);
+
     /// <summary>
     /// Whether blocking the cell (a tower dropped on it) leaves every spawn cell a route to the main tower cell. It
     /// asks from the spawn cells themselves, so it also holds while the field appears, before the spawner has routes.

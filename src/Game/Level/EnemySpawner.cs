@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Enemies;
@@ -35,6 +36,7 @@ public sealed class EnemySpawner : Component
     private readonly Action<Enemy> _enemyStartDestroyingHandler;
     private readonly Dictionary<Template<Enemy>, Stack<Enemy>> _pools = [];
     private readonly List<SpawnTimeline> _timelines = [];
+    private readonly List<Cell> _foundRoute = [];
     private ServiceContainer _instantiator = null!;
     private LevelManager _levelManager = null!;
     [Inject] private readonly MoneyManager _moneyManager = null!;
@@ -208,7 +210,8 @@ public sealed class EnemySpawner : Component
         {
             if (path.Cells is { } cells && field.RouteSearch.StillFinds(cells, openedCount))
                 continue;
-            path.UpdatePath(field.CalculatePath(path.StartCell, field.CellForMainTower, null));
+            field.CalculatePathInto(path.StartCell, field.CellForMainTower, _foundRoute);
+            path.UpdatePath(CollectionsMarshal.AsSpan(_foundRoute));
         }
     }
 

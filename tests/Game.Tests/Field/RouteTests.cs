@@ -29,6 +29,42 @@ public class RouteTests
         Assert.Equal("1,1", Names(field.CalculatePath(level.Cell(1, 1), level.Cell(1, 1), null)));
     }
 
+    [Theory]
+    [InlineData(0, 0, 1, 1, "0,0 1,0 1,1")]
+    [InlineData(1, 1, 1, 1, "1,1")]
+    [InlineData(0, 0, 3, 0, "")]
+    public void A_route_written_into_a_list_is_the_one_the_search_gives_and_the_list_is_emptied_first(int fromX, int fromY, int toX, int toY, string route)
+    {
+        var level = TestLevel.Of(["..#.", ".K#."]).Started();
+        List<Cell> into = [level.Cell(3, 1)];
+
+        level.Field.CalculatePathInto(level.Cell(fromX, fromY), level.Cell(toX, toY), into);
+
+        Assert.Equal(route, Names([.. into]));
+        Assert.Equal(Names(level.Field.CalculatePath(level.Cell(fromX, fromY), level.Cell(toX, toY), null)), route);
+    }
+
+    [Fact]
+    public void A_route_that_comes_back_takes_its_kept_arrays_again_and_still_raises_its_change()
+    {
+        var level = TestLevel.Of(["S.K"]);
+        var path = new EnemyMainPath(level.Cell(0, 0));
+        var changes = 0;
+        path.OnPathChanged += () => changes++;
+        Cell[] whole = [level.Cell(0, 0), level.Cell(1, 0), level.Cell(2, 0)];
+        path.UpdatePath(whole);
+        var (cells, points) = (path.Cells, path.Points);
+
+        path.UpdatePath([level.Cell(0, 0), level.Cell(1, 0)]);
+        path.UpdatePath(whole);
+
+        Assert.Equal(3, changes);
+        Assert.Same(cells, path.Cells);
+        Assert.Same(points, path.Points);
+        Assert.Equal(whole, path.Cells);
+        Assert.Equal(whole.Select(c => c.Transform.Position), path.Points);
+    }
+
     [Fact]
     public void A_single_corridor_cannot_be_blocked_but_one_of_two_corridors_can()
     {
