@@ -48,6 +48,8 @@ public sealed class Cell : Component
     private (Color Main, Color Edge, Color Outline) _colorsFrom;
     private (Color Main, Color Edge, Color Outline) _colorsTo;
     private Tween? _scaleTweener;
+    private Tween? _squashTweener;
+    private readonly List<Shape2D> _overlaps = [];
 
     public bool IsSelected { get; private set; }
 
@@ -184,6 +186,7 @@ public sealed class Cell : Component
     {
         GameObject.SetActive(true);
         _scaleTweener.KillIfActiveAndPlaying(false);
+        _squashTweener?.Pause();
         _modelParent.LocalScale = Vector3.Zero;
         _scaleTweener = _modelParent.TweenScale(Vector3.One, 0.2f).From(Vector3.Zero).OnComplete(() => OnSpawnCompleted?.Invoke());
     }
@@ -208,6 +211,7 @@ public sealed class Cell : Component
     {
         _colorTweener?.Kill();
         _scaleTweener.KillIfActiveAndPlaying(false);
+        _squashTweener?.Kill();
     }
 
     private Vector2[] OutlineNow()
@@ -247,19 +251,23 @@ public sealed class Cell : Component
     {
         if (_collider is not null && Scene is { } scene)
         {
-            foreach (var shape in scene.GetSystem<PhysicsWorld>().OverlapShape(_collider))
+            scene.GetSystem<PhysicsWorld>().OverlapShape(_collider, _overlaps);
+            foreach (var shape in _overlaps)
             {
                 if (shape.GetComponent<IWalker>() is { } walker)
                     walker.Crush();
             }
+            _overlaps.Clear();
         }
         PlaySquash();
     }
 
+    /// <summary>The squash is one kept tween, played again at every block: a gate closes all level long.</summary>
     private void PlaySquash()
     {
         _scaleTweener.KillIfActiveAndPlaying(false);
-        _scaleTweener = _modelParent.TweenScale(new Vector3(0.925f), 0.075f).From(Vector3.One).SetDelay(0.1f).SetLoops(2, LoopType.Yoyo);
+        _squashTweener ??= _modelParent.TweenScale(new Vector3(0.925f), 0.075f).From(Vector3.One).SetDelay(0.1f).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
+        _squashTweener.Restart();
     }
 
     private void UpdateCurrentObjectOnCell()

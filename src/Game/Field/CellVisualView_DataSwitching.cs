@@ -30,21 +30,23 @@ public sealed class CellVisualView_DataSwitching : Component
 
     protected override void OnDestroy()
     {
-        _fillTweener.KillIfActiveAndPlaying(false);
+        _fillTweener?.Kill();
         if (_cellDataSwitching is null)
             return;
         _cellDataSwitching.OnStartSwitching -= StartReloadingAnimation;
         _cellDataSwitching.OnFinishSwitching -= Hide;
     }
 
+    /// <summary>One kept fill tween, restarted at every wait: the gate flips all level long.</summary>
     private void StartReloadingAnimation()
     {
-        _fillTweener.KillIfActiveAndPlaying(false);
         _fillImage.Color = _cell is { IsWalkable: false } ? _whileBlockedColor : _whileWalkableColor;
-        _fillTweener = LiveScene.Tweens.Float(() => _fillImage.FillAmount, v => _fillImage.FillAmount = v, 1f, _cellDataSwitching!.SwitchInterval)
+        _fillTweener ??= LiveScene.Tweens.Float(() => _fillImage.FillAmount, v => _fillImage.FillAmount = v, 1f, _cellDataSwitching!.SwitchInterval)
             .From(0f)
             .SetEase(Ease.Linear)
-            .SetTarget(this);
+            .SetTarget(this)
+            .SetAutoKill(false);
+        _fillTweener.Restart();
     }
 
     private void Hide() => GameObject.SetActive(false);

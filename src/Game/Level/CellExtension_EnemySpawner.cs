@@ -1,4 +1,3 @@
-using System.Collections;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Field;
@@ -23,6 +22,9 @@ public sealed class CellExtension_EnemySpawner : CellExtension
 
     private bool _canSpawning = true;
     private Routine? _spawningRoutine;
+    private StepLoop? _spawning;
+    private Cell? _activator;
+    private bool _spawningStarted;
 
     /// <summary>A spawning routine runs, or ran until spawning was disabled for good.</summary>
     public bool IsActive { get; private set; }
@@ -56,29 +58,54 @@ public sealed class CellExtension_EnemySpawner : CellExtension
         }
         else if (!IsActive)
         {
-            StopRoutine(_spawningRoutine);
-            _spawningRoutine = StartRoutine(SpawningRoutine(activator));
+            _activator = activator;
+            _spawningStarted = false;
+            _spawning ??= new StepLoop(SpawningStep, new WaitForSeconds(_spawnInterval));
+            StartRoutine(ref _spawningRoutine, _spawning.Begin());
             OnStartSpawning?.Invoke();
             IsActive = true;
         }
     }
 
-    private Cell? FindActivator() => Array.Find(_cell.NeighboringCells, n =>
-        ReferenceEquals(n.OverridedCellData, _activationCellData) || ReferenceEquals(n.DefaultCellData, _activationCellData));
-
-    /// <summary>Each enemy joins the route that runs past the neighbour that woke the nest, else the first route.</summary>
-    private IEnumerator SpawningRoutine(Cell activator)
+    /// <summary>Asked at every change of a neighbour (the road moving at every gate flip), so it loops instead of making a closure.</summary>
+    private Cell? FindActivator()
     {
-        var wait = new WaitForSeconds(_spawnInterval);
-        while (true)
+        foreach (var neighbour in _cell.NeighboringCells)
         {
-            yield return wait;
-            var spawner = _levelManager.EnemySpawner;
-            var route = spawner.MainPathes.Find(path => path.HasCell(activator)) ?? spawner.MainPathes.FirstOrDefault();
-            // A level without any route has nowhere to send the enemy; the nest waits for the next interval.
-            if (route is not null)
-                spawner.SpawnEnemy(_enemyTemplate, route, Transform.Position);
+            if (ReferenceEquals(neighbour.OverridedCellData, _activationCellData) || ReferenceEquals(neighbour.DefaultCellData, _activationCellData))
+                return neighbour;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// One step of the nest's routine, which wakes and falls silent with the road at every gate flip, so its body is
+    /// kept and begun again: the first step only starts the first interval, each later one releases an enemy.
+    /// Each enemy joins the route that runs past the neighbour that woke the nest, else the first route.
+    /// </summary>
+    private bool SpawningStep()
+    {
+        if (!_spawningStarted)
+        {
+            _spawningStarted = true;
+            return true;
+        }
+        var spawner = _levelManager.EnemySpawner;
+        var route = RoutePast(spawner.MainPathes, _activator!);
+        // A level without any route has nowhere to send the enemy; the nest waits for the next interval.
+        if (route is not null)
+            spawner.SpawnEnemy(_enemyTemplate, route, Transform.Position);
+        return true;
+    }
+
+    private static EnemyMainPath? RoutePast(List<EnemyMainPath> routes, Cell activator)
+    {
+        foreach (var route in routes)
+        {
+            if (route.HasCell(activator))
+                return route;
+        }
+        return routes.Count > 0 ? routes[0] : null;
     }
 
     private void DisableSpawning()

@@ -1,3 +1,4 @@
+using MosaicKeep.Engine;
 using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
@@ -46,33 +47,67 @@ public class SteadyFiringTests
         bench.Drop(TestTowers.Target(radius: 6f, interval: 0.3f), 3, 1);
         bench.Drop(TestTowers.Laser(radius: 6f, interval: 0.5f), 7, 1);
         bench.Drop(TestTowers.Area(radius: 3f, interval: 0.4f), 11, 1);
-        var kind = TestContent.Enemy(hp: 3, speed: 1f);
-        var spawner = bench.Level.Spawner;
-        var path = spawner.MainPathes[0];
-        var sent = 0;
-        void TopUp(int frames)
+        var crowd = new Crowd(bench, 12);
+        crowd.TopUp(1_200);
+        var sentBefore = crowd.Sent;
+        var keep = bench.Level.MainTower.CurrentHP;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        crowd.TopUp(2_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Enemies were killed and came back all along, and none got through: the level stays as steady as it began.
+        Assert.True(crowd.Sent - sentBefore > 50, $"{crowd.Sent - sentBefore} sent");
+        Assert.Equal(keep, bench.Level.MainTower.CurrentHP);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_gate_flipping_the_route_under_a_crowd_being_killed_allocates_nothing_over_two_thousand_frames()
+    {
+        // The gate on the short corridor closes and opens every 5 s: the route, the road and every walker's plan
+        // flip with it, the gate squashes whoever stands on it as it closes, and the dead come back from the pool.
+        // Enemies that get through lower the keep's hit points to numbers it never showed before.
+        var bench = TowerBench.WithGate((4, 0), "S.......K", ".#.#.#.#.", ".........");
+        bench.Drop(TestTowers.Target(radius: 6f, interval: 0.3f), 2, 1);
+        bench.Drop(TestTowers.Laser(radius: 6f, interval: 0.5f), 4, 1);
+        bench.Drop(TestTowers.Area(radius: 3f, interval: 0.4f), 6, 1);
+        var route = bench.Level.Spawner.MainPathes[0];
+        var flips = 0;
+        route.OnPathChanged += () => flips++;
+        var crowd = new Crowd(bench, 12);
+        crowd.TopUp(1_200);
+        var (flipsBefore, sentBefore) = (flips, crowd.Sent);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        crowd.TopUp(2_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(flips - flipsBefore >= 6, $"{flips - flipsBefore} route changes");
+        Assert.True(crowd.Sent - sentBefore > 50, $"{crowd.Sent - sentBefore} sent");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Enemies that walk the first route, sent from its start whenever fewer than the given number are alive.</summary>
+    private sealed class Crowd(TowerBench bench, int size)
+    {
+        private readonly Template<Enemy> _kind = TestContent.Enemy(hp: 3, speed: 1f);
+
+        public int Sent { get; private set; }
+
+        public void TopUp(int frames)
         {
+            var spawner = bench.Level.Spawner;
+            var path = spawner.MainPathes[0];
             for (var frame = 0; frame < frames; frame++)
             {
-                while (spawner.Enemies.Count < 12)
+                while (spawner.Enemies.Count < size)
                 {
-                    spawner.SpawnEnemy(kind, path, path.StartCell.Transform.Position);
-                    sent++;
+                    spawner.SpawnEnemy(_kind, path, path.StartCell.Transform.Position);
+                    Sent++;
                 }
                 bench.Step();
             }
         }
-        TopUp(1_200);
-        var sentBefore = sent;
-        var keep = bench.Level.MainTower.CurrentHP;
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        TopUp(2_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        // Enemies were killed and came back all along, and none got through: the level stays as steady as it began.
-        Assert.True(sent - sentBefore > 50, $"{sent - sentBefore} sent");
-        Assert.Equal(keep, bench.Level.MainTower.CurrentHP);
-        Assert.Equal(0, allocated);
     }
 }

@@ -18,7 +18,16 @@ internal sealed class TowerBench
         Waves = [new EnemyWavesData.Wave(TestContent.Enemy(), 1f, 1)],
     };
 
-    public TowerBench(params string[] rows) => Level = TestLevel.Of(rows, s_heldBack).Started();
+    public TowerBench(params string[] rows)
+        : this(TestLevel.Of(rows, s_heldBack))
+    {
+    }
+
+    private TowerBench(TestLevel level) => Level = level.Started();
+
+    /// <summary>A bench whose cell at the gate opens and closes every 5 s, with a keep that can take any number of enemies.</summary>
+    public static TowerBench WithGate((int X, int Y) gate, params string[] rows) =>
+        new(TestLevel.Of(rows, s_heldBack, mainTower: TestContent.MainTower(hp: 1_000_000), switching: gate));
 
     public TestLevel Level { get; }
 
