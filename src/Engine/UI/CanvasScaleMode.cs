@@ -15,4 +15,9 @@ public enum CanvasScaleMode
     /// keeps the portrait page; a landscape one gets a canvas at least that wide and that tall, laid out for its
     /// own shape, so the page is drawn as large as the window's height allows instead of squeezed into a column.</summary>
     KeepWholeOrWide,
+
+    /// <summary>The reference's shorter side spans the screen's shorter side, whatever the screen's shape: a
+    /// reference pixel is the same share of the shorter side on every screen, and the canvas takes the screen's
+    /// shape (1080 tall in a landscape window, as wide as its aspect makes it).</summary>
+    MatchShorterSide,
 }

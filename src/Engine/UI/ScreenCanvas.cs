@@ -89,6 +89,7 @@ public sealed class ScreenCanvas : Component
     {
         CanvasScaleMode.KeepWhole => KeepingWhole(screen, ReferenceResolution),
         CanvasScaleMode.KeepWholeOrWide => MathF.Max(KeepingWhole(screen, ReferenceResolution), KeepingWhole(screen, WideReferenceResolution)),
+        CanvasScaleMode.MatchShorterSide => MathF.Min(screen.X, screen.Y) / MathF.Min(ReferenceResolution.X, ReferenceResolution.Y),
         _ => MathF.Pow(2f, float.Lerp(MathF.Log2(screen.X / ReferenceResolution.X), MathF.Log2(screen.Y / ReferenceResolution.Y), match)),
     };
 

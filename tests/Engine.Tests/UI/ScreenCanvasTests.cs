@@ -41,6 +41,24 @@ public class ScreenCanvasTests
         Assert.True(ui.Canvas.Size.X >= area.X - 0.01f && ui.Canvas.Size.Y >= area.Y - 0.01f, $"canvas {ui.Canvas.Size} smaller than {area}");
     }
 
+    /// <summary>In a portrait window the canvas is 1080 wide, in a landscape one 1080 tall.</summary>
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(1080, 2400, 1f, 1080f, 2400f)]
+    [InlineData(1000, 1000, 0.9259259f, 1080f, 1080f)]
+    [InlineData(1280, 720, 0.6666667f, 1920f, 1080f)]
+    [InlineData(1024, 768, 0.7111111f, 1440f, 1080f)]
+    public void A_canvas_matching_the_shorter_side_takes_the_windows_shape(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UIScene(width, height);
+        ui.Canvas.ScaleMode = CanvasScaleMode.MatchShorterSide;
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 2);
+        Assert.False(ui.Canvas.IsWide);
+    }
+
     [Fact]
     public void Matching_half_way_between_width_and_height_blends_the_two_ratios()
     {
