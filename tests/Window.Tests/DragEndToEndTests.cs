@@ -7,7 +7,7 @@ namespace MosaicKeep.Window.Tests;
 /// <summary>
 /// A real X client plays: the mouse presses on the tower waiting in the shop, drags it onto a free cell of the
 /// first level and lets go; the run report then shows the tower on the field and the price paid. In a portrait
-/// window and in a landscape one, where the level sits in a centred portrait column.
+/// window and in a landscape one, where the shop stands right of the field.
 /// </summary>
 public sealed class DragEndToEndTests : IDisposable
 {
@@ -47,16 +47,18 @@ public sealed class DragEndToEndTests : IDisposable
     /// The first level opens with its placement hint, which stops time until its OK button is tapped; then the
     /// field is revealed. The places are those of the designed 1080 x 1920 screen from the top left: the hint's
     /// OK at (540, 1500), the shop tower at (540, 1790) and the tutorial's cell C051, the only one open, at
-    /// (688, 945). The window shows that screen whole, centred, at the scale that fits. The tower hangs 50 pixels
-    /// above the finger, so the finger lets go 50 pixels lower.
+    /// (688, 945). A portrait window shows that screen whole, centred, at the scale that fits; so does the hint in
+    /// any window. The tower hangs 50 pixels above the finger, so the finger lets go 50 pixels lower.
     /// </summary>
     private string PlayScript(string report, int width, int height)
     {
         var scale = Math.Min(width / 1080.0, height / 1920.0);
         var left = (width - (1080 * scale)) / 2;
-        string At(double x, double y) => string.Create(CultureInfo.InvariantCulture, $"{Math.Round(left + (x * scale))} {Math.Round(y * scale)}");
-        var (shopX, shopY) = (left + (540 * scale), 1790 * scale);
-        var (cellX, cellY) = (left + (688 * scale), (945 * scale) + 50);
+        (double X, double Y) Designed(double x, double y) => (left + (x * scale), y * scale);
+        var ok = Designed(540, 1500);
+        var ((shopX, shopY), (cellX, cellY)) = width * 4 >= height * 5 ? Beside(width, height) : (Designed(540, 1790), Designed(688, 945));
+        cellY += 50;
+        string At((double X, double Y) point) => string.Create(CultureInfo.InvariantCulture, $"{Math.Round(point.X)} {Math.Round(point.Y)}");
         var path = string.Join(" ", Enumerable.Range(1, 7).Select(i => string.Create(CultureInfo.InvariantCulture,
             $"{Math.Round(shopX + ((cellX - shopX) * i / 7))},{Math.Round(shopY + ((cellY - shopY) * i / 7))}")));
         return $$"""
@@ -65,12 +67,12 @@ public sealed class DragEndToEndTests : IDisposable
             game=$!
             window=$(xdotool search --sync --name "Mosaic Keep" | head -n 1)
             sleep 4
-            xdotool mousemove --window "$window" {{At(540, 1500)}}
+            xdotool mousemove --window "$window" {{At(ok)}}
             xdotool mousedown 1
             sleep 0.2
             xdotool mouseup 1
             sleep 3
-            xdotool mousemove --window "$window" {{At(540, 1790)}}
+            xdotool mousemove --window "$window" {{At((shopX, shopY))}}
             sleep 0.3
             xdotool mousedown 1
             sleep 0.2
@@ -82,5 +84,17 @@ public sealed class DragEndToEndTests : IDisposable
             xdotool mouseup 1
             wait "$game"
             """;
+    }
+
+    /// <summary>
+    /// A window of 5:4 or wider lays the level out side by side: the field's room of the designed screen (1080 by
+    /// 1450, from 210 below its top) fills the window's height less 20 of 1080 above and below, centred, and the
+    /// shop's one slot stands in the middle of the room right of the field, half way up.
+    /// </summary>
+    private static ((double X, double Y) Shop, (double X, double Y) Cell) Beside(int width, int height)
+    {
+        var perDesigned = 1040.0 / 1450.0 * height / 1080.0;
+        var fieldRight = (width / 2.0) + (540 * perDesigned);
+        return (((fieldRight + width) / 2.0, height / 2.0), ((width / 2.0) + ((688 - 540) * perDesigned), (height / 2.0) + ((945 - 935) * perDesigned)));
     }
 }

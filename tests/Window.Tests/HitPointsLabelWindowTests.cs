@@ -14,6 +14,9 @@ public sealed class HitPointsLabelWindowTests : IDisposable
 
     private static readonly (int R, int G, int B) s_labelWhite = (0xF5, 0xF6, 0xFA);
 
+    /// <summary>How far beside the frame a label could be drawn, in pixels: more than a label is wide, less than the gap to the HUD's panels.</summary>
+    private const int Reach = 60;
+
     private readonly string _directory = Directory.CreateTempSubdirectory("mosaic-keep-labels-").FullName;
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
@@ -37,11 +40,12 @@ public sealed class HitPointsLabelWindowTests : IDisposable
         var image = PngImage.Read(shot);
         var (left, right, top, bottom) = FieldFrame(image);
         Assert.True(right - left > image.Width / 5, $"no field found: {left}..{right}");
-        // Towers on the edge cells and the rocks' shading reach a few pixels past the frame; a label reaches further.
+        // Towers on the edge cells and the rocks' shading reach a few pixels past the frame; a label reaches further,
+        // but not as far as the HUD's panels beside the field, whose white texts are not labels.
         var beside = new List<(int X, int Y)>();
         for (var y = top; y <= bottom; y++)
         {
-            for (var x = 0; x < image.Width; x++)
+            for (var x = Math.Max(0, left - Reach); x < Math.Min(image.Width, right + Reach); x++)
             {
                 var pixel = image.Pixel(x, y);
                 if ((x < left - 6 || x > right + 6) && (ColourRegions.Near(pixel, s_pillOverBackground, 3) || ColourRegions.Near(pixel, s_labelWhite, 12)))

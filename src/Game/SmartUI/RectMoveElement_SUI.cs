@@ -21,14 +21,14 @@ public sealed class RectMoveElement_SUI : BaseElement_SUI
     public Vector2 ShowOffset
     {
         get => _showOffset;
-        init => _showOffset = value;
+        set => _showOffset = value;
     }
 
     /// <summary>Where the hide slide ends, relative to the resting position.</summary>
     public Vector2 HideOffset
     {
         get => _hideOffset;
-        init => _hideOffset = value;
+        set => _hideOffset = value;
     }
 
     public Ease ShowEasy
@@ -60,6 +60,13 @@ public sealed class RectMoveElement_SUI : BaseElement_SUI
     }
 
     private static Vector3 OnPlane(Vector2 position) => new(position, 0f);
+
+    /// <summary>Takes the rect's place as its resting position again, after its layout moved it (a window of another shape); not during a slide.</summary>
+    public void TakeRestingPosition()
+    {
+        _captured = false;
+        CaptureRestingPosition();
+    }
 
     /// <summary>Once: a later capture would take a position the slide itself had moved.</summary>
     private void CaptureRestingPosition()

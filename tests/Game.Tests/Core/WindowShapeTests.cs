@@ -5,30 +5,21 @@ using MosaicKeep.Game.Towers;
 namespace MosaicKeep.Game.Tests.Core;
 
 /// <summary>
-/// A level on the shipped content in windows of many shapes: every cell and the shop row are on screen, below
-/// the top bar, and a landscape window keeps the bar in a centred portrait column.
+/// A level on the shipped content in windows of many shapes: every cell and the shop are on screen and clear of
+/// the top bar. A portrait or nearly square window keeps the bar above the field in a centred portrait column and
+/// the shop row below it; a window of 5:4 or wider puts the bar in a panel on the left and the shop in a column
+/// on the right.
 /// </summary>
 public class WindowShapeTests
 {
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(1920, 1080)]
     [InlineData(1000, 1000)]
     [InlineData(540, 1200)]
     public void The_field_the_top_bar_and_the_shop_fit_inside_the_window(int width, int height)
     {
-        var game = new GameHarness();
-        game.Engine.Screen.Resize(width, height);
-        game.StartLevel(1);
-        game.Host.StepSeconds(3f);
-        var scene = game.Engine.Scenes.ActiveScene!;
-        var camera = Camera.MainOf(scene)!;
-        var bar = scene.Roots.SelectMany(r => r.GetComponentsInChildren<RectLayout>(includeInactive: true)).Single(l => l.Name == "TopBar").WorldRect;
-        var cells = game.Level.Field.Cells.Select(c => ScreenRect(camera, c.Transform.Position, c.OuterRadius * 0.7f)).ToList();
-        var slots = scene.Roots.SelectMany(r => r.GetComponentsInChildren<TowerSalesArea>()).Select(s => ScreenRect(camera, s.Transform.Position, 0.4f)).ToList();
+        var (bar, cells, slots) = LevelIn(width, height);
         var column = MathF.Min(width, height * 1080f / 1920f);
         var window = new LayoutRect((width - column) * 0.5f, 0f, column, height);
 
@@ -39,6 +30,38 @@ public class WindowShapeTests
         Assert.All(cells.Concat(slots), r => Assert.True(window.Contains(r.Min) && window.Contains(r.Max), $"{r} is not inside {window}"));
         Assert.All(cells, r => Assert.True(r.YMax <= bar.Y, $"cell {r} is under the top bar {bar}"));
         Assert.All(slots, r => Assert.True(r.YMax < cells.Min(c => c.Y) + 1f, $"shop slot {r} is not below the field"));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    public void In_a_wide_window_the_bar_stands_left_of_the_field_and_the_shop_right_of_it(int width, int height)
+    {
+        var (bar, cells, slots) = LevelIn(width, height);
+        var window = new LayoutRect(0f, 0f, width, height);
+
+        Assert.Equal((0f, (float)height), (bar.Y, bar.YMax));
+        Assert.True(bar.X > 0f && bar.Width < width * 0.3f, $"bar {bar}");
+        Assert.NotEmpty(slots);
+        Assert.All(cells.Concat(slots), r => Assert.True(window.Contains(r.Min) && window.Contains(r.Max), $"{r} is not inside {window}"));
+        Assert.All(cells, r => Assert.True(r.X >= bar.XMax, $"cell {r} is under the bar {bar}"));
+        Assert.All(slots, r => Assert.True(r.X > cells.Max(c => c.XMax), $"shop slot {r} is not right of the field"));
+    }
+
+    private static (LayoutRect Bar, List<LayoutRect> Cells, List<LayoutRect> Slots) LevelIn(int width, int height)
+    {
+        var game = new GameHarness();
+        game.Engine.Screen.Resize(width, height);
+        game.StartLevel(1);
+        game.Host.StepSeconds(3f);
+        var scene = game.Engine.Scenes.ActiveScene!;
+        var camera = Camera.MainOf(scene)!;
+        var bar = scene.Roots.SelectMany(r => r.GetComponentsInChildren<RectLayout>(includeInactive: true)).Single(l => l.Name == "TopBar").WorldRect;
+        var cells = game.Level.Field.Cells.Select(c => ScreenRect(camera, c.Transform.Position, c.OuterRadius * 0.7f)).ToList();
+        var slots = scene.Roots.SelectMany(r => r.GetComponentsInChildren<TowerSalesArea>()).Select(s => ScreenRect(camera, s.Transform.Position, 0.4f)).ToList();
+        return (bar, cells, slots);
     }
 
     [Theory]

@@ -31,21 +31,24 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
     private const float FieldShiftPixels = (ShopRowPixels - (TopBarPixels + WaveHudBuilder.StripHeight)) * 0.5f;
     public const float ShopSlotSpacing = 2.4f;
 
+    /// <summary>The part of the world the portrait screen keeps for the field, between the wave strip and the shop row, in world units.</summary>
+    private static readonly Vector2 s_fieldRoom = new Vector2(1080f, 1920f - TopBarPixels - WaveHudBuilder.StripHeight - ShopRowPixels) * UnitsPerReferencePixel;
+
     public string Name => nameof(ESceneNames.Level);
 
     public void Build(Scene scene)
     {
         services.InstallBindings(scene.Container);
-        BuildCamera(scene);
+        var framing = BuildCamera(scene);
         var input = scene.CreateObject("Input").AddComponent<InputManager>();
         var spawner = scene.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
         var levelManager = scene.CreateObject("Level").AddComponent<LevelManager>();
         levelManager._enemySpawner = spawner;
         levelManager._generalData = services.Content.General;
         levelManager._cellsRoad = CellsPathRoadBuilder.Create(scene, services.Content.Road, services.Art);
-        var screens = withScreens ? LevelScreens.Build(scene, services.Art) : null;
+        var screens = withScreens ? LevelScreens.Build(scene, services.Art, s_fieldRoom) : null;
         new LevelInstaller(levelManager, input, screens).InstallBindings(scene.Container);
-        var shop = BuildTowerControls(scene);
+        var shop = BuildTowerControls(scene, framing);
         if (screens is not null)
         {
             LevelScreens.LinkTowerInfoPopup(screens, scene.Container);
@@ -54,7 +57,7 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
     }
 
     /// <summary>The shop row in the world below the field, the dragging and selection, and the tower info popup.</summary>
-    private Transform BuildTowerControls(Scene scene)
+    private Transform BuildTowerControls(Scene scene, LevelFraming framing)
     {
         var shop = scene.CreateObject("Shop");
         var rowY = -(1920f * 0.5f * UnitsPerReferencePixel) - (FieldShiftPixels * UnitsPerReferencePixel) + (ShopRowPixels * 0.5f * UnitsPerReferencePixel);
@@ -62,6 +65,8 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         var loader = shop.AddComponent<TowerSaleAreaLoader>();
         loader._towerSaleAreaTemplate = TowerShopTemplates.Slot(services.Art.ShopPad());
         loader._spacing = ShopSlotSpacing;
+        framing._shop = loader;
+        framing._fieldRoom = s_fieldRoom;
         var dragging = scene.CreateObject("Dragging").AddComponent<ObjectsDragging>();
         dragging._guide = scene.CreateObject("PlacementGuide").AddComponent<PlacementGuide>();
         dragging._refusalNote = RefusalNote.Create(scene.CreateObject("RefusalNotes").Transform);
@@ -75,15 +80,18 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         return shop.Transform;
     }
 
-    private static void BuildCamera(Scene scene)
+    /// <summary>The camera, with what frames the level for the window's shape; that is handed the shop once it is built.</summary>
+    private static LevelFraming BuildCamera(Scene scene)
     {
         var cameraObject = scene.CreateObject("Camera");
         var camera = cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<SceneMusic>()._loop = SoundCues.LevelMusic;
         camera.OrthographicSize = 1920f * 0.5f * UnitsPerReferencePixel;
         cameraObject.AddComponent<CameraConstantWidth>();
+        var framing = cameraObject.AddComponent<LevelFraming>();
         // The cells, their marks and decorations and the booster icons change in few frames; the road's arrows scroll in every one.
         camera.CachedLayerBelowOrder = CellsPathRoadBuilder.LineSortingOrder;
         camera.Transform.LocalPosition = new Vector3(0f, -FieldShiftPixels * UnitsPerReferencePixel, -10f);
+        return framing;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Towers;
@@ -6,29 +7,29 @@ using MosaicKeep.Game.UI;
 namespace MosaicKeep.Game.Composition.UI;
 
 /// <summary>
-/// Builds the level's screens in code: one canvas over the field's column with the playing page and the tutorial
-/// page, and over it one over the whole window with the pause page, the settings page and the two result pages,
-/// drawn in that order (the tower info popup's canvas lies above both). Every page starts hidden; the returned
-/// <see cref="UIManager"/> switches them.
+/// Builds the level's screens in code: the HUD's canvas with the playing page, which takes the window's shape (see
+/// <see cref="HudShape"/>); over it one over the field's column with the tutorial page; and over both one over the
+/// whole window with the pause page, the settings page and the two result pages, drawn in that order (the tower
+/// info popup's canvas lies above them all). Every page starts hidden; the returned <see cref="UIManager"/>
+/// switches them.
 /// </summary>
 public static class LevelScreens
 {
     public const int CanvasSortOrder = 20;
 
-    public static UIManager Build(Scene scene, GameArt art)
+    /// <param name="fieldRoom">The part of the world, centred on the origin, the portrait screen keeps for the field, in world units.</param>
+    public static UIManager Build(Scene scene, GameArt art, Vector2 fieldRoom)
     {
-        var root = new GameObject("LevelScreens");
-        root.AddComponent<RectLayout>();
-        root.AddComponent<ScreenCanvas>().SortOrder = CanvasSortOrder;
-        var safeArea = UIWidgets.Stretched(root.Transform, "SafeArea");
-        // The level is laid out for a portrait screen: in a wider window its bar stays above the field.
-        safeArea.AddComponent<SafeArea>()._widestAspect = ScreenCanvas.ReferenceResolution.X / ScreenCanvas.ReferenceResolution.Y;
-        var screens = safeArea.Transform;
+        var root = ColumnCanvas("LevelScreens", out var screens);
+        var hud = ColumnCanvas("LevelHud", out var hudArea);
+        var shape = hud.AddComponent<HudShape>();
+        shape._fieldRoom = fieldRoom;
+        shape._column = hudArea.GetComponent<SafeArea>()!;
         var pagesRoot = PagesCanvas();
         var pages = pagesRoot.Transform.GetChild(0);
         var settings = SettingsPageBuilder.Build(null, art);
         var pause = PausePageBuilder.Build(null, settings.StartShowing, art);
-        var playing = PlayingPageBuilder.Build(screens, pause.StartShowing, art, out var speedButton, out var nextWaveButton);
+        var playing = PlayingPageBuilder.Build(hudArea, shape, pause.StartShowing, art, out var speedButton, out var nextWaveButton);
         var tutorial = TutorialPageBuilder.Build(screens, art);
         pause.Transform.SetParent(pages);
         settings.Transform.SetParent(pages);
@@ -46,9 +47,22 @@ public static class LevelScreens
         shortcuts._losePage = manager._losePage;
         shortcuts._speedButton = speedButton;
         shortcuts._nextWaveButton = nextWaveButton;
+        scene.Add(hud);
         scene.Add(root);
         scene.Add(pagesRoot);
         return manager;
+    }
+
+    /// <summary>A canvas over a centred column of the portrait page's shape: the level is laid out for a portrait screen.</summary>
+    private static GameObject ColumnCanvas(string name, out Transform column)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<RectLayout>();
+        root.AddComponent<ScreenCanvas>().SortOrder = CanvasSortOrder;
+        var safeArea = UIWidgets.Stretched(root.Transform, "SafeArea");
+        safeArea.AddComponent<SafeArea>()._widestAspect = ScreenCanvas.ReferenceResolution.X / ScreenCanvas.ReferenceResolution.Y;
+        column = safeArea.Transform;
+        return root;
     }
 
     /// <summary>

@@ -9,8 +9,9 @@ namespace MosaicKeep.Game.Composition.UI;
 /// <summary>
 /// The playing page: the top bar with the level, the money with its coin, the main tower's hit points with a
 /// heart, and the speed and pause buttons on the right, with the wave strip hanging under it (see
-/// <see cref="WaveHudBuilder"/>). It slides down when the level starts. The shop row at
-/// the bottom lives in the world, not here.
+/// <see cref="WaveHudBuilder"/>). It slides down when the level starts. In a window wide enough for the side
+/// layout the bar is a panel left of the field instead, its parts one above the other, and it slides in from the
+/// left (see <see cref="HudShape"/>). The shop lives in the world, not here.
 /// </summary>
 internal static class PlayingPageBuilder
 {
@@ -20,25 +21,34 @@ internal static class PlayingPageBuilder
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
 
-    public static Page_SUI Build(Transform parent, Action openPause, GameArt art, out ChangeSpeedButton speedButton, out NextWaveButton nextWaveButton)
+    public static Page_SUI Build(Transform parent, HudShape shape, Action openPause, GameArt art, out ChangeSpeedButton speedButton, out NextWaveButton nextWaveButton)
     {
         var root = UIWidgets.Stretched(parent, "PlayingPage");
         root.AddComponent<WidgetGroup>();
         var page = root.AddComponent<Page_SUI>();
-        var bar = BuildBar(root.Transform);
-        BuildLevel(bar);
-        BuildMoney(bar, art);
-        BuildHitPoints(bar, art);
+        var bar = BuildBar(root.Transform, shape);
+        BuildLevel(bar, shape);
+        BuildMoney(bar, shape, art);
+        BuildHitPoints(bar, shape, art);
         speedButton = BuildSpeedButton(bar, art);
-        UIWidgets.IconButton(art, bar, "PauseButton", s_right, new Vector2(-82f, 0f), new Vector2(112f, 104f), art.PauseIcon(), ScreenColors.HudButton, openPause);
-        nextWaveButton = WaveHudBuilder.Build(bar, art);
+        SideAt(shape, speedButton, new Vector2(90f, -385f), new Vector2(132f, 104f));
+        var pause = UIWidgets.IconButton(art, bar, "PauseButton", s_right, new Vector2(-82f, 0f), new Vector2(112f, 104f), art.PauseIcon(), ScreenColors.HudButton, openPause);
+        SideAt(shape, pause, new Vector2(236f, -385f), new Vector2(112f, 104f));
+        nextWaveButton = WaveHudBuilder.Build(bar, shape, art);
         // The tower info popup is drawn on a canvas of its own over the field; this is where it would sit on the page.
         UIWidgets.Stretched(root.Transform, TowerInfoPopupSlotName);
         root.SetActive(false);
         return page;
     }
 
-    private static Transform BuildBar(Transform page)
+    /// <summary>Gives a part of the bar its place in the side panel: from the panel's top left corner, in reference pixels.</summary>
+    public static void SideAt(HudShape shape, Component part, Vector2 position, Vector2 size) => Side(shape, part, UIWidgets.TopLeft, UIWidgets.TopLeft, position, size);
+
+    /// <summary>Gives a part of the HUD its place in the side panel.</summary>
+    public static void Side(HudShape shape, Component part, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
+        shape._sidePlacements.Add((part.GetComponent<RectLayout>()!, new WidePlacement.Placement(anchorMin, anchorMax, size, position)));
+
+    private static Transform BuildBar(Transform page, HudShape shape)
     {
         var bar = new GameObject("TopBar");
         bar.Transform.SetParent(page);
@@ -49,7 +59,8 @@ internal static class PlayingPageBuilder
         layout.SizeDelta = new Vector2(0f, TopBarHeight);
         layout.AnchoredPosition = Vector2.Zero;
         bar.AddComponent<ImageWidget>().Color = ScreenColors.Bar;
-        UIWidgets.Animate(bar, new RectMoveElement_SUI
+        shape._bar = layout;
+        shape._barSlide = UIWidgets.Animate(bar, new RectMoveElement_SUI
         {
             ShowOffset = new Vector2(0f, TopBarHeight + WaveHudBuilder.StripHeight + 20f),
             HideOffset = new Vector2(0f, TopBarHeight + WaveHudBuilder.StripHeight + 20f),
@@ -60,9 +71,10 @@ internal static class PlayingPageBuilder
         return bar.Transform;
     }
 
-    private static void BuildLevel(Transform bar)
+    private static void BuildLevel(Transform bar, HudShape shape)
     {
         var text = LeftText(bar, "LevelText", 36f, 190f, 46f);
+        SideAt(shape, text.Transform, new Vector2(24f, -70f), new Vector2(292f, 90f));
         // "Level 3 · Loop 2" is longer than the room before the coins.
         var widget = text.GetComponent<TextWidget>()!;
         widget.ShrinkToFit = true;
@@ -70,19 +82,23 @@ internal static class PlayingPageBuilder
         text.AddComponent<LevelView>();
     }
 
-    private static void BuildMoney(Transform bar, GameArt art)
+    private static void BuildMoney(Transform bar, HudShape shape, GameArt art)
     {
         var coin = UIWidgets.Image(bar, "CoinIcon", s_left, new Vector2(282f, 0f), new Vector2(76f, 76f), art.Coin(), Color.White);
         var count = LeftText(bar, "MoneyText", 330f, 200f, 52f);
+        SideAt(shape, coin, new Vector2(62f, -170f), new Vector2(76f, 76f));
+        SideAt(shape, count.Transform, new Vector2(112f, -170f), new Vector2(204f, 90f));
         var view = count.AddComponent<MoneyCountView>();
         view._countDisplay = count.GetComponent<TextWidget>()!;
         view._moneyIcon = coin.Transform;
     }
 
-    private static void BuildHitPoints(Transform bar, GameArt art)
+    private static void BuildHitPoints(Transform bar, HudShape shape, GameArt art)
     {
-        UIWidgets.Image(bar, "HeartIcon", s_left, new Vector2(576f, 0f), new Vector2(72f, 72f), art.Heart(), Color.White);
+        var heart = UIWidgets.Image(bar, "HeartIcon", s_left, new Vector2(576f, 0f), new Vector2(72f, 72f), art.Heart(), Color.White);
         var count = LeftText(bar, "HitPointsText", 622f, 150f, 52f);
+        SideAt(shape, heart, new Vector2(62f, -265f), new Vector2(72f, 72f));
+        SideAt(shape, count.Transform, new Vector2(112f, -265f), new Vector2(204f, 90f));
         count.AddComponent<MainTowerHPView>();
     }
 

@@ -13,6 +13,9 @@ namespace MosaicKeep.Game.Composition.UI;
 internal static class WaveHudBuilder
 {
     public const float StripHeight = 70f;
+
+    /// <summary>The block's height in the side panel.</summary>
+    private const float SideHeight = 440f;
     public const int MaxIncomingEntries = 4;
 
     private const float ProgressHeight = 8f;
@@ -21,13 +24,15 @@ internal static class WaveHudBuilder
     private static readonly Vector2 s_right = new(1f, 0.5f);
     private static readonly Vector2 s_entrySize = new(196f, 56f);
 
-    public static NextWaveButton Build(Transform bar, GameArt art)
+    public static NextWaveButton Build(Transform bar, HudShape shape, GameArt art)
     {
         var strip = BuildStrip(bar);
+        PlayingPageBuilder.Side(shape, strip, UIWidgets.TopLeft, Vector2.One, new Vector2(0f, -470f), new Vector2(0f, SideHeight));
         var content = UIWidgets.Node(strip, "StripContent", UIWidgets.Top, new Vector2(0f, -ContentHeight * 0.5f), new Vector2(1080f, ContentHeight));
-        BuildCounter(strip, content.Transform);
-        BuildIncoming(content.Transform, art);
-        return BuildNextWaveButton(content.Transform, art);
+        PlayingPageBuilder.Side(shape, content.Transform, Vector2.Zero, Vector2.One, new Vector2(0f, ProgressHeight * 0.5f), new Vector2(0f, -ProgressHeight));
+        BuildCounter(strip, content.Transform, shape);
+        BuildIncoming(content.Transform, shape, art);
+        return BuildNextWaveButton(content.Transform, shape, art);
     }
 
     /// <summary>Only a backdrop: a tap on the field's top edge under it still reaches the cell.</summary>
@@ -50,13 +55,14 @@ internal static class WaveHudBuilder
         return image;
     }
 
-    private static void BuildCounter(Transform strip, Transform content)
+    private static void BuildCounter(Transform strip, Transform content, HudShape shape)
     {
         var text = UIWidgets.Text(content, "WaveText", "", s_left, Vector2.Zero, new Vector2(210f, ContentHeight), 32f, ScreenColors.Text, bold: true);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.Wrap = false;
         text.Layout.Pivot = new Vector2(0f, 0.5f);
         text.Layout.AnchoredPosition = new Vector2(24f, 0f);
+        PlayingPageBuilder.SideAt(shape, text, new Vector2(24f, -40f), new Vector2(292f, ContentHeight));
         var track = BottomBand(strip, "ProgressTrack", pivotY: 0f, ProgressHeight, ScreenColors.ProgressTrack);
         var fill = UIWidgets.Stretched(track.Transform, "ProgressFill").AddComponent<ImageWidget>();
         fill.Color = Palette.PlayerTeal;
@@ -69,10 +75,14 @@ internal static class WaveHudBuilder
         view._progressImage = fill;
     }
 
-    private static void BuildIncoming(Transform content, GameArt art)
+    private static void BuildIncoming(Transform content, HudShape shape, GameArt art)
     {
         var row = UIWidgets.Node(content, "Incoming", s_left, new Vector2(544f, 0f), new Vector2(616f, ContentHeight));
-        row.AddComponent<RowLayout>()._spacing = 8f;
+        var layout = row.AddComponent<RowLayout>();
+        layout._spacing = 8f;
+        shape._incoming = layout;
+        var column = (MaxIncomingEntries * (s_entrySize.Y + layout._spacing)) - layout._spacing;
+        PlayingPageBuilder.Side(shape, layout, UIWidgets.Top, UIWidgets.Top, new Vector2(0f, -76f - (column * 0.5f)), new Vector2(s_entrySize.X, column));
         var view = row.AddComponent<IncomingWavesView>();
         view._entries = [.. Enumerable.Range(0, MaxIncomingEntries).Select(i => BuildEntry(row.Transform, i, art))];
     }
@@ -112,9 +122,10 @@ internal static class WaveHudBuilder
     }
 
     /// <summary>The call's icon and the bonus it pays, with a coin.</summary>
-    private static NextWaveButton BuildNextWaveButton(Transform content, GameArt art)
+    private static NextWaveButton BuildNextWaveButton(Transform content, HudShape shape, GameArt art)
     {
         var button = UIWidgets.Button(art, content, "NextWaveButton", "", s_right, new Vector2(-126f, 0f), new Vector2(196f, 58f), ScreenColors.Button);
+        PlayingPageBuilder.Side(shape, button, UIWidgets.Bottom, UIWidgets.Bottom, new Vector2(0f, 50f), new Vector2(196f, 58f));
         var icon = UIWidgets.Image(button.Transform, "NextWaveIcon", s_left, new Vector2(36f, 0f), new Vector2(44f, 44f), art.NextWaveIcon(), Color.White);
         icon.RaycastTarget = false;
         var bonus = UIWidgets.Text(button.Transform, "Bonus", "", UIWidgets.Center, new Vector2(14f, 0f), new Vector2(80f, 56f), 32f, Color.White, bold: true);

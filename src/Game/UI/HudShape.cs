@@ -1,0 +1,94 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Level;
+using MosaicKeep.Game.SmartUI;
+
+namespace MosaicKeep.Game.UI;
+
+/// <summary>
+/// Gives the level's HUD the window's shape (see <see cref="LevelScreenLayout"/>), following a resized window. In a
+/// portrait window it is built as it is: the top bar across the field's column with the wave strip under it. In a
+/// window wide enough for the side layout its canvas takes the whole window at a reference pixel of 1/1080 of the
+/// window's height, the bar becomes a panel as tall as the window left of the field, its parts take their side
+/// places in it, and the incoming waves stand in a column. Put it on the HUD's canvas.
+/// </summary>
+public sealed class HudShape : Component
+{
+    private const float SlideGap = 20f;
+
+    /// <summary>The part of the world, centred on the origin, the portrait screen keeps for the field, in world units.</summary>
+    internal Vector2 _fieldRoom;
+    internal SafeArea _column = null!;
+    internal RectLayout _bar = null!;
+    internal RectMoveElement_SUI _barSlide = null!;
+    internal RowLayout _incoming = null!;
+
+    /// <summary>Where the bar's parts lie in the side panel.</summary>
+    internal readonly List<(RectLayout Rect, WidePlacement.Placement Side)> _sidePlacements = [];
+
+    private readonly List<WidePlacement.Placement> _portraitPlacements = [];
+    private ScreenCanvas _canvas = null!;
+    private WidePlacement.Placement _portraitBar;
+    private float _columnAspect;
+    private Vector2 _portraitShowOffset;
+    private Vector2 _portraitHideOffset;
+    private float? _appliedBarCenter;
+    private bool _applied;
+
+    protected override void Awake()
+    {
+        _canvas = GetComponent<ScreenCanvas>() ?? throw new InvalidOperationException($"'{Name}' needs a canvas");
+        _columnAspect = _column._widestAspect;
+        _portraitBar = WidePlacement.Placement.Of(_bar);
+        _portraitShowOffset = _barSlide.ShowOffset;
+        _portraitHideOffset = _barSlide.HideOffset;
+        foreach (var (rect, _) in _sidePlacements)
+            _portraitPlacements.Add(WidePlacement.Placement.Of(rect));
+        Follow();
+    }
+
+    protected override void Update() => Follow();
+
+    private void Follow()
+    {
+        var layout = LevelScreenLayout.For(new Vector2(Engine.Screen.Width, Engine.Screen.Height), _fieldRoom);
+        float? barCenter = layout.IsSide ? layout.BarCenterX : null;
+        if (_applied && barCenter == _appliedBarCenter)
+            return;
+        var reshaped = _applied;
+        _applied = true;
+        _appliedBarCenter = barCenter;
+        if (barCenter is { } center)
+            TakeSideShape(center);
+        else
+            TakePortraitShape();
+        // The first shape is in place before the bar first slides in, which is when the slide takes its resting place.
+        if (reshaped)
+            _barSlide.TakeRestingPosition();
+    }
+
+    private void TakeSideShape(float barCenter)
+    {
+        _canvas.ScaleMode = CanvasScaleMode.MatchShorterSide;
+        _column._widestAspect = 0f;
+        new WidePlacement.Placement(Vector2.Zero, new Vector2(0f, 1f), new Vector2(LevelScreenLayout.BarWidth, 0f), new Vector2(barCenter, 0f)).ApplyTo(_bar);
+        var away = new Vector2(-(barCenter + (LevelScreenLayout.BarWidth * 0.5f) + SlideGap), 0f);
+        _barSlide.ShowOffset = away;
+        _barSlide.HideOffset = away;
+        foreach (var (rect, side) in _sidePlacements)
+            side.ApplyTo(rect);
+        _incoming.IsColumn = true;
+    }
+
+    private void TakePortraitShape()
+    {
+        _canvas.ScaleMode = CanvasScaleMode.KeepWhole;
+        _column._widestAspect = _columnAspect;
+        _portraitBar.ApplyTo(_bar);
+        _barSlide.ShowOffset = _portraitShowOffset;
+        _barSlide.HideOffset = _portraitHideOffset;
+        for (var i = 0; i < _sidePlacements.Count; i++)
+            _portraitPlacements[i].ApplyTo(_sidePlacements[i].Rect);
+        _incoming.IsColumn = false;
+    }
+}

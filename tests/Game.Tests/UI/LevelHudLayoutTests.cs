@@ -1,0 +1,162 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Core;
+using MosaicKeep.Game.Field;
+using MosaicKeep.Game.Level;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.Game.UI;
+
+namespace MosaicKeep.Game.Tests.UI;
+
+/// <summary>
+/// The last level of the campaign, started, in windows of every shape: its HUD (the top bar, the wave strip and
+/// the shop) against the guide's least text size of 28 reference pixels, a reference pixel being 1/1080 of the
+/// window's shorter side, and against the field, which must be whole in the window and clear of every part of the
+/// HUD. Portrait windows keep the portrait screen; the others lay the HUD out beside the field.
+/// </summary>
+public class LevelHudLayoutTests
+{
+    private const int LastLevel = 11;
+
+    public static TheoryData<int, int, bool> WindowSizes => new()
+    {
+        { 540, 960, false },
+        { 1080, 1920, false },
+        { 960, 540, true },
+        { 1280, 720, true },
+        { 1920, 1080, true },
+        { 1024, 768, true },
+        { 1280, 800, true },
+    };
+
+    private sealed class Level
+    {
+        public Level(int width, int height)
+        {
+            new SavesManager(Game.Engine.Preferences).SelectedTowerDataIndeces = [0, 1, 2];
+            Game.Engine.Screen.Resize(width, height);
+            Game.StartLevel(LastLevel);
+            Game.Host.StepUntil(() => Game.Level.ActiveState == ELevelState.Started, 100_000);
+            // The playing page slides in.
+            Game.Host.StepFrames(40);
+            Window = new LayoutRect(0f, 0f, width, height);
+        }
+
+        public GameHarness Game { get; } = new();
+
+        public LayoutRect Window { get; }
+
+        private Scene Scene => Game.Engine.Scenes.ActiveScene!;
+
+        public Camera Camera => Camera.MainOf(Scene)!;
+
+        public Hud Page => new(Scene.Roots.SelectMany(root => root.GetComponentsInChildren<HudShape>()).Single());
+
+        public TowerSaleAreaLoader Shop => Scene.Roots.Select(root => root.GetComponent<TowerSaleAreaLoader>()).Single(shop => shop is not null)!;
+
+        /// <summary>The field's frame on the screen, in pixels (origin bottom left).</summary>
+        public LayoutRect Field()
+        {
+            var field = Scene.Roots.SelectMany(root => root.GetComponentsInChildren<CellsField>()).Single();
+            var boxes = field.Cells.Select(cell => cell.OutlineBox()).OfType<Bounds2D>().ToArray();
+            var min = boxes.Aggregate(new Vector2(float.PositiveInfinity), (m, box) => Vector2.Min(m, box.Min));
+            var max = boxes.Aggregate(new Vector2(float.NegativeInfinity), (m, box) => Vector2.Max(m, box.Max));
+            return OnScreen(min, max);
+        }
+
+        public LayoutRect OnScreen(Vector2 min, Vector2 max)
+        {
+            var low = Camera.WorldToScreen(new Vector3(min, 0f));
+            var high = Camera.WorldToScreen(new Vector3(max, 0f));
+            return new LayoutRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+        }
+    }
+
+    /// <summary>The HUD's canvas and what it draws: every shown text, and every shown picture or text as a rect on the screen.</summary>
+    private readonly record struct Hud(HudShape Shape)
+    {
+        public float Scale => Shape.GetComponent<ScreenCanvas>()!.ScaleFactor;
+
+        public TextWidget[] Texts => [.. Shape.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0)];
+
+        public RectLayout[] Drawn => [.. Shape.GetComponentsInChildren<RectLayout>()
+            .Where(rect => rect.GetComponent<ImageWidget>() is not null || rect.GetComponent<TextWidget>() is { Text.Length: > 0 })];
+    }
+
+    private static float Least(int width, int height) => 28f * Math.Min(width, height) / 1080f;
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Every_text_of_the_bar_the_strip_and_the_shop_is_at_least_the_guides_least_size(int width, int height, bool beside)
+    {
+        var level = new Level(width, height);
+        var least = Least(width, height);
+        var page = level.Page;
+
+        var hudTexts = page.Texts.Select(text => (text.Text, Pixels: text.DrawnFontSize * page.Scale)).ToArray();
+        var prices = level.Shop.Areas.Select(area => (area._costDisplay.Text, Pixels: area._costDisplay.FontSize * level.Camera.PixelsPerUnit)).ToArray();
+
+        Assert.Equal(beside, level.Shop.InColumn);
+        Assert.Contains(hudTexts, text => text.Text == "Level 12");
+        Assert.Equal(3, prices.Length);
+        Assert.All(hudTexts.Concat(prices), text => Assert.True(text.Pixels >= least - 0.01f, $"'{text.Text}' drawn at {text.Pixels:0.0} px, less than {least:0.0}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_field_is_whole_in_the_window_and_no_part_of_the_hud_leaves_the_window_or_covers_the_field(int width, int height, bool beside)
+    {
+        var level = new Level(width, height);
+        var field = level.Field();
+        // The largest field is 1458 reference pixels tall, 8 more than the portrait screen's room for it: its outer
+        // outline reaches 4 under the wave strip there, which the portrait screen has always drawn.
+        var reach = 5f * Math.Min(width, height) / 1080f;
+        var core = new LayoutRect(field.X + reach, field.Y + reach, field.Width - (2f * reach), field.Height - (2f * reach));
+        var hud = level.Page.Drawn.Select(rect => (rect.Name, Rect: rect.WorldRect)).ToList();
+        var slots = level.Shop.Areas.SelectMany(area => SlotParts(level, area)).ToList();
+
+        Assert.True(Inside(field, level.Window), $"the field at {field} leaves the {width}x{height} window");
+        foreach (var (name, rect) in hud.Concat(slots))
+        {
+            Assert.True(Inside(rect, level.Window), $"{name} at {rect} leaves the {width}x{height} window");
+            Assert.True(Area(rect.Intersect(core)) < 1f, $"{name} at {rect} covers the field at {field}");
+        }
+        foreach (var (name, rect) in slots)
+            Assert.All(hud, part => Assert.True(Area(rect.Intersect(part.Rect)) < 1f, $"{name} at {rect} lies under {part.Name}"));
+        Assert.Equal(beside, field.Height > level.Window.Height * 0.9f);
+    }
+
+    /// <summary>
+    /// Against the portrait column, the field drawn beside the HUD is larger in every window of the side layout:
+    /// the column gave it the window's height less the bar and the shop.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Beside_the_hud_the_field_is_drawn_larger_than_in_the_portrait_column(int width, int height)
+    {
+        var level = new Level(width, height);
+        var columnPixelsPerUnit = height / 1920f * 108f;
+
+        Assert.True(level.Camera.PixelsPerUnit > columnPixelsPerUnit * 1.25f, $"{level.Camera.PixelsPerUnit:0.0} px a unit against the column's {columnPixelsPerUnit:0.0}");
+    }
+
+    /// <summary>The slot's pad and its price, as the window draws them.</summary>
+    private static IEnumerable<(string Name, LayoutRect Rect)> SlotParts(Level level, TowerSalesArea area)
+    {
+        var pad = area.GetComponentsInChildren<SpriteRenderer>().First(renderer => renderer.Name == "Pad");
+        var half = pad.Sprite!.Size * pad.Transform.LocalScale.X * 0.5f;
+        var centre = new Vector2(pad.Transform.Position.X, pad.Transform.Position.Y);
+        yield return ($"pad of {area.TowerShopData!.AssetName}", level.OnScreen(centre - half, centre + half));
+        var price = area._costDisplay;
+        var size = price.Measure() * 0.5f;
+        var at = new Vector2(price.Transform.Position.X, price.Transform.Position.Y);
+        yield return ($"price of {area.TowerShopData.AssetName}", level.OnScreen(at - size, at + size));
+    }
+
+    private static float Area(LayoutRect rect) => Math.Max(0f, rect.Width) * Math.Max(0f, rect.Height);
+
+    private static bool Inside(LayoutRect inner, LayoutRect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+}
