@@ -57,6 +57,7 @@ public sealed class EnemyMovement : Component
     private Vector2 _stepTarget;
     private Vector2 _stepDirection;
     private bool _hasStepTarget;
+    private bool? _standsInWalkCell;
     private readonly StepLoop _walking;
     private Vector2 _previous;
     private readonly Action _mainPathChanged;
@@ -248,6 +249,7 @@ public sealed class EnemyMovement : Component
         var point = Position;
         var here = _walk[_at];
         var next = _at + 1 < _walk.Length ? _walk[_at + 1] : null;
+        _standsInWalkCell = true;
         if (next is not null && next.Contains(point))
         {
             _at++;
@@ -262,12 +264,17 @@ public sealed class EnemyMovement : Component
             return true;
         }
         if (_cellsField!.CellAt(point) is not { } cell)
+        {
+            _standsInWalkCell = false;
             return true;
+        }
         if (cell.IsWalkable && next is not null && cell.NeighboringCells.Contains(next))
         {
             _walk[_at] = cell;
             return true;
         }
+        // The enemy is moved back, or stands where a new walk begins: its cell is asked again.
+        _standsInWalkCell = null;
         if (!cell.IsWalkable && here.IsWalkable && here.BorderWith(cell).Length > 0f)
         {
             PushBack(point, here.BorderWith(cell), CellCentre(here));
@@ -281,8 +288,11 @@ public sealed class EnemyMovement : Component
         || (_at + 1 < _walk.Length && _walk[_at + 1] is { IsWalkable: true } next && next.Contains(point))
         || (_at > 0 && _walk[_at - 1] is { IsWalkable: true } previous && previous.Contains(point));
 
-    /// <summary>Outside every cell (pushed off the field's edge) the enemy makes for its cell's centre.</summary>
-    private bool OffField() => !_walk[_at].Contains(Position);
+    /// <summary>
+    /// Outside every cell (pushed off the field's edge) the enemy makes for its cell's centre. Following its position
+    /// has mostly just found out whether its cell holds it.
+    /// </summary>
+    private bool OffField() => !(_standsInWalkCell ?? _walk[_at].Contains(Position));
 
     /// <summary>Puts the enemy back across the border it was pushed over, just inside the cell it came from.</summary>
     private void PushBack(Vector2 point, CellBorder border, Vector2 centre)

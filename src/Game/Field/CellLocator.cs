@@ -6,7 +6,8 @@ namespace MosaicKeep.Game.Field;
 /// <summary>
 /// Finds the cell under a point without asking every cell: the field is cut into a grid of squares about a cell
 /// wide, each listing the cells whose outline box touches it, in field order. The first of those that contains
-/// the point is the first of all the field's cells that does, since no other cell's box reaches the point.
+/// the point is the first of all the field's cells that does, since no other cell's box reaches the point. Within
+/// a square, a cell whose box misses the point is passed over without testing its outline.
 /// Cells never move while a level runs, so the grid is made once, and again only when a cell that had no outline
 /// (one not woken yet) has one.
 /// </summary>
@@ -23,11 +24,13 @@ internal sealed class CellLocator
     private readonly int[] _firstInSquare;
     private readonly int[] _cellsInSquares;
     private readonly int[] _withoutOutline;
+    private readonly Bounds2D[] _boxes;
 
     public CellLocator(Cell[] cells)
     {
         _cells = cells;
         var boxes = cells.Select(c => c.OutlineBox() is { } box ? Widened(box) : (Bounds2D?)null).ToArray();
+        _boxes = [.. boxes.Select(b => b ?? default)];
         _withoutOutline = [.. Enumerable.Range(0, cells.Length).Where(i => boxes[i] is null)];
         var present = boxes.Where(b => b is not null).Select(b => b!.Value).ToArray();
         if (present.Length == 0)
@@ -69,9 +72,9 @@ internal sealed class CellLocator
         var square = (row * _columns) + column;
         for (var i = _firstInSquare[square]; i < _firstInSquare[square + 1]; i++)
         {
-            var cell = _cells[_cellsInSquares[i]];
-            if (cell.Contains(point))
-                return cell;
+            var index = _cellsInSquares[i];
+            if (_boxes[index].Contains(point) && _cells[index].Contains(point))
+                return _cells[index];
         }
         return null;
     }
