@@ -30,6 +30,8 @@ public sealed class CellsPathRoad : Component
     private readonly MaterialOverrides _overrides = new();
     private readonly List<SmoothedLine> _keptLines = [];
     private readonly List<Vector2[]> _drawn = [];
+    private Vector2[]?[] _shown = [];
+    private LineRenderer[]? _shownOn;
     private readonly List<Cell> _lineCells = [];
     private readonly List<Vector2> _linePoints = [];
     private readonly HashSet<Cell> _seen = [];
@@ -65,10 +67,17 @@ public sealed class CellsPathRoad : Component
                 _drawn.Add(LineThrough(_lineCells));
         }
         // A line stays on when it is drawn again: turning every line off and on again was most of a route change.
+        // A line whose kept points it already shows is left as it is: of the routes one walkability change alters
+        // in turn, each but one keeps its line.
+        if (!ReferenceEquals(_shownOn, _lines))
+            (_shown, _shownOn) = (new Vector2[]?[_lines.Length], _lines);
         for (var i = 0; i < _lines.Length; i++)
         {
-            if (i < _drawn.Count)
+            if (i < _drawn.Count && !ReferenceEquals(_shown[i], _drawn[i]))
+            {
                 _lines[i].SetPoints(_drawn[i]);
+                _shown[i] = _drawn[i];
+            }
             _lines[i].GameObject.SetActive(i < _drawn.Count);
         }
     }
