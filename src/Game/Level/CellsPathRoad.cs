@@ -35,6 +35,7 @@ public sealed class CellsPathRoad : Component
     private readonly List<Cell> _lineCells = [];
     private readonly List<Vector2> _linePoints = [];
     private readonly HashSet<Cell> _seen = [];
+    private readonly HashSet<Cell> _firstRouteCells = new(ReferenceEqualityComparer.Instance);
     private List<Cell> _roadCells = [];
     private List<Cell> _covered = [];
     private EnemySpawner _enemySpawner = null!;
@@ -59,10 +60,12 @@ public sealed class CellsPathRoad : Component
     private void UpdatePathLines(List<EnemyMainPath> routes)
     {
         _drawn.Clear();
-        var reference = routes.Count > 0 ? routes[0].Cells ?? [] : [];
+        _firstRouteCells.Clear();
+        foreach (var cell in routes.Count > 0 ? routes[0].Cells ?? [] : [])
+            _firstRouteCells.Add(cell);
         foreach (var route in routes)
         {
-            LineCells(route.Cells ?? [], reference, joinsDrawnLine: _drawn.Count > 0);
+            LineCells(route.Cells ?? [], joinsDrawnLine: _drawn.Count > 0);
             if (_lineCells.Count >= 2)
                 _drawn.Add(LineThrough(_lineCells));
         }
@@ -83,13 +86,13 @@ public sealed class CellsPathRoad : Component
     }
 
     /// <summary>A later route ends at the first cell it shares with the first route, where it meets that route's line.</summary>
-    private void LineCells(Cell[] cells, Cell[] reference, bool joinsDrawnLine)
+    private void LineCells(Cell[] cells, bool joinsDrawnLine)
     {
         _lineCells.Clear();
         foreach (var cell in cells)
         {
             _lineCells.Add(cell);
-            if (joinsDrawnLine && Array.IndexOf(reference, cell) >= 0)
+            if (joinsDrawnLine && _firstRouteCells.Contains(cell))
                 break;
         }
     }
@@ -99,7 +102,7 @@ public sealed class CellsPathRoad : Component
     {
         foreach (var kept in _keptLines)
         {
-            if (kept.Cells.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(cells)))
+            if (SameCells(kept.Cells, CollectionsMarshal.AsSpan(cells)))
                 return kept.Points;
         }
         _linePoints.Clear();
@@ -117,8 +120,21 @@ public sealed class CellsPathRoad : Component
     /// <summary>The smooth line through the centres of a route's cells, as the road draws it; empty for a route of one cell.</summary>
     internal Vector2[] RouteLine(Cell[] cells)
     {
-        LineCells(cells, [], joinsDrawnLine: false);
+        LineCells(cells, joinsDrawnLine: false);
         return _lineCells.Count < 2 ? [] : LineThrough(_lineCells);
+    }
+
+    /// <summary>The same cells in the same order, told by reference: the routes of one spawn cell begin alike, so most kept lines are compared a long way.</summary>
+    private static bool SameCells(Cell[] kept, ReadOnlySpan<Cell> cells)
+    {
+        if (kept.Length != cells.Length)
+            return false;
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (!ReferenceEquals(kept[i], cells[i]))
+                return false;
+        }
+        return true;
     }
 
     private static Vector2[] Smoothed(List<Vector2> points) =>
