@@ -19,7 +19,8 @@ namespace MosaicKeep.Benchmarks;
 /// a dozen attacking towers beside the routes, and a keep with hit points enough for every enemy that gets
 /// through. The summary shows how many game seconds one real second plays, and the memory diagnoser the bytes
 /// a frame leaves for the collector. The baseline plays the same frame with the crowd pushed apart as it used
-/// to be, by the rigid-body solver: every enemy's body dynamic, the field's crowd switched off, enemies passing
+/// to be, by the rigid-body solver: every enemy's body dynamic and in the physics library's world (not
+/// query-only), the field's crowd switched off, enemies passing
 /// the solid cells by the layer rule, and Aether's continuous collision off for the whole process (walkers
 /// were never fast enough to need a sweep, and the engine used to switch it off for steps without one).
 /// </summary>
@@ -102,6 +103,7 @@ public class LargestLevelBenchmark
             var body = enemy.GetComponent<RigidBody2D>()!;
             if (body.BodyKind != BodyKind.Dynamic)
                 body.BodyKind = BodyKind.Dynamic;
+            body.QueryOnly = false;
         }
     }
 

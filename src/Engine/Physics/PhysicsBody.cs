@@ -37,6 +37,15 @@ internal sealed class PhysicsBody
 
     public List<Shape2D> Shapes { get; } = [];
 
+    /// <summary>Takes part in the simulation and queries: its owner is enabled, active and simulated (a shape's own static body always is).</summary>
+    public bool IsSimulated { get; private set; } = true;
+
+    /// <summary>Out of Aether's simulation and tree; the world moves it and finds its shapes itself (see <see cref="RigidBody2D.QueryOnly"/>).</summary>
+    public bool QueryOnly { get; private set; }
+
+    /// <summary>Where the query-only bodies' grid holds this body; -1 outside it.</summary>
+    public int QueryOnlySlot { get; set; } = -1;
+
     /// <summary>Where this body is in the world's list of bodies.</summary>
     public int Index { get; set; }
 
@@ -85,16 +94,35 @@ internal sealed class PhysicsBody
         Core = float.IsPositiveInfinity(core) ? 0f : core;
     }
 
-    /// <summary>Teleports the body to its transform if game code moved the transform since the last agreement.</summary>
-    public void PullFromTransform()
+    /// <summary>
+    /// In the simulation or out of it, and in Aether's part of it or the world's own: a query-only body's Aether body
+    /// stays disabled, so Aether neither steps it nor keeps its pieces in its tree.
+    /// </summary>
+    public void Activate(bool simulated, bool queryOnly)
+    {
+        IsSimulated = simulated;
+        QueryOnly = queryOnly;
+        Body.Enabled = simulated && !queryOnly;
+    }
+
+    /// <summary>Teleports the body to its transform if game code moved the transform since the last agreement; true if it did.</summary>
+    public bool PullFromTransform()
     {
         ReadTransform(out var position, out var rotation);
         if (position == _syncedPosition && rotation == _syncedRotation)
-            return;
+            return false;
         _syncedPosition = position;
         _syncedRotation = rotation;
-        Body.SetTransform(position.ToAether(), AetherConversions.ToRadians(rotation));
+        if (QueryOnly)
+            PlaceQueryOnly(position.ToAether(), AetherConversions.ToRadians(rotation));
+        else
+            Body.SetTransform(position.ToAether(), AetherConversions.ToRadians(rotation));
+        return true;
     }
+
+    /// <summary>Places a query-only body: Aether holds no contacts or tree pieces of it to bring up to date.</summary>
+    public void PlaceQueryOnly(nkast.Aether.Physics2D.Common.Vector2 position, float radians) =>
+        Body.SetTransformIgnoreContacts(ref position, radians);
 
     /// <summary>Writes the body's placement to the transform when the body moved.</summary>
     public void PushToTransform(bool withRotation)

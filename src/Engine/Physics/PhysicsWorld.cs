@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace MosaicKeep.Engine;
 
@@ -57,13 +58,15 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<CircleCastHit> _oneShotHits = [];
     private readonly TriggerContacts _triggers = new();
     private readonly ShapeQueries _queries;
+    private readonly QueryOnlyShapes _queryOnlyShapes;
     private int _lastShapeId;
     private bool _unloaded;
 
     public PhysicsWorld()
     {
         _world = new World(_broadPhase) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
-        _queries = new ShapeQueries(_world);
+        _queryOnlyShapes = new QueryOnlyShapes();
+        _queries = new ShapeQueries(_world, _queryOnlyShapes);
     }
 
     /// <summary>Every shape touching the circle.</summary>
@@ -147,7 +150,10 @@ public sealed class PhysicsWorld : SceneSystem
     public void SyncTransforms()
     {
         foreach (var body in _bodies)
-            body.PullFromTransform();
+        {
+            if (body.PullFromTransform() && body.QueryOnly)
+                _queryOnlyShapes.Refresh(body);
+        }
     }
 
     protected internal override void AfterFixedUpdate(float step)
@@ -160,10 +166,11 @@ public sealed class PhysicsWorld : SceneSystem
         foreach (var body in _bodies)
         {
             body.PrepareSweep(step);
-            anyDynamic |= body.Body.BodyType == BodyType.Dynamic;
+            anyDynamic |= !body.QueryOnly && body.Body.BodyType == BodyType.Dynamic;
         }
         _broadPhase.AnyDynamicBody = anyDynamic;
         _world.Step(step, ref _solverIterations);
+        MoveQueryOnlyBodies(step);
         FinishMoves();
         WriteBack();
         FindTriggerTouches();
@@ -176,6 +183,7 @@ public sealed class PhysicsWorld : SceneSystem
         _triggers.Clear();
         _moves.Clear();
         _bodies.Clear();
+        _queryOnlyShapes.Clear();
         _world.Clear();
     }
 
@@ -186,7 +194,7 @@ public sealed class PhysicsWorld : SceneSystem
         if (_unloaded)
             return;
         owner.Handle = Track(new PhysicsBody(_world, owner.Transform, owner, owner.BodyKind.ToAether()));
-        owner.Handle.Body.Enabled = owner.ShouldSimulate;
+        owner.Handle.Activate(owner.ShouldSimulate, owner.QueryOnly);
         if (owner.PendingMove is not null)
             QueueMove(owner);
         ClaimShapes(owner);
@@ -197,7 +205,8 @@ public sealed class PhysicsWorld : SceneSystem
         if (owner.Handle is not { } handle)
             return;
         handle.PullFromTransform();
-        handle.Body.Enabled = owner.ShouldSimulate;
+        handle.Activate(owner.ShouldSimulate, owner.QueryOnly);
+        _queryOnlyShapes.Refresh(handle);
     }
 
     /// <summary>Ends a body; shapes still on it (moved out of its object's tree) go to the body they now belong to.</summary>
@@ -245,6 +254,8 @@ public sealed class PhysicsWorld : SceneSystem
         body.Shapes.Add(shape);
         body.MeasureCore();
         shape.Body = body;
+        if (body.QueryOnly)
+            _queryOnlyShapes.Refresh(body);
     }
 
     /// <summary>The engine's named layers, which queries and shapes choose by name.</summary>
@@ -365,6 +376,8 @@ public sealed class PhysicsWorld : SceneSystem
         body.Shapes.Remove(shape);
         body.MeasureCore();
         shape.Body = null;
+        if (body.QueryOnly)
+            _queryOnlyShapes.Refresh(body);
         if (body.Owner is null)
             Untrack(body);
     }
@@ -383,6 +396,7 @@ public sealed class PhysicsWorld : SceneSystem
         last.Index = body.Index;
         _bodies.RemoveAt(_bodies.Count - 1);
         _world.Remove(body.Body);
+        _queryOnlyShapes.Release(body);
     }
 
     /// <summary>Gives each moving body the velocity that reaches its target in one step; static ones jump there.</summary>
@@ -390,7 +404,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         foreach (var owner in _moves)
         {
-            if (owner.Handle is null || owner.PendingMove is not { } target)
+            if (owner.Handle is null || owner.Handle.QueryOnly || owner.PendingMove is not { } target)
                 continue;
             var body = owner.Handle.Body;
             owner.VelocityBeforeMove = body.LinearVelocity.ToNumerics();
@@ -417,7 +431,7 @@ public sealed class PhysicsWorld : SceneSystem
             var target = owner.PendingMove;
             owner.PendingMove = null;
             owner.MoveQueued = false;
-            if (owner.Handle is not { } handle || target is null)
+            if (owner.Handle is not { } handle || target is null || handle.QueryOnly)
                 continue;
             var body = handle.Body;
             body.LinearVelocity = owner.VelocityBeforeMove.ToAether();
@@ -427,11 +441,43 @@ public sealed class PhysicsWorld : SceneSystem
         _moves.Clear();
     }
 
+    /// <summary>The query-only bodies move as Aether moves kinematic ones, which they are all taken for.</summary>
+    private void MoveQueryOnlyBodies(float step)
+    {
+        foreach (var body in _bodies)
+        {
+            if (body.QueryOnly && body.IsSimulated)
+                MoveAsKinematic(body, step);
+        }
+    }
+
+    /// <summary>
+    /// Aether's own arithmetic for a kinematic body, so the placement is the same to the last bit: the velocity that
+    /// reaches the target in one step (the body's own without a target), cut to Aether's largest move in a step,
+    /// times the step; a body the cut held short of its target is placed on it, as <see cref="FinishMoves"/> does.
+    /// </summary>
+    private void MoveAsKinematic(PhysicsBody handle, float step)
+    {
+        var body = handle.Body;
+        var target = handle.Owner?.PendingMove;
+        var velocity = target is { } to ? ((to - body.Position.ToNumerics()) / step).ToAether() : body.LinearVelocity;
+        if (velocity == AetherVector2.Zero)
+            return;
+        var translation = step * velocity;
+        if ((translation.X * translation.X) + (translation.Y * translation.Y) > nkast.Aether.Physics2D.Settings.MaxTranslation * nkast.Aether.Physics2D.Settings.MaxTranslation)
+            velocity *= nkast.Aether.Physics2D.Settings.MaxTranslation / translation.Length();
+        var position = body.Position + (step * velocity);
+        if (target is { } aim && Vector2.Distance(position.ToNumerics(), aim) > KinematicArrivalTolerance)
+            position = aim.ToAether();
+        handle.PlaceQueryOnly(position, body.Rotation);
+        _queryOnlyShapes.Moved(handle, position.ToNumerics());
+    }
+
     private void WriteBack()
     {
         foreach (var body in _bodies)
         {
-            if (!body.IsStatic && body.Body.Enabled)
+            if ((!body.IsStatic || body.QueryOnly) && body.IsSimulated)
                 body.PushToTransform(withRotation: !body.Body.FixedRotation);
         }
     }
@@ -444,7 +490,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         foreach (var body in _bodies)
         {
-            if (!body.Body.Enabled)
+            if (!body.IsSimulated)
                 continue;
             foreach (var shape in body.Shapes)
             {

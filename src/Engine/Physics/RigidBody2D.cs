@@ -14,6 +14,7 @@ public sealed class RigidBody2D : Component
     private BodyKind _bodyKind = BodyKind.Dynamic;
     private bool _simulated = true;
     private bool _fixedRotation;
+    private bool _queryOnly;
     private Vector2 _velocity;
     private PhysicsWorld? _world;
 
@@ -36,6 +37,24 @@ public sealed class RigidBody2D : Component
             if (_simulated == value)
                 return;
             _simulated = value;
+            _world?.RefreshBody(this);
+        }
+    }
+
+    /// <summary>
+    /// On: the body pushes nothing and nothing pushes it, whatever its kind. Queries and trigger touches find its
+    /// shapes as before, and it moves by its velocity and <see cref="MovePosition"/> as a kinematic body does, to
+    /// the very same placement. Its shapes are kept on a grid of the world's own rather than in the physics
+    /// library's tree, which a crowd of thousands of bodies moving every step would have to update body by body.
+    /// </summary>
+    public bool QueryOnly
+    {
+        get => _queryOnly;
+        set
+        {
+            if (_queryOnly == value)
+                return;
+            _queryOnly = value;
             _world?.RefreshBody(this);
         }
     }

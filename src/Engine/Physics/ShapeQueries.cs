@@ -6,9 +6,9 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace MosaicKeep.Engine;
 
 /// <summary>
-/// The queries of the physics world: Aether's tree of bounding boxes finds the candidates, then exact tests on
-/// the convex pieces decide. Only built shapes of simulated bodies are in the tree, so disabled shapes, bodies
-/// and objects are never found. Each query reports a shape once, however many of its pieces are hit.
+/// The queries of the physics world: Aether's tree of bounding boxes and the query-only bodies' grid find the
+/// candidates, then exact tests on the convex pieces decide. Only built shapes of simulated bodies are in either,
+/// so disabled shapes, bodies and objects are never found. Each query reports a shape once, however many of its pieces are hit.
 /// </summary>
 internal sealed class ShapeQueries
 {
@@ -24,13 +24,15 @@ internal sealed class ShapeQueries
     private const float TouchSkin = Settings.PolygonRadius;
 
     private readonly World _world;
+    private readonly QueryOnlyShapes _queryOnly;
     private readonly QueryReportFixtureDelegate _collect;
     private readonly List<Fixture> _candidates = [];
     private int _stamp;
 
-    public ShapeQueries(World world)
+    public ShapeQueries(World world, QueryOnlyShapes queryOnly)
     {
         _world = world;
+        _queryOnly = queryOnly;
         _collect = Collect;
     }
 
@@ -172,6 +174,7 @@ internal sealed class ShapeQueries
         _candidates.Clear();
         var box = new AABB(min.ToAether(), max.ToAether());
         _world.QueryAABB(_collect, ref box);
+        _queryOnly.Collect(min, max, _candidates);
     }
 
     private bool Collect(Fixture fixture)

@@ -26,12 +26,14 @@ public class TriggerContactTests
     }
 
     [Theory]
-    [InlineData(BodyKind.Dynamic)]
-    [InlineData(BodyKind.Kinematic)]
-    public void A_body_crossing_a_trigger_cell_tells_both_objects_once_per_entry(BodyKind kind)
+    [InlineData(BodyKind.Dynamic, false)]
+    [InlineData(BodyKind.Kinematic, false)]
+    [InlineData(BodyKind.Kinematic, true)]
+    public void A_body_crossing_a_trigger_cell_tells_both_objects_once_per_entry(BodyKind kind, bool queryOnly)
     {
         Probe(_scene.Polygon("cell", Vector2.Zero, PhysicsScene.Hexagon(0.5f), "Cell", trigger: true));
         var enemy = Probe(_scene.Body("enemy", new Vector2(-2f, 0f), kind));
+        enemy.QueryOnly = queryOnly;
 
         Walk(enemy, 2f);
         Assert.Equal(["cell: enemy", "enemy: cell"], _journal);

@@ -30,6 +30,9 @@ public static class EnemyTemplates
         // walks the cell graph, and two cells may meet in a passage narrower than a brute between two rocks,
         // where a wall would hold a crowd up for good.
         body.BodyKind = BodyKind.Kinematic;
+        // Nothing to push and nothing pushing it: its shape is kept off the physics library's tree, which a crowd
+        // moving every step would have to update enemy by enemy.
+        body.QueryOnly = true;
         body.FixedRotation = true;
         var shape = root.AddComponent<CircleShape2D>();
         // A little smaller than the picture, so a crowd can squeeze past one another (the crowd keeps bodies apart).
