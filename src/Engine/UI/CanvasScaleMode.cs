@@ -10,10 +10,12 @@ public enum CanvasScaleMode
     /// <summary>A blend of the width and height ratios (geometric, by <see cref="ScreenCanvas.Match"/>: 0 width, 1 height).</summary>
     MatchWidthOrHeight,
 
-    /// <summary>The larger of two scales: the one keeping the portrait reference area whole, and the one keeping
-    /// the wide reference area (<see cref="ScreenCanvas.WideReferenceResolution"/>) whole. A portrait screen
-    /// keeps the portrait page; a landscape one gets a canvas at least that wide and that tall, laid out for its
-    /// own shape, so the page is drawn as large as the window's height allows instead of squeezed into a column.</summary>
+    /// <summary>The larger of two scales: the one keeping the portrait reference area whole, and the one giving the
+    /// screen's shorter side <see cref="ScreenCanvas.WideReferenceResolution"/>'s height in reference pixels. A
+    /// portrait screen of 9:16 or narrower keeps the portrait page; any other gets a canvas of its own shape, at
+    /// least that many reference pixels on either side (2304 × 1296 at 16:9, 1728 × 1296 at 4:3, 1296 square), so
+    /// pages laid out for that shape are drawn as large as its shorter side allows instead of squeezed into a
+    /// column.</summary>
     KeepWholeOrWide,
 
     /// <summary>The reference's shorter side spans the screen's shorter side, whatever the screen's shape: a

@@ -12,9 +12,8 @@ public sealed class ScreenCanvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    /// <summary>The least area a <see cref="CanvasScaleMode.KeepWholeOrWide"/> canvas keeps in a landscape window:
-    /// 16:9, and as tall as makes its reference pixels as large, against the window's height, as a portrait
-    /// page's are against its width.</summary>
+    /// <summary>The area a <see cref="CanvasScaleMode.KeepWholeOrWide"/> canvas has in a 16:9 window. Its height is
+    /// what such a canvas keeps on the window's shorter side, whatever the window's shape.</summary>
     public static readonly Vector2 WideReferenceResolution = new(2304f, 1296f);
 
     private CanvasScaleMode _scaleMode = CanvasScaleMode.KeepWhole;
@@ -24,7 +23,6 @@ public sealed class ScreenCanvas : Component
     private int _appliedHeight = -1;
     private bool _settingsChanged = true;
     private float _scaleFactor = 1f;
-    private bool _isWide;
 
     /// <summary>Keeps the whole reference area on screen by default.</summary>
     public CanvasScaleMode ScaleMode
@@ -69,18 +67,15 @@ public sealed class ScreenCanvas : Component
         }
     }
 
-    /// <summary>Whether the wide reference area set the scale (<see cref="CanvasScaleMode.KeepWholeOrWide"/> in a landscape window): pages then lay out for a canvas at least <see cref="WideReferenceResolution"/> and shorter than the portrait page.</summary>
-    public bool IsWide
+    /// <summary>The canvas rect: the whole screen, in reference pixels.</summary>
+    public Vector2 Size
     {
         get
         {
             MatchScreen();
-            return _isWide;
+            return Layout.Size;
         }
     }
-
-    /// <summary>The canvas rect: the whole screen, in reference pixels.</summary>
-    public Vector2 Size => Layout.Size;
 
     public RectLayout Layout => GetComponent<RectLayout>() ?? GameObject.AddComponent<RectLayout>();
 
@@ -88,7 +83,7 @@ public sealed class ScreenCanvas : Component
     public static float ScaleFor(Vector2 screen, CanvasScaleMode mode, float match) => mode switch
     {
         CanvasScaleMode.KeepWhole => KeepingWhole(screen, ReferenceResolution),
-        CanvasScaleMode.KeepWholeOrWide => MathF.Max(KeepingWhole(screen, ReferenceResolution), KeepingWhole(screen, WideReferenceResolution)),
+        CanvasScaleMode.KeepWholeOrWide => MathF.Max(KeepingWhole(screen, ReferenceResolution), MathF.Min(screen.X, screen.Y) / WideReferenceResolution.Y),
         CanvasScaleMode.MatchShorterSide => MathF.Min(screen.X, screen.Y) / MathF.Min(ReferenceResolution.X, ReferenceResolution.Y),
         _ => MathF.Pow(2f, float.Lerp(MathF.Log2(screen.X / ReferenceResolution.X), MathF.Log2(screen.Y / ReferenceResolution.Y), match)),
     };
@@ -114,7 +109,6 @@ public sealed class ScreenCanvas : Component
         _settingsChanged = false;
         var size = new Vector2(width, height);
         _scaleFactor = ScaleFor(size, _scaleMode, _match);
-        _isWide = _scaleMode == CanvasScaleMode.KeepWholeOrWide && _scaleFactor > KeepingWhole(size, ReferenceResolution);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = 0f;
         Transform.LocalScale = new Vector3(_scaleFactor, _scaleFactor, 1f);

@@ -24,11 +24,11 @@ public sealed class HudShape : Component
     internal RowLayout _incoming = null!;
 
     /// <summary>Where the bar's parts lie in the side panel.</summary>
-    internal readonly List<(RectLayout Rect, WidePlacement.Placement Side)> _sidePlacements = [];
+    internal readonly List<(RectLayout Rect, ShapePlacement.Placement Side)> _sidePlacements = [];
 
-    private readonly List<WidePlacement.Placement> _portraitPlacements = [];
+    private readonly List<ShapePlacement.Placement> _portraitPlacements = [];
     private ScreenCanvas _canvas = null!;
-    private WidePlacement.Placement _portraitBar;
+    private ShapePlacement.Placement _portraitBar;
     private float _columnAspect;
     private Vector2 _portraitShowOffset;
     private Vector2 _portraitHideOffset;
@@ -39,11 +39,11 @@ public sealed class HudShape : Component
     {
         _canvas = GetComponent<ScreenCanvas>() ?? throw new InvalidOperationException($"'{Name}' needs a canvas");
         _columnAspect = _column._widestAspect;
-        _portraitBar = WidePlacement.Placement.Of(_bar);
+        _portraitBar = ShapePlacement.Placement.Of(_bar);
         _portraitShowOffset = _barSlide.ShowOffset;
         _portraitHideOffset = _barSlide.HideOffset;
         foreach (var (rect, _) in _sidePlacements)
-            _portraitPlacements.Add(WidePlacement.Placement.Of(rect));
+            _portraitPlacements.Add(ShapePlacement.Placement.Of(rect));
         Follow();
     }
 
@@ -71,7 +71,7 @@ public sealed class HudShape : Component
     {
         _canvas.ScaleMode = CanvasScaleMode.MatchShorterSide;
         _column._widestAspect = 0f;
-        new WidePlacement.Placement(Vector2.Zero, new Vector2(0f, 1f), new Vector2(LevelScreenLayout.BarWidth, 0f), new Vector2(barCenter, 0f)).ApplyTo(_bar);
+        new ShapePlacement.Placement(Vector2.Zero, new Vector2(0f, 1f), new Vector2(LevelScreenLayout.BarWidth, 0f), new Vector2(barCenter, 0f)).ApplyTo(_bar);
         var away = new Vector2(-(barCenter + (LevelScreenLayout.BarWidth * 0.5f) + SlideGap), 0f);
         _barSlide.ShowOffset = away;
         _barSlide.HideOffset = away;

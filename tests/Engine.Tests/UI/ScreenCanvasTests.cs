@@ -20,25 +20,32 @@ public class ScreenCanvasTests
         Assert.True(ui.Canvas.Size.X >= ScreenCanvas.ReferenceResolution.X - 0.01f && ui.Canvas.Size.Y >= ScreenCanvas.ReferenceResolution.Y - 0.01f);
     }
 
-    /// <summary>Portrait windows keep the portrait page; landscape ones get a page at least 2304 by 1296, so a reference pixel is as large against the height as a portrait one against the width.</summary>
+    /// <summary>
+    /// Portrait windows of 9:16 or narrower keep the portrait page; every other window gets a canvas of its own shape
+    /// with 1296 reference pixels on its shorter side, so a reference pixel is as large against that side as a
+    /// portrait one is against the width. Between the two (a 10:16 window) the portrait page is the larger scale.
+    /// </summary>
     [Theory]
-    [InlineData(540, 960, 0.5f, false)]
-    [InlineData(1080, 1920, 1f, false)]
-    [InlineData(1080, 2400, 1f, false)]
-    [InlineData(1000, 1000, 0.5208333f, false)]
-    [InlineData(960, 540, 0.4166667f, true)]
-    [InlineData(1280, 720, 0.5555556f, true)]
-    [InlineData(1920, 1080, 0.8333333f, true)]
-    [InlineData(1024, 768, 0.4444444f, true)]
-    public void A_canvas_keeping_either_shape_whole_scales_landscape_windows_by_the_wide_area(int width, int height, float scale, bool wide)
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
+    [InlineData(1080, 2400, 1f, 1080f, 2400f)]
+    [InlineData(800, 1280, 0.6666667f, 1200f, 1920f)]
+    [InlineData(768, 1024, 0.5925926f, 1296f, 1728f)]
+    [InlineData(1000, 1000, 0.7716049f, 1296f, 1296f)]
+    [InlineData(1280, 1024, 0.7901235f, 1620f, 1296f)]
+    [InlineData(1024, 768, 0.5925926f, 1728f, 1296f)]
+    [InlineData(1280, 800, 0.6172839f, 2073.6f, 1296f)]
+    [InlineData(960, 540, 0.4166667f, 2304f, 1296f)]
+    [InlineData(1920, 1080, 0.8333333f, 2304f, 1296f)]
+    [InlineData(2560, 1080, 0.8333333f, 3072f, 1296f)]
+    public void A_canvas_keeping_the_portrait_page_or_the_windows_shape_gives_the_shorter_side_its_reference_pixels(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
         var ui = new UIScene(width, height);
         ui.Canvas.ScaleMode = CanvasScaleMode.KeepWholeOrWide;
 
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
-        Assert.Equal(wide, ui.Canvas.IsWide);
-        var area = wide ? ScreenCanvas.WideReferenceResolution : ScreenCanvas.ReferenceResolution;
-        Assert.True(ui.Canvas.Size.X >= area.X - 0.01f && ui.Canvas.Size.Y >= area.Y - 0.01f, $"canvas {ui.Canvas.Size} smaller than {area}");
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 1);
     }
 
     /// <summary>In a portrait window the canvas is 1080 wide, in a landscape one 1080 tall.</summary>
@@ -56,7 +63,6 @@ public class ScreenCanvasTests
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
         Assert.Equal(canvasWidth, ui.Canvas.Size.X, 2);
         Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 2);
-        Assert.False(ui.Canvas.IsWide);
     }
 
     [Fact]

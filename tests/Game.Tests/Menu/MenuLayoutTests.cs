@@ -1,25 +1,77 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.UI;
 
 namespace MosaicKeep.Game.Tests.Menu;
 
 /// <summary>
-/// The card page at portrait and landscape window sizes. The guide's least text size is 28 reference pixels, a
-/// reference pixel being 1/1080 of the window's shorter side: 14 pixels at 540 x 960 and at 960 x 540. That
-/// holds for portrait windows of 9:16 or taller and landscape ones of 16:9 or wider; a 4:3 window draws the wide
-/// page smaller than that, but whole.
+/// The card page at every window shape the game lays out for: portrait, square, 5:4, 4:3, 16:10, 16:9 and wider,
+/// and the portrait forms between. The guide's least text size is 28 reference pixels, a reference pixel being
+/// 1/1080 of the window's shorter side: 14 pixels at 540 x 960 and at 960 x 540, 19.9 at 1024 x 768. The menu
+/// is the one of the fifth level with two cards ready for an upgrade, so their upgrade's change is shown too.
 /// </summary>
 public class MenuLayoutTests
 {
-    public static TheoryData<int, int> WindowSizes => new() { { 540, 960 }, { 1080, 1920 }, { 720, 1280 }, { 960, 540 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
+    private static readonly (int Width, int Height, PageShape Shape)[] s_windows =
+    [
+        (540, 960, PageShape.Portrait),
+        (1080, 1920, PageShape.Portrait),
+        (720, 1280, PageShape.Portrait),
+        (1080, 2400, PageShape.Portrait),
+        (800, 1280, PageShape.Portrait),
+        (768, 1024, PageShape.Portrait),
+        (1000, 1000, PageShape.Short),
+        (1280, 1024, PageShape.Short),
+        (1024, 768, PageShape.Middle),
+        (1280, 800, PageShape.Middle),
+        (1440, 900, PageShape.Middle),
+        (960, 540, PageShape.Wide),
+        (1280, 720, PageShape.Wide),
+        (1920, 1080, PageShape.Wide),
+        (2560, 1080, PageShape.Wide),
+    ];
 
-    public static TheoryData<int, int> AnyWindowSizes => new() { { 540, 960 }, { 1080, 1920 }, { 960, 540 }, { 1280, 720 }, { 1024, 768 }, { 1000, 1000 }, { 1280, 800 } };
+    public static TheoryData<int, int, PageShape> WindowShapes
+    {
+        get
+        {
+            var data = new TheoryData<int, int, PageShape>();
+            foreach (var (width, height, shape) in s_windows)
+                data.Add(width, height, shape);
+            return data;
+        }
+    }
+
+    public static TheoryData<int, int> WindowSizes
+    {
+        get
+        {
+            var data = new TheoryData<int, int>();
+            foreach (var (width, height, _) in s_windows)
+                data.Add(width, height);
+            return data;
+        }
+    }
 
     private static TestMenu At(int width, int height)
     {
-        var menu = TestMenu.OfGame(storedLevel: 5);
+        var menu = TestMenu.OfGame(storedLevel: 5, store =>
+        {
+            store.SetInt("SM_MetaMoneyCount", 100);
+            store.SetInt("Mine_CollectedCardsCount", 4);
+            store.SetInt("Laser_CollectedCardsCount", 2);
+        });
         menu.Engine.Screen.Resize(width, height);
         menu.Host.StepFrames(2);
         return menu;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void The_page_takes_the_shape_of_the_window(int width, int height, PageShape shape)
+    {
+        var menu = At(width, height);
+
+        Assert.Equal(shape, PageShapes.Of(menu.Page.GetComponentInParent<ScreenCanvas>()!.Size));
     }
 
     [Theory]
@@ -32,12 +84,12 @@ public class MenuLayoutTests
 
         var texts = menu.Page.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0).ToArray();
 
-        Assert.NotEmpty(texts);
+        Assert.Contains(texts, text => text.Name == "UpgradeChange");
         Assert.All(texts, text => Assert.True(text.DrawnFontSize * scale >= least - 0.01f, $"'{text.Text}' ({text.Name}) drawn at {text.DrawnFontSize * scale:0.0} px, less than {least:0.0}"));
     }
 
     [Theory]
-    [MemberData(nameof(AnyWindowSizes))]
+    [MemberData(nameof(WindowSizes))]
     public void The_collection_the_deck_and_the_buttons_lie_inside_the_window_clear_of_each_other(int width, int height)
     {
         var menu = At(width, height);
@@ -55,6 +107,20 @@ public class MenuLayoutTests
                 Assert.True(overlap.Width * overlap.Height < 1f, $"{parts[i].Name} and {parts[j].Name} overlap");
             }
         }
+    }
+
+    /// <summary>The first row of cards shows whole, not cut by the collection's edges, on every shape.</summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_collections_first_row_of_cards_is_whole_in_view(int width, int height)
+    {
+        var menu = At(width, height);
+        var collection = menu.Page._cardsContainer.Parent!.GetComponent<RectLayout>()!.WorldRect;
+        var cards = menu.Page.TowerCardViews.Select(card => card.GetComponent<RectLayout>()!.WorldRect).ToArray();
+        var firstRow = cards.Where(card => Math.Abs(card.YMax - cards.Max(c => c.YMax)) < 1f).ToArray();
+
+        Assert.True(firstRow.Length >= 2, $"{firstRow.Length} cards in the first row");
+        Assert.All(firstRow, card => Assert.True(Inside(card, collection), $"card at {card} cut by the collection {collection}"));
     }
 
     private static bool Inside(LayoutRect inner, LayoutRect outer) =>

@@ -9,10 +9,12 @@ using MosaicKeep.Game.UI.Menu;
 namespace MosaicKeep.Game.Composition.Menu;
 
 /// <summary>
-/// The card page of the menu: the collection as a scrolling grid of cards, three to a row, under its heading;
-/// below it the deck, a row of three slots, and at the bottom the button opening the level list beside the wide
-/// play button. On a wide canvas (a landscape window) the collection fills the left half under its heading and
-/// the deck, its buttons and its hint stand together in the middle of the right half.
+/// The card page of the menu: the collection as a scrolling grid of cards, as many to a row as fit (three on a
+/// portrait page), under its heading; below it the deck, a row of three slots, and at the bottom the button
+/// opening the level list beside the wide play button. A short page (a square window) packs the deck and the
+/// buttons tighter. Side by side (a 4:3 or wider window) the collection fills the left and the deck, its buttons
+/// and its hint stand together on the right: in the right half of a wide page, against the right edge of a
+/// narrower one.
 /// </summary>
 internal static class CardsPageBuilder
 {
@@ -20,15 +22,31 @@ internal static class CardsPageBuilder
     public const float DeckSlotSpacing = 340f;
 
     private const float CollectionTop = MenuTopBarBuilder.Height + 78f;
-    private const float CollectionBottom = 700f;
-    private const float DeckRowY = 430f;
-    private const float WideBottomMargin = 40f;
+    private const float SideBySideBottomMargin = 40f;
 
-    /// <summary>The right half's centre on a wide canvas, where the deck's group is centred.</summary>
+    /// <summary>The deck's group's left edge (its heading's), from its centre line.</summary>
+    private const float DeckGroupLeft = 48f - 540f;
+
+    /// <summary>On a middle page, the deck's group's centre line from the right edge: its right edge keeps the 30 it has on a portrait page.</summary>
+    private const float MiddleDeckCentre = -540f;
+
+    /// <summary>Room kept between the collection and the deck's group when they stand side by side.</summary>
+    private const float SideBySideGap = 20f;
+
+    private static readonly DeckRows s_portraitRows = new(652f, 430f, 122f, 700f);
+    private static readonly DeckRows s_shortRows = new(565f, 362f, 100f, 605f);
+
+    /// <summary>The right half's centre on a wide page, where the deck's group is centred.</summary>
     private static readonly Vector2 s_wideDeckAnchor = new(0.75f, 0.5f);
 
+    /// <summary>The right edge's middle, from which a middle page places the deck's group.</summary>
+    private static readonly Vector2 s_middleDeckAnchor = new(1f, 0.5f);
+
     /// <summary>Moves the deck's group (built from y 47 to 684 above the bottom) to the middle of the room under the top bar.</summary>
-    private const float WideDeckLift = -365f - (MenuTopBarBuilder.Height * 0.5f);
+    private const float SideBySideDeckLift = -365f - (MenuTopBarBuilder.Height * 0.5f);
+
+    /// <summary>Heights above the page's bottom: the deck's heading and hint, the middle of its slots, the middle of the buttons and the collection's lower edge.</summary>
+    private readonly record struct DeckRows(float Heading, float Slots, float Buttons, float CollectionBottom);
 
     public static Page_SelectingCards Build(Transform parent, GeneralData generalData, GameArt art, Action openLevels, out MenuButtonPlay playButton)
     {
@@ -39,26 +57,35 @@ internal static class CardsPageBuilder
         page._towerCardTemplate = CollectionCardTemplate.Template(art);
         Heading(root.Transform, "CollectionHeading", "Your towers", UIWidgets.TopLeft, -(MenuTopBarBuilder.Height + 42f));
         page._cardsContainer = BuildCollection(root.Transform);
-        var deckHeading = Heading(root.Transform, "DeckHeading", "Deck", Vector2.Zero, 652f);
-        WideAtDeck(deckHeading.GameObject, new Vector2(48f - 540f, 652f));
-        var hint = UIWidgets.Text(root.Transform, "DeckHint", "Tap a card to add or remove it", new Vector2(1f, 0f), new Vector2(-420f, 652f), new Vector2(780f, 50f), UIWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.75f));
+        var deckHeading = Heading(root.Transform, "DeckHeading", "Deck", Vector2.Zero, s_portraitRows.Heading);
+        InDeckGroup(deckHeading.GameObject, DeckGroupLeft, rows => rows.Heading);
+        var hint = UIWidgets.Text(root.Transform, "DeckHint", "Tap a card to add or remove it", new Vector2(1f, 0f), new Vector2(-420f, s_portraitRows.Heading), new Vector2(780f, 50f), UIWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.75f));
         hint.HorizontalAlignment = HorizontalAlignment.Right;
-        WideAtDeck(hint.GameObject, new Vector2(540f - 420f, 652f));
+        InDeckGroup(hint.GameObject, 540f - 420f, rows => rows.Heading);
         page._deckNotice = hint.GameObject.AddComponent<PassingNotice>();
         page._deckNotice._noticeColor = Palette.Accent;
         page._deckTowerCardViews = BuildDeck(root.Transform, page, art);
         playButton = BuildPlayButton(root.Transform, page, art);
-        WideAtDeck(playButton.GameObject, new Vector2(143f, 122f));
-        var levels = UIWidgets.Button(art, root.Transform, "LevelsButton", "Levels", UIWidgets.Bottom, new Vector2(-352f, 122f), new Vector2(270f, 150f), ScreenColors.HudButton, openLevels);
-        WideAtDeck(levels.GameObject, new Vector2(-352f, 122f));
+        InDeckGroup(playButton.GameObject, 143f, rows => rows.Buttons);
+        var levels = UIWidgets.Button(art, root.Transform, "LevelsButton", "Levels", UIWidgets.Bottom, new Vector2(-352f, s_portraitRows.Buttons), new Vector2(270f, 150f), ScreenColors.HudButton, openLevels);
+        InDeckGroup(levels.GameObject, -352f, rows => rows.Buttons);
         return page;
     }
 
-    /// <summary>On a wide canvas: the same size, at a point of the deck's group (as built above the bottom) moved into the right half.</summary>
-    private static void WideAtDeck(GameObject widget, Vector2 builtPosition)
+    /// <summary>
+    /// Places a part of the deck's group, at this distance from the group's centre line and in this row, on every
+    /// other shape: a short page keeps its anchor and takes the short rows; side by side it keeps its size, the
+    /// group moved into the right half (wide) or against the right edge (middle).
+    /// </summary>
+    private static void InDeckGroup(GameObject widget, float x, Func<DeckRows, float> row)
     {
         var layout = widget.GetComponent<RectLayout>()!;
-        widget.AddComponent<WidePlacement>()._wide = new WidePlacement.Placement(s_wideDeckAnchor, s_wideDeckAnchor, layout.SizeDelta, builtPosition + new Vector2(0f, WideDeckLift));
+        var built = ShapePlacement.Placement.Of(layout);
+        var sideBySide = new Vector2(x, row(s_portraitRows) + SideBySideDeckLift);
+        widget.AddComponent<ShapePlacement>()
+            .For(PageShape.Short, built with { AnchoredPosition = built.AnchoredPosition with { Y = row(s_shortRows) } })
+            .For(PageShape.Wide, new ShapePlacement.Placement(s_wideDeckAnchor, s_wideDeckAnchor, layout.SizeDelta, sideBySide))
+            .For(PageShape.Middle, new ShapePlacement.Placement(s_middleDeckAnchor, s_middleDeckAnchor, layout.SizeDelta, sideBySide + new Vector2(MiddleDeckCentre, 0f)));
     }
 
     private static TextWidget Heading(Transform page, string name, string text, Vector2 anchor, float y)
@@ -78,10 +105,13 @@ internal static class CardsPageBuilder
         var layout = viewport.AddComponent<RectLayout>();
         layout.AnchorMin = Vector2.Zero;
         layout.AnchorMax = Vector2.One;
-        layout.SizeDelta = new Vector2(0f, -(CollectionTop + CollectionBottom));
-        layout.AnchoredPosition = new Vector2(0f, (CollectionBottom - CollectionTop) * 0.5f);
-        viewport.AddComponent<WidePlacement>()._wide = new WidePlacement.Placement(
-            Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, -(CollectionTop + WideBottomMargin)), new Vector2(0f, (WideBottomMargin - CollectionTop) * 0.5f));
+        layout.SizeDelta = Band(0f, s_portraitRows.CollectionBottom);
+        layout.AnchoredPosition = BandCentre(0f, s_portraitRows.CollectionBottom);
+        var middleRight = -(MiddleDeckCentre + DeckGroupLeft - SideBySideGap);
+        viewport.AddComponent<ShapePlacement>()
+            .For(PageShape.Short, new ShapePlacement.Placement(Vector2.Zero, Vector2.One, Band(0f, s_shortRows.CollectionBottom), BandCentre(0f, s_shortRows.CollectionBottom)))
+            .For(PageShape.Wide, new ShapePlacement.Placement(Vector2.Zero, new Vector2(0.5f, 1f), Band(0f, SideBySideBottomMargin), BandCentre(0f, SideBySideBottomMargin)))
+            .For(PageShape.Middle, new ShapePlacement.Placement(Vector2.Zero, Vector2.One, Band(middleRight, SideBySideBottomMargin), BandCentre(middleRight, SideBySideBottomMargin)));
         var scroll = viewport.AddComponent<ScrollView>();
         var content = UIWidgets.Node(viewport.Transform, "Cards", UIWidgets.Top, Vector2.Zero, new Vector2(1080f, 0f));
         var contentLayout = content.GetComponent<RectLayout>()!;
@@ -95,6 +125,11 @@ internal static class CardsPageBuilder
         return content.Transform;
     }
 
+    /// <summary>The collection's size against its anchors: the page's height less the room above and below it, its width less the room on its right.</summary>
+    private static Vector2 Band(float right, float bottom) => new(-right, -(CollectionTop + bottom));
+
+    private static Vector2 BandCentre(float right, float bottom) => new(-right * 0.5f, (bottom - CollectionTop) * 0.5f);
+
     private static TowerCardViewDeck[] BuildDeck(Transform page, Page_SelectingCards cards, GameArt art)
     {
         var slots = new TowerCardViewDeck[DeckSize];
@@ -105,8 +140,8 @@ internal static class CardsPageBuilder
             var layout = slots[i].GetComponent<RectLayout>()!;
             layout.AnchorMin = UIWidgets.Bottom;
             layout.AnchorMax = UIWidgets.Bottom;
-            layout.AnchoredPosition = new Vector2(x, DeckRowY);
-            WideAtDeck(slots[i].GameObject, new Vector2(x, DeckRowY));
+            layout.AnchoredPosition = new Vector2(x, s_portraitRows.Slots);
+            InDeckGroup(slots[i].GameObject, x, rows => rows.Slots);
         }
         return slots;
     }
@@ -120,7 +155,7 @@ internal static class CardsPageBuilder
 
     private static MenuButtonPlay BuildPlayButton(Transform page, Page_SelectingCards cards, GameArt art)
     {
-        var button = UIWidgets.Button(art, page, "PlayButton", "Play", UIWidgets.Bottom, new Vector2(143f, 122f), new Vector2(650f, 150f), Palette.PlayerBlue);
+        var button = UIWidgets.Button(art, page, "PlayButton", "Play", UIWidgets.Bottom, new Vector2(143f, s_portraitRows.Buttons), new Vector2(650f, 150f), Palette.PlayerBlue);
         var play = button.GameObject.AddComponent<MenuButtonPlay>();
         play._selectingCardsPage = cards;
         return play;

@@ -2,6 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.UI;
+using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Composition.Menu;
@@ -51,6 +52,7 @@ internal static class CollectionCardTemplate
         var unlocked = UIWidgets.Stretched(face, "UnlockedView");
         view._unlockedView = unlocked;
         view._upgradeChangeDisplay = UIWidgets.Text(unlocked.Transform, "UpgradeChange", "", UIWidgets.Center, new Vector2(0f, -92f), new Vector2(Size.X - 24f, 72f), 28f, ScreenColors.Ink, bold: true);
+        view._upgradeChangeDisplay.GameObject.AddComponent<LeastTextSize>();
         var progress = UIWidgets.Node(unlocked.Transform, "ProgressContainer", UIWidgets.Center, new Vector2(0f, -152f), new Vector2(Size.X, s_layout.BarSize.Y));
         view._progressContainer = progress;
         Decoration(progress.Transform, "CardsMark", new Vector2(-128f, 0f), new Vector2(46f, 46f), art.CardsMark());

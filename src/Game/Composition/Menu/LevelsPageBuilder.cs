@@ -30,7 +30,7 @@ internal static class LevelsPageBuilder
         var rows = (levelCount + Columns - 1) / Columns;
         var gridHeight = rows * s_tileStep.Y;
         var panelSize = new Vector2(1000f, gridHeight + 400f);
-        var panel = UIWidgets.Panel(art, FittedToWideCanvas(root.Transform, panelSize.Y + 60f), "LevelsPanel", UIWidgets.Center, new Vector2(0f, -20f), panelSize, ScreenColors.Panel);
+        var panel = UIWidgets.Panel(art, FittedToCanvas(root.Transform, panelSize.Y + 60f), "LevelsPanel", UIWidgets.Center, new Vector2(0f, -20f), panelSize, ScreenColors.Panel);
         PausePageBuilder.PopIn(panel, unscaled: false);
         page._title = UIWidgets.Text(panel.Transform, "Title", "Levels", UIWidgets.Top, new Vector2(0f, -95f), new Vector2(900f, 110f), 72f, ScreenColors.Ink, bold: true);
         var top = (panelSize.Y / 2f) - 190f - (s_tileStep.Y / 2f) + 20f;
@@ -46,13 +46,11 @@ internal static class LevelsPageBuilder
         return page;
     }
 
-    /// <summary>A stretched layer under the page that a wide canvas, shorter than the panel needs, draws smaller.</summary>
-    private static Transform FittedToWideCanvas(Transform page, float neededHeight)
+    /// <summary>A stretched layer under the page that a canvas shorter than the panel needs (a landscape or square window) draws smaller.</summary>
+    private static Transform FittedToCanvas(Transform page, float neededHeight)
     {
         var layer = UIWidgets.Stretched(page, "Fitted");
-        var fit = layer.AddComponent<WidePlacement>();
-        fit._wide = WidePlacement.Placement.Of(layer.GetComponent<RectLayout>()!);
-        fit._wideScale = MathF.Min(1f, ScreenCanvas.WideReferenceResolution.Y / neededHeight);
+        layer.AddComponent<HeightFit>()._neededHeight = neededHeight;
         return layer.Transform;
     }
 

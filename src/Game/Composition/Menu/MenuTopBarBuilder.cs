@@ -41,7 +41,8 @@ internal static class MenuTopBarBuilder
         var size = new Vector2(1010f, 96f);
         var holder = UIWidgets.Node(screens, "SaveProblem", UIWidgets.Top, new Vector2(0f, -Height - size.Y / 2f - 6f), size);
         var panel = UIWidgets.Panel(art, holder.Transform, "SaveProblemPanel", UIWidgets.Center, Vector2.Zero, size, Palette.Danger, cornerRadius: 24);
-        var text = UIWidgets.Text(panel.Transform, "SaveProblemText", "", UIWidgets.Center, Vector2.Zero, size - new Vector2(40f, 12f), 26f, ScreenColors.Text, bold: true);
+        var text = UIWidgets.Text(panel.Transform, "SaveProblemText", "", UIWidgets.Center, Vector2.Zero, size - new Vector2(40f, 12f), LeastTextSize.GuideLeast, ScreenColors.Text, bold: true);
+        text.GameObject.AddComponent<LeastTextSize>();
         var banner = holder.AddComponent<SaveProblemBanner>();
         banner._panel = panel;
         banner._text = text;

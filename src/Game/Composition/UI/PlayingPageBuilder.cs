@@ -46,7 +46,7 @@ internal static class PlayingPageBuilder
 
     /// <summary>Gives a part of the HUD its place in the side panel.</summary>
     public static void Side(HudShape shape, Component part, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
-        shape._sidePlacements.Add((part.GetComponent<RectLayout>()!, new WidePlacement.Placement(anchorMin, anchorMax, size, position)));
+        shape._sidePlacements.Add((part.GetComponent<RectLayout>()!, new ShapePlacement.Placement(anchorMin, anchorMax, size, position)));
 
     private static Transform BuildBar(Transform page, HudShape shape)
     {

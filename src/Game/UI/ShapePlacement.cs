@@ -4,21 +4,17 @@ using MosaicKeep.Engine;
 namespace MosaicKeep.Game.UI;
 
 /// <summary>
-/// Gives a rect a second placement for a wide canvas (a landscape window): while its canvas is wide the rect takes
-/// it (and, if given, a smaller scale), otherwise the placement it was built with, switching whenever the window
-/// changes shape.
+/// Gives a rect other placements for other shapes of its canvas (see <see cref="PageShape"/>): while the canvas has
+/// a shape it has a placement for, the rect takes it, otherwise the placement it was built with, switching whenever
+/// the window changes shape.
 /// </summary>
-public sealed class WidePlacement : Component
+public sealed class ShapePlacement : Component
 {
-    internal Placement _wide;
-
-    /// <summary>The rect's scale on a wide canvas: a page built taller than a wide canvas is drawn smaller there.</summary>
-    internal float _wideScale = 1f;
-
+    private readonly Placement?[] _placements = new Placement?[Enum.GetValues<PageShape>().Length];
     private RectLayout _rectangle = null!;
     private ScreenCanvas? _canvas;
-    private Placement _portrait;
-    private bool? _appliedWide;
+    private Placement _built;
+    private PageShape? _applied;
 
     /// <summary>Where a rect lies in its parent, as its layout holds it.</summary>
     public readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 SizeDelta, Vector2 AnchoredPosition)
@@ -34,12 +30,18 @@ public sealed class WidePlacement : Component
         }
     }
 
-    public bool IsWide => _appliedWide == true;
+    /// <summary>Sets the placement for one shape; a shape without one keeps the built placement.</summary>
+    public ShapePlacement For(PageShape shape, Placement placement)
+    {
+        _placements[(int)shape] = placement;
+        _applied = null;
+        return this;
+    }
 
     protected override void Awake()
     {
         _rectangle = GetComponent<RectLayout>() ?? GameObject.AddComponent<RectLayout>();
-        _portrait = Placement.Of(_rectangle);
+        _built = Placement.Of(_rectangle);
         Follow();
     }
 
@@ -48,12 +50,10 @@ public sealed class WidePlacement : Component
     private void Follow()
     {
         _canvas ??= GetComponentInParent<ScreenCanvas>(includeInactive: true);
-        var wide = _canvas?.IsWide ?? false;
-        if (wide == _appliedWide)
+        var shape = _canvas is null ? PageShape.Portrait : PageShapes.Of(_canvas.Size);
+        if (shape == _applied)
             return;
-        _appliedWide = wide;
-        (wide ? _wide : _portrait).ApplyTo(_rectangle);
-        var scale = wide ? _wideScale : 1f;
-        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        _applied = shape;
+        (_placements[(int)shape] ?? _built).ApplyTo(_rectangle);
     }
 }
