@@ -81,15 +81,24 @@ public class ResultPageTests
     }
 
     /// <summary>
-    /// Five kinds paid: a portrait window stacks three over two, a landscape one lines all five up; no card leaves
-    /// the panel, nor the panel the window, and the cards' texts are drawn at least at the guide's 28 reference
-    /// pixels, a reference pixel being 1/1080 of the window's shorter side.
+    /// Five kinds paid: a portrait window stacks three over two, a landscape one lines all five up, and so does a 5:4
+    /// one, closer to the window's sides; no card leaves the panel, nor the panel the window, and the cards' texts
+    /// are drawn at least at the guide's 28 reference pixels, a reference pixel being 1/1080 of the window's shorter
+    /// side.
     /// </summary>
     [Theory]
     [InlineData(540, 960, 3, 2)]
     [InlineData(1080, 1920, 3, 2)]
+    [InlineData(720, 1280, 3, 2)]
+    [InlineData(800, 1280, 3, 2)]
+    [InlineData(768, 1024, 3, 2)]
+    [InlineData(1280, 1024, 5, 1)]
+    [InlineData(1024, 768, 5, 1)]
+    [InlineData(1280, 800, 5, 1)]
+    [InlineData(1440, 900, 5, 1)]
     [InlineData(1280, 720, 5, 1)]
     [InlineData(960, 540, 5, 1)]
+    [InlineData(2560, 1080, 5, 1)]
     public void Five_reward_cards_stand_in_rows_inside_the_panel_and_the_panel_inside_the_window(int width, int height, int columns, int rows)
     {
         LevelData.TowerCardReward[] rewards = [.. new[] { "Turret", "Mortar", "Pulse", "Laser", "Crystal Mine" }.Select(name => new LevelData.TowerCardReward(Kind(name, 5, 0), 1))];
@@ -109,9 +118,8 @@ public class ResultPageTests
             var rect = card.GetComponent<RectLayout>()!.WorldRect;
             Assert.True(Inside(rect, panel), $"card {rect} outside the panel {panel}");
         }
-        var scale = cards.GetComponentInParent<ScreenCanvas>()!.ScaleFactor;
         var least = 28f * Math.Min(width, height) / 1080f;
-        Assert.All(cards.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0), text => Assert.True(text.DrawnFontSize * scale >= least - 0.01f, $"'{text.Text}' drawn at {text.DrawnFontSize * scale:0.0} px"));
+        Assert.All(cards.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0), text => Assert.True(text.DrawnFontSize * text.Transform.LossyScale.Y >= least - 0.01f, $"'{text.Text}' drawn at {text.DrawnFontSize * text.Transform.LossyScale.Y:0.0} px"));
     }
 
     private static bool Inside(LayoutRect inner, LayoutRect outer) =>

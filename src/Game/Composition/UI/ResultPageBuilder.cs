@@ -32,7 +32,8 @@ internal static class ResultPageBuilder
         // Without stars the parts below the title move up into their room, and the panel is shorter by as much.
         var lift = withStars ? 0f : StarsRoom;
         var panelSize = new Vector2(940f, 1080f - lift);
-        var panel = UIWidgets.Panel(art, root.Transform, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), panelSize, ScreenColors.Panel, PanelCornerRadius);
+        var fitted = UIWidgets.Stretched(root.Transform, "Fitted").Transform;
+        var panel = UIWidgets.Panel(art, fitted, $"{name}Panel", UIWidgets.Center, new Vector2(0f, 20f), panelSize, ScreenColors.Panel, PanelCornerRadius);
         var panelImages = panel.GetComponentsInChildren<ImageWidget>();
         PausePageBuilder.PopIn(panel, unscaled: false);
         UIWidgets.Text(panel.Transform, "Title", title, UIWidgets.Top, new Vector2(0f, -100f), new Vector2(840f, 150f), 104f, titleColor, bold: true);
@@ -40,7 +41,7 @@ internal static class ResultPageBuilder
             page._stars = BuildStars(panel.Transform);
         UIWidgets.Text(panel.Transform, "RewardsLabel", "Rewards", UIWidgets.Top, new Vector2(0f, -335f + lift), new Vector2(600f, 60f), 44f, ScreenColors.FadedInk);
         page._metaMoneyRewardDisplay = BuildMetaMoney(panel.Transform, -425f + lift, art);
-        page._towerCardsViewsContainer = BuildCardRows(panel, panelImages, -480f + lift, art);
+        page._towerCardsViewsContainer = BuildCardRows(panel, fitted, panelImages, -480f + lift, art);
         page._towerRewardCardViewTemplate = RewardCardTemplate.Template(art);
         var leave = UIWidgets.Button(art, panel.Transform, "ContinueButton", "Continue", UIWidgets.Bottom, new Vector2(0f, 110f), new Vector2(680f, 140f), ScreenColors.Button);
         leave.GameObject.AddComponent<LevelRestartButton>();
@@ -77,14 +78,15 @@ internal static class ResultPageBuilder
         return stars;
     }
 
-    /// <summary>The rows hang from a line under the meta money; the panel grows downwards and sideways round them.</summary>
-    private static Transform BuildCardRows(GameObject panel, ImageWidget[] panelImages, float top, GameArt art)
+    /// <summary>The rows hang from a line under the meta money; the panel grows downwards and sideways round them, and the layer holding it shrinks it where the page is too short for it.</summary>
+    private static Transform BuildCardRows(GameObject panel, Transform fitted, ImageWidget[] panelImages, float top, GameArt art)
     {
         var rows = UIWidgets.Node(panel.Transform, "RewardCards", UIWidgets.Top, new Vector2(0f, top), new Vector2(900f, RewardCardTemplate.Size.Y));
         rows.GetComponent<RectLayout>()!.Pivot = UIWidgets.Top;
         var fit = rows.AddComponent<RewardCardRows>();
         fit._cardSize = RewardCardTemplate.Size;
         fit._panel = panel.GetComponent<RectLayout>()!;
+        fit._panelLayer = fitted;
         fit._panelImages = panelImages;
         fit._panelPicture = size => art.RoundedRect((int)size.X, (int)size.Y, PanelCornerRadius);
         return rows.Transform;
