@@ -1,8 +1,9 @@
 namespace MosaicKeep.Window.Tests;
 
 /// <summary>
-/// The eleventh level's crowd, played by the built-in player without a window and played back in the real window
-/// frame by frame: at frame 1800 its enemies crowd the road along the field's right edge, hurt, with their labels.
+/// Crowds played by the built-in player without a window and played back in the real window frame by frame: the
+/// eleventh level's at frame 1800, along the road by the field's right edge, hurt, with their labels; the last
+/// level's at frame 3371, hurt on the road down the field's left edge, where labels slide sideways into the frame.
 /// </summary>
 public sealed class HitPointsLabelWindowTests : IDisposable
 {
@@ -21,19 +22,24 @@ public sealed class HitPointsLabelWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
-    [Fact]
-    public void In_a_crowd_no_hit_point_label_is_drawn_beside_the_fields_frame()
+    /// <summary>How far inside the frame's sides a label standing at an edge shows its number.</summary>
+    private const int EdgeStrip = 14;
+
+    [Theory]
+    [InlineData(10, 1800, false)]
+    [InlineData(11, 3371, true)]
+    public void In_a_crowd_no_hit_point_label_is_drawn_beside_the_fields_frame(int level, int frames, bool labelsAtTheEdge)
     {
         if (!GameExecutable.HasDisplay && !GameExecutable.IsOnPath("xvfb-run"))
             Assert.Fail("This test opens a window: run it with a display, or install xvfb (apt-get install xvfb) so it can use a virtual one.");
         var shot = Path.Combine(_directory, "crowd.png");
         var recording = Path.Combine(_directory, "crowd.json");
         var (played, _, playErrors) = GameExecutable.Run(
-            ["--headless", "--autoplay", "--level", "10", "--seed", "3", "--frames", "1800", "--size", "1280x720", "--record", recording, "--save-dir", _directory]);
+            ["--headless", "--autoplay", "--level", $"{level}", "--seed", "3", "--frames", $"{frames}", "--size", "1280x720", "--record", recording, "--save-dir", _directory]);
         Assert.True(played == 0, $"exit code {played}: {playErrors}");
 
         var (exitCode, _, errors) = GameExecutable.Run(
-            ["--replay", recording, "--frames", "1800", "--screenshot", shot, "--mute", "--save-dir", _directory],
+            ["--replay", recording, "--frames", $"{frames}", "--screenshot", shot, "--mute", "--save-dir", _directory],
             virtualScreen: !GameExecutable.HasDisplay);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
@@ -43,6 +49,7 @@ public sealed class HitPointsLabelWindowTests : IDisposable
         // Towers on the edge cells and the rocks' shading reach a few pixels past the frame; a label reaches further,
         // but not as far as the HUD's panels beside the field, whose white texts are not labels.
         var beside = new List<(int X, int Y)>();
+        var atTheEdge = 0;
         for (var y = top; y <= bottom; y++)
         {
             for (var x = Math.Max(0, left - Reach); x < Math.Min(image.Width, right + Reach); x++)
@@ -50,12 +57,21 @@ public sealed class HitPointsLabelWindowTests : IDisposable
                 var pixel = image.Pixel(x, y);
                 if ((x < left - 6 || x > right + 6) && (ColourRegions.Near(pixel, s_pillOverBackground, 3) || ColourRegions.Near(pixel, s_labelWhite, 12)))
                     beside.Add((x, y));
+                if (((x >= left && x < left + EdgeStrip) || (x <= right && x > right - EdgeStrip)) && ColourRegions.Near(pixel, s_labelWhite, 12))
+                    atTheEdge++;
             }
         }
+        // Without labels standing at an edge, the frame would not tell a label that slides in from one that does not.
+        Assert.True(!labelsAtTheEdge || atTheEdge > 0, "no label's number stands at the field's left or right edge in this frame");
         Assert.True(beside.Count == 0, $"{beside.Count} label pixels beside the field's frame ({left}..{right}), first at {string.Join(", ", beside.Take(5))}");
     }
 
-    /// <summary>The field's straight sides: the most common first and last column, off the background, across the rows through the middle.</summary>
+    /// <summary>
+    /// The field's straight sides: the most common first and last column, off the background, across the rows through
+    /// the middle; and its rows, from the first to the last with those sides, widened by the rows of its rounded
+    /// corners next to them (rows still inside the sides on the left or on the right, as a label sticking out on one
+    /// side leaves the other), but not into the bar above it.
+    /// </summary>
     private static (int Left, int Right, int Top, int Bottom) FieldFrame(PngImage image)
     {
         var lefts = new List<int>();
@@ -78,7 +94,14 @@ public sealed class HitPointsLabelWindowTests : IDisposable
         }
         var frameLeft = lefts.GroupBy(x => x).MaxBy(group => group.Count())!.Key;
         var frameRight = rights.GroupBy(x => x).MaxBy(group => group.Count())!.Key;
-        var fieldRows = rows.Where((_, i) => Math.Abs(lefts[i] - frameLeft) <= 2 && Math.Abs(rights[i] - frameRight) <= 2).ToList();
-        return (frameLeft, frameRight, fieldRows[0], fieldRows[^1]);
+        var straight = Enumerable.Range(0, rows.Count).Where(i => Math.Abs(lefts[i] - frameLeft) <= 2 && Math.Abs(rights[i] - frameRight) <= 2).ToList();
+        var first = straight[0];
+        var last = straight[^1];
+        bool InCorner(int i) => lefts[i] >= frameLeft - 2 || rights[i] <= frameRight + 2;
+        while (first > 0 && rows[first - 1] == rows[first] - 1 && InCorner(first - 1))
+            first--;
+        while (last < rows.Count - 1 && rows[last + 1] == rows[last] + 1 && InCorner(last + 1))
+            last++;
+        return (frameLeft, frameRight, rows[first], rows[last]);
     }
 }
