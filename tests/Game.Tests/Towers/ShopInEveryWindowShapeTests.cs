@@ -1,0 +1,73 @@
+using System.Numerics;
+using MosaicKeep.Engine;
+using MosaicKeep.Game.Level;
+using MosaicKeep.Game.Tests.Robustness;
+using MosaicKeep.Game.Towers;
+using MosaicKeep.TestKit;
+
+namespace MosaicKeep.Game.Tests.Towers;
+
+/// <summary>
+/// The shop stands in a row below the field in a portrait window and in a column right of it in a landscape one,
+/// following the window when it is resized. Its towers hang below its slots, so a move of the shop must leave the
+/// towers bought from it where they stand.
+/// </summary>
+public class ShopInEveryWindowShapeTests
+{
+    private static readonly string[] s_field = ["S....", ".....", ".....", ".....", "....K"];
+
+    private static TestLevel Level(int width, int height)
+    {
+        var level = TestLevel.WithShop(s_field, new TestLevel.Shop(
+            store => [new TowerData("T0", store) { TowerTemplate = TestTowers.Area(), Prices = [50], UpgradesSettings = [new TowerData.Upgrade(1, 10, 1)] }],
+            StartMoney: 100));
+        level.Engine.Screen.Resize(width, height);
+        level.Started();
+        return level;
+    }
+
+    private static TowerSaleAreaLoader Shop(TestLevel level) => level.Scene.Roots.Select(r => r.GetComponent<TowerSaleAreaLoader>()).First(l => l is not null)!;
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1024, 768, true)]
+    public void A_tower_dragged_from_the_shop_row_or_column_onto_a_cell_is_built_there(int width, int height, bool column)
+    {
+        var level = Level(width, height);
+        var cell = level.Cell(2, 1);
+
+        var tower = ShopDrag.Onto(level, cell);
+        level.Host.StepFrames(30);
+
+        Assert.Equal(column, Shop(level).InColumn);
+        Assert.True(tower.IsTowerConnected);
+        Assert.Same(cell, tower.ConnectedCell);
+        Assert.True(Vector2.Distance(Flat(tower.Transform.Position), Flat(cell.Transform.Position)) < 0.01f);
+    }
+
+    [Fact]
+    public void A_tower_built_in_a_portrait_window_stays_on_its_cell_when_the_window_turns_landscape_and_back()
+    {
+        var level = Level(540, 960);
+        var cell = level.Cell(2, 1);
+        var tower = ShopDrag.Onto(level, cell);
+        level.Host.StepFrames(30);
+        var slot = Shop(level).Areas[0];
+        var waitingInRow = Flat(slot.CurrentTower!.Transform.Position);
+
+        level.Engine.Screen.Resize(1280, 720);
+        level.Host.StepFrames(2);
+        var onCellInLandscape = Flat(tower.Transform.Position);
+        var waitingInColumn = Flat(slot.CurrentTower!.Transform.Position);
+        level.Engine.Screen.Resize(540, 960);
+        level.Host.StepFrames(2);
+
+        Assert.True(Vector2.Distance(onCellInLandscape, Flat(cell.Transform.Position)) < 0.01f, $"the tower moved to {onCellInLandscape} with the shop");
+        Assert.True(Vector2.Distance(Flat(tower.Transform.Position), Flat(cell.Transform.Position)) < 0.01f);
+        Assert.True(waitingInColumn.X > waitingInRow.X + 3f, $"the waiting tower stayed at {waitingInColumn}");
+        Assert.True(Vector2.Distance(Flat(slot.CurrentTower!.Transform.Position), waitingInRow) < 0.01f);
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+}
