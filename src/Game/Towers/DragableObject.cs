@@ -34,10 +34,11 @@ public sealed class DragableObject : Component
     private Vector3? _home;
 
     /// <summary>
-    /// Where the object rests until it is dropped on a cell: where it was first picked up. A drag that buys nothing
-    /// sends it back there, also when it was caught on its way back.
+    /// Where the object rests until it is dropped on a cell: where it was first picked up, on its parent (a shop
+    /// slot), so that it follows the slot when the shop moves to another place. A drag that buys nothing sends it
+    /// back there, also when it was caught on its way back.
     /// </summary>
-    public Vector3 Home => _home ?? Transform.Position;
+    public Vector3 Home => _home is { } local ? Transform.Parent?.TransformPoint(local) ?? local : Transform.Position;
 
     /// <summary>The object was released over an allowed cell: its owner connects to it, then it flies onto the cell.</summary>
     public void DropOnCell(Cell cell)
@@ -55,7 +56,7 @@ public sealed class DragableObject : Component
     /// <summary>Shrinks the model a little, then holds it enlarged while it is dragged.</summary>
     public void StartDraggingAnimation()
     {
-        _home ??= Transform.Position;
+        _home ??= Transform.LocalPosition;
         // Caught on its way back, it follows the finger instead of its flight.
         _movingTweener.KillIfActiveAndPlaying(false);
         _draggingAnimSequence.KillIfActiveAndPlaying(false);

@@ -69,5 +69,34 @@ public class ShopInEveryWindowShapeTests
         Assert.True(Vector2.Distance(Flat(slot.CurrentTower!.Transform.Position), waitingInRow) < 0.01f);
     }
 
+    [Fact]
+    public void A_tower_let_go_off_the_field_after_the_window_turned_landscape_flies_back_to_its_slot_in_the_column()
+    {
+        var level = Level(540, 960);
+        var slot = Shop(level).Areas[0];
+        var tower = slot.CurrentTower!;
+        LetGoOffTheField(level, tower);
+
+        level.Engine.Screen.Resize(1280, 720);
+        level.Host.StepFrames(2);
+        LetGoOffTheField(level, tower);
+
+        Assert.False(tower.IsTowerConnected);
+        Assert.True(Vector2.Distance(Flat(tower.Transform.Position), Flat(slot.Transform.Position)) < 0.01f, $"the tower rests at {tower.Transform.Position}, its slot is at {slot.Transform.Position}");
+    }
+
+    /// <summary>Picks the tower up, carries it to the window's corner, away from every cell, and lets go there.</summary>
+    private static void LetGoOffTheField(TestLevel level, Tower tower)
+    {
+        var screen = Camera.MainOf(level.Scene)!.WorldToScreen(tower.Transform.Position);
+        var corner = new Vector2(4f, 4f);
+        level.Engine.Input.FingerDown(0, new Vector2(screen.X, screen.Y));
+        level.Host.Step();
+        level.Engine.Input.FingerMove(0, corner);
+        level.Host.StepFrames(20);
+        level.Engine.Input.FingerUp(0, corner);
+        level.Host.StepFrames(40);
+    }
+
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 }
