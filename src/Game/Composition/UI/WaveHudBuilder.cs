@@ -15,7 +15,7 @@ internal static class WaveHudBuilder
     public const float StripHeight = 70f;
 
     /// <summary>The block's height in the side panel.</summary>
-    private const float SideHeight = 440f;
+    private const float SideHeight = 460f;
     public const int MaxIncomingEntries = 4;
 
     private const float ProgressHeight = 8f;
@@ -29,7 +29,7 @@ internal static class WaveHudBuilder
         var strip = BuildStrip(bar);
         PlayingPageBuilder.Side(shape, strip, UIWidgets.TopLeft, Vector2.One, new Vector2(0f, -470f), new Vector2(0f, SideHeight));
         var content = UIWidgets.Node(strip, "StripContent", UIWidgets.Top, new Vector2(0f, -ContentHeight * 0.5f), new Vector2(1080f, ContentHeight));
-        PlayingPageBuilder.Side(shape, content.Transform, Vector2.Zero, Vector2.One, new Vector2(0f, ProgressHeight * 0.5f), new Vector2(0f, -ProgressHeight));
+        PlayingPageBuilder.Side(shape, content.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         BuildCounter(strip, content.Transform, shape);
         BuildIncoming(content.Transform, shape, art);
         return BuildNextWaveButton(content.Transform, shape, art);
@@ -64,6 +64,8 @@ internal static class WaveHudBuilder
         text.Layout.AnchoredPosition = new Vector2(24f, 0f);
         PlayingPageBuilder.SideAt(shape, text, new Vector2(24f, -40f), new Vector2(292f, ContentHeight));
         var track = BottomBand(strip, "ProgressTrack", pivotY: 0f, ProgressHeight, ScreenColors.ProgressTrack);
+        // In the side panel the progress lies under the counter, not at the block's far bottom.
+        PlayingPageBuilder.Side(shape, track, UIWidgets.TopLeft, Vector2.One, new Vector2(0f, -84f), new Vector2(-48f, ProgressHeight));
         var fill = UIWidgets.Stretched(track.Transform, "ProgressFill").AddComponent<ImageWidget>();
         fill.Color = Palette.PlayerTeal;
         fill.FillMethod = FillMethod.Horizontal;
@@ -82,7 +84,7 @@ internal static class WaveHudBuilder
         layout._spacing = 8f;
         shape._incoming = layout;
         var column = (MaxIncomingEntries * (s_entrySize.Y + layout._spacing)) - layout._spacing;
-        PlayingPageBuilder.Side(shape, layout, UIWidgets.Top, UIWidgets.Top, new Vector2(0f, -76f - (column * 0.5f)), new Vector2(s_entrySize.X, column));
+        PlayingPageBuilder.Side(shape, layout, UIWidgets.Top, UIWidgets.Top, new Vector2(0f, -100f - (column * 0.5f)), new Vector2(s_entrySize.X, column));
         var view = row.AddComponent<IncomingWavesView>();
         view._entries = [.. Enumerable.Range(0, MaxIncomingEntries).Select(i => BuildEntry(row.Transform, i, art))];
     }
