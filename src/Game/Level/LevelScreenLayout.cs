@@ -34,7 +34,7 @@ public readonly record struct LevelScreenLayout(bool IsSide, float HudScale, Vec
     /// </summary>
     public static LevelScreenLayout For(Vector2 window, Vector2 fieldRoom)
     {
-        if (window.Y <= 0f || window.X / window.Y < SideAspect)
+        if (!IsSideFor(window))
             return default;
         var scale = window.Y / ShorterSide;
         var size = new Vector2(window.X / scale, ShorterSide);
@@ -46,6 +46,9 @@ public readonly record struct LevelScreenLayout(bool IsSide, float HudScale, Vec
         var shopCenter = (fieldCenter + fieldHalf + size.X) * 0.5f;
         return new LevelScreenLayout(true, scale, size, perUnit, fieldCenter, barCenter, shopCenter);
     }
+
+    /// <summary>Whether a window of this size in pixels lays the level out side by side.</summary>
+    public static bool IsSideFor(Vector2 window) => window.Y > 0f && window.X / window.Y >= SideAspect;
 
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => ReferencePerUnit * HudScale;

@@ -10,7 +10,7 @@ namespace MosaicKeep.Game.Tests.Towers;
 /// <summary>
 /// The shop stands in a row below the field in a portrait window and in a column right of it in a landscape one,
 /// following the window when it is resized. Its towers hang below its slots, so a move of the shop must leave the
-/// towers bought from it where they stand.
+/// towers bought from it where they stand. A tapped tower's info panel reads at the HUD's size in both.
 /// </summary>
 public class ShopInEveryWindowShapeTests
 {
@@ -96,6 +96,32 @@ public class ShopInEveryWindowShapeTests
         level.Host.StepFrames(20);
         level.Engine.Input.FingerUp(0, corner);
         level.Host.StepFrames(40);
+    }
+
+    /// <summary>The guide's least text is 28 reference pixels, a reference pixel being 1/1080 of the window's shorter side.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_info_panel_of_a_tapped_tower_reads_at_least_at_the_guides_least_size(int width, int height)
+    {
+        var level = Level(width, height);
+        var tower = ShopDrag.Onto(level, level.Cell(2, 1));
+        level.Host.StepFrames(30);
+        var screen = Camera.MainOf(level.Scene)!.WorldToScreen(tower.Transform.Position);
+        level.Engine.Input.FingerDown(0, new Vector2(screen.X, screen.Y));
+        level.Host.Step();
+        level.Engine.Input.FingerUp(0, new Vector2(screen.X, screen.Y));
+        level.Host.StepFrames(20);
+        var popup = level.Scene.Container.Resolve<TowerAttackInfoPopup>();
+        var scale = popup.GetComponentInParent<ScreenCanvas>()!.ScaleFactor;
+        var least = 28f * Math.Min(width, height) / 1080f;
+
+        var texts = popup.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0).ToArray();
+
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.NotEmpty(texts);
+        Assert.All(texts, text => Assert.True(text.DrawnFontSize * scale >= least - 0.01f, $"'{text.Text}' drawn at {text.DrawnFontSize * scale:0.0} px, less than {least:0.0}"));
     }
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
