@@ -1,5 +1,7 @@
 using MosaicKeep.Engine;
+using MosaicKeep.Game.SmartUI;
 using MosaicKeep.Game.UI;
+using MosaicKeep.Game.UI.Menu;
 
 namespace MosaicKeep.Game.Tests.Menu;
 
@@ -121,6 +123,30 @@ public class MenuLayoutTests
 
         Assert.True(firstRow.Length >= 2, $"{firstRow.Length} cards in the first row");
         Assert.All(firstRow, card => Assert.True(Inside(card, collection), $"card at {card} cut by the collection {collection}"));
+    }
+
+    /// <summary>The level list (twelve tiles, drawn smaller on a canvas shorter than it) and the settings, opened over the card page.</summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_level_list_and_the_settings_lie_inside_the_window_with_every_text_at_least_at_the_guides_least_size(int width, int height)
+    {
+        var menu = At(width, height);
+        var least = 28f * Math.Min(width, height) / 1080f;
+        var window = new LayoutRect(0f, 0f, width, height);
+
+        foreach (var page in new Page_SUI[] { menu.Find<Page_Levels>(), menu.Find<Page_Settings>() })
+        {
+            page.StartShowing();
+            menu.Host.StepFrames(60);
+            var panel = page.GetComponentsInChildren<RectLayout>().First(rect => rect.Name.EndsWith("Panel", StringComparison.Ordinal)).WorldRect;
+            var texts = page.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0).ToArray();
+
+            Assert.True(Inside(panel, window), $"{page.Name}'s panel at {panel} leaves the {width}x{height} window");
+            Assert.NotEmpty(texts);
+            Assert.All(texts, text => Assert.True(text.DrawnFontSize * text.Transform.LossyScale.Y >= least - 0.01f, $"'{text.Text}' ({page.Name}) drawn at {text.DrawnFontSize * text.Transform.LossyScale.Y:0.0} px, less than {least:0.0}"));
+            page.StartHiding();
+            menu.Host.StepFrames(60);
+        }
     }
 
     private static bool Inside(LayoutRect inner, LayoutRect outer) =>
