@@ -226,12 +226,14 @@ public sealed class EnemySpawner : Component
             timeline.BeginWait(wait);
             yield return new WaitForSeconds(wait);
             var wave = timeline.BeginWave();
+            // The enemies of a wave share one wait: a new one per enemy was garbage all through the waves.
+            var interval = new WaitForSeconds(wave.SpawnInterval);
             for (var i = 0; i < wave.EnemiesCount; i++)
             {
                 if (i > 0)
                 {
                     timeline.Interval(wave.SpawnInterval);
-                    yield return new WaitForSeconds(wave.SpawnInterval);
+                    yield return interval;
                 }
                 SpawnEnemy(wave.EnemyTemplate!, timeline.Path, timeline.Setting.SpawnCell.Transform.Position);
                 _spawnedEnemyCount++;

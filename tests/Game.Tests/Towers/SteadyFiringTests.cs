@@ -88,6 +88,31 @@ public class SteadyFiringTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_long_wave_sent_into_the_towers_through_the_pool_allocates_nothing_over_two_thousand_frames()
+    {
+        var waves = new EnemyWavesData("one long wave")
+        {
+            SpawnDelay = 0f,
+            Waves = [new EnemyWavesData.Wave(TestContent.Enemy(hp: 3, speed: 1f), 0.15f, 10_000)],
+        };
+        var level = TestLevel.Of(["S..............K", "................", "................"], waves, mainTower: TestContent.MainTower(hp: 1_000_000)).Started();
+        var bench = new TowerBench(level);
+        bench.Drop(TestTowers.Target(radius: 6f, interval: 0.3f), 3, 1);
+        bench.Drop(TestTowers.Laser(radius: 6f, interval: 0.5f), 7, 1);
+        bench.Drop(TestTowers.Area(radius: 3f, interval: 0.4f), 11, 1);
+        // The first minute fills the pool: from then on every enemy the wave sends is one that died.
+        bench.Step(3_600);
+        var spawned = level.Spawner.SpawnedEnemyCount;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bench.Step(2_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(level.Spawner.SpawnedEnemyCount - spawned > 200, $"{level.Spawner.SpawnedEnemyCount - spawned} sent");
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Enemies that walk the first route, sent from its start whenever fewer than the given number are alive.</summary>
     private sealed class Crowd(TowerBench bench, int size)
     {

@@ -23,7 +23,8 @@ internal sealed class TowerBench
     {
     }
 
-    private TowerBench(TestLevel level) => Level = level.Started();
+    /// <summary>A bench on a level made elsewhere (with waves of its own, say).</summary>
+    public TowerBench(TestLevel level) => Level = level.Started();
 
     /// <summary>A bench whose cell at the gate opens and closes every 5 s, with a keep that can take any number of enemies.</summary>
     public static TowerBench WithGate((int X, int Y) gate, params string[] rows) =>
