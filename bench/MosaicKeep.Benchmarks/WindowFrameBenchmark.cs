@@ -15,7 +15,9 @@ namespace MosaicKeep.Benchmarks;
 /// the built-in player at its speed, building and sending the drawing, and presenting it. Run it under a
 /// virtual screen (xvfb-run) to measure software GL. Each job opens its own window in its own process: the
 /// baseline draws every renderer every frame, without multisampling; the multisampling job draws so with 4×
-/// samples, as the game used to; the shipped one keeps the level's ground in its cached layer.
+/// samples, as the game used to; the shipped one keeps the level's ground in its cached layer. The second
+/// frame has the ground change in it: a few cells far apart scale a little, as cells do while the field is
+/// revealed, when a tower lands on them or when a highlight runs over them.
 /// </summary>
 [Config(typeof(Settings))]
 public class WindowFrameBenchmark
@@ -28,10 +30,14 @@ public class WindowFrameBenchmark
     private const int LevelIndex = 11;
     private const int SettleFrames = 600;
     private const float FrameTime = 1f / 60f;
+    private const int ChangingCells = 8;
+    private const float ChangedScale = 0.95f;
 
     private GameEngine _engine = null!;
     private WindowFrame _frame = null!;
     private bool _opened;
+    private Transform[] _changingCells = [];
+    private bool _scaledDown;
 
     [Params("1080x1920", "540x960")]
     public string Size { get; set; } = "540x960";
@@ -55,7 +61,8 @@ public class WindowFrameBenchmark
         _frame.WarmUp();
         for (var i = 0; i < SettleFrames; i++)
             _frame.Run(FrameTime);
-        Console.WriteLine($"// {Size}, {way}: scene {_engine.Scenes.ActiveScene?.Name}, {_frame.VerticesLastFrame} vertices a frame");
+        _changingCells = GroundCells();
+        Console.WriteLine($"// {Size}, {way}: scene {_engine.Scenes.ActiveScene?.Name}, {_frame.VerticesLastFrame} vertices a frame, {_changingCells.Length} cells changing");
     }
 
     [GlobalCleanup]
@@ -69,6 +76,26 @@ public class WindowFrameBenchmark
 
     [Benchmark]
     public int Frame() => _frame.Run(FrameTime).Vertices;
+
+    [Benchmark]
+    public int FrameWithGroundChanging()
+    {
+        _scaledDown = !_scaledDown;
+        var scale = new System.Numerics.Vector3(_scaledDown ? ChangedScale : 1f);
+        foreach (var cell in _changingCells)
+            cell.LocalScale = scale;
+        return _frame.Run(FrameTime).Vertices;
+    }
+
+    /// <summary>Cells of the cached layer spread over the field: every so many in the drawing order.</summary>
+    private Transform[] GroundCells()
+    {
+        var world = _engine.Scenes.ActiveScene?.FindSystem<RenderWorld>() ?? throw new InvalidOperationException("the level has no render world");
+        var below = world.MainCamera?.CachedLayerBelowOrder ?? throw new InvalidOperationException("the level's camera has no cached layer");
+        var ground = world.CollectDrawOrder().OfType<MeshRenderer>().Where(r => r.SortingOrder < below).ToArray();
+        var step = Math.Max(1, ground.Length / ChangingCells);
+        return [.. ground.Where((_, i) => i % step == step / 2).Take(ChangingCells).Select(r => r.Transform)];
+    }
 
     private sealed class Settings : ManualConfig
     {
