@@ -62,7 +62,10 @@ public class WindowFrameBenchmark
         for (var i = 0; i < SettleFrames; i++)
             _frame.Run(FrameTime);
         _changingCells = GroundCells();
-        Console.WriteLine($"// {Size}, {way}: scene {_engine.Scenes.ActiveScene?.Name}, {_frame.VerticesLastFrame} vertices a frame, {_changingCells.Length} cells changing");
+        FrameWithGroundChanging();
+        var redrawn = ChangeGround().CachedLayerRedrawn;
+        Console.WriteLine($"// {Size}, {way}: scene {_engine.Scenes.ActiveScene?.Name}, {_frame.VerticesLastFrame} vertices a frame; "
+            + $"{_changingCells.Length} cells changing ({string.Join(", ", _changingCells.Select(c => c.GameObject.Name))}) draw the ground again over {redrawn:P1} of the window");
     }
 
     [GlobalCleanup]
@@ -78,13 +81,15 @@ public class WindowFrameBenchmark
     public int Frame() => _frame.Run(FrameTime).Vertices;
 
     [Benchmark]
-    public int FrameWithGroundChanging()
+    public int FrameWithGroundChanging() => ChangeGround().Vertices;
+
+    private FrameParts ChangeGround()
     {
         _scaledDown = !_scaledDown;
         var scale = new System.Numerics.Vector3(_scaledDown ? ChangedScale : 1f);
         foreach (var cell in _changingCells)
             cell.LocalScale = scale;
-        return _frame.Run(FrameTime).Vertices;
+        return _frame.Run(FrameTime);
     }
 
     /// <summary>Cells of the cached layer spread over the field: every so many in the drawing order.</summary>
