@@ -5,51 +5,74 @@ namespace MosaicKeep.Window;
 /// <summary>
 /// A camera's cached layer (see <see cref="Engine.Camera.CachedLayerBelowOrder"/>): the background and the layer's
 /// renderers drawn into a texture of the window's size, which is copied onto the back buffer every frame. Each frame
-/// the layer's drawing is built as usual but only recorded. When that recording differs from the last one drawn,
-/// only the area where they differ is drawn again (renderer by renderer: where a changed renderer was and is, where
-/// one came or went), cleared and covered by every renderer over it in order; the whole texture is drawn again when
-/// the background, the size or the pixels on the card changed, when the order of the renderers changed, or when
-/// the changed area is most of the picture. Copying is exact (texel for pixel, alpha too), so the frame looks as if
-/// the layer had been drawn straight onto the back buffer.
+/// the layer's drawing is built as usual but only recorded. When that recording differs from the one the texture
+/// holds, only the area where they differ is drawn again (renderer by renderer: where a changed renderer was and is,
+/// where one came or went), cleared and covered by every renderer over it in order; the whole texture is drawn again
+/// when the background, the size or the pixels on the card changed, when the order of the renderers changed, or
+/// when the changed area is most of the picture. Copying is exact (texel for pixel, alpha too), so the frame looks as
+/// if the layer had been drawn straight onto the back buffer.
 /// </summary>
 internal sealed class CachedLayer : IDisposable
 {
+    /// <summary>How many frames in a row the texture may stay behind while its renderers keep changing.</summary>
+    private const int MostFramesBehind = 8;
+
     private readonly GpuBatch _gpu;
     private readonly RecordingDifference _difference = new();
     private readonly ChangedArea _area = new();
-    private DrawRecording _recording = new();
-    private DrawRecording _drawn = new();
+    private readonly DrawRecording[] _recordings = [new(), new(), new()];
+    private DrawRecording _current;
+    private DrawRecording? _previous;
+    private DrawRecording? _shown;
     private RenderTexture2D _target;
     private Raylib_cs.Color _background;
     private int _textureChanges;
-    private bool _valid;
+    private int _framesBehind;
 
-    public CachedLayer(GpuBatch gpu) => _gpu = gpu;
+    public CachedLayer(GpuBatch gpu)
+    {
+        _gpu = gpu;
+        _current = _recordings[0];
+    }
 
-    /// <summary>Pixels of the texture the last <see cref="Show"/> drew again (all of them when it drew the whole layer).</summary>
+    /// <summary>
+    /// Pixels over which the last <see cref="Show"/> drew the layer's renderers again, into the texture or straight
+    /// onto the back buffer (all of them when it drew the whole layer).
+    /// </summary>
     public int RedrawnPixels { get; private set; }
 
     /// <summary>The layer's renderers go into the recording from here until <see cref="Show"/>.</summary>
     public void BeginRecording()
     {
-        (_recording, _drawn) = (_drawn, _recording);
-        _gpu.StartRecording(_recording);
+        foreach (var recording in _recordings)
+        {
+            if (recording != _shown && recording != _previous)
+                _current = recording;
+        }
+        _gpu.StartRecording(_current);
     }
 
-    /// <summary>Ends the recording, brings the texture up to date where it needs it and copies it onto the back buffer.</summary>
+    /// <summary>
+    /// Ends the recording, copies the texture onto the back buffer and brings what the back buffer shows up to date
+    /// where the texture is behind: in the texture itself once the renderers there have stopped changing (or have
+    /// changed for <see cref="MostFramesBehind"/> frames), otherwise straight over the copy. Switching to drawing
+    /// into the texture and back has a cost of its own for the software driver, so an animation over a few cells
+    /// pays it once rather than in every frame.
+    /// </summary>
     public void Show(int width, int height, Raylib_cs.Color background, int textureChanges)
     {
         _gpu.StopRecording();
         var sized = FitTarget(width, height);
         RedrawnPixels = 0;
-        if (!sized || !_valid || !SameColor(background, _background) || textureChanges != _textureChanges)
+        if (!sized || _shown is null || !SameColor(background, _background) || textureChanges != _textureChanges)
             RedrawAll(width, height, background);
-        else if (!_recording.SameAs(_drawn))
+        else if (!_current.SameAs(_shown))
             RedrawChanges(width, height, background);
+        else
+            CopyToBackBuffer(width, height);
         _background = background;
         _textureChanges = textureChanges;
-        _valid = true;
-        CopyToBackBuffer(width, height);
+        _previous = _current;
     }
 
     public void Dispose()
@@ -72,33 +95,56 @@ internal sealed class CachedLayer : IDisposable
     /// <summary>Drawing more than half the picture piece by piece costs more than drawing it whole.</summary>
     private void RedrawChanges(int width, int height, Raylib_cs.Color background)
     {
-        if (!_difference.Find(_drawn, _recording, width, height, _area) || _area.Pixels * 2 > width * height)
+        if (!_difference.Find(_shown!, _current, width, height, _area) || _area.Pixels * 2 > width * height)
         {
             RedrawAll(width, height, background);
             return;
         }
+        RedrawnPixels = _area.Pixels;
         if (_area.Pixels == 0)
+        {
+            _shown = _current;
+            CopyToBackBuffer(width, height);
             return;
-        BindTarget(width, height);
+        }
+        if (_current.SameAs(_previous!) || ++_framesBehind >= MostFramesBehind)
+        {
+            BindTarget(width, height);
+            RedrawArea(width, height, background);
+            UnbindTarget(width, height);
+            _shown = _current;
+            _framesBehind = 0;
+            CopyToBackBuffer(width, height);
+            return;
+        }
+        CopyToBackBuffer(width, height);
+        RedrawArea(width, height, background);
+    }
+
+    /// <summary>Clears the changed area of the framebuffer bound now and draws every renderer over it again, in order.</summary>
+    private void RedrawArea(int width, int height, Raylib_cs.Color background)
+    {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         foreach (var box in _area.Rectangles())
         {
             Rlgl.Scissor(box.Left, box.Bottom, box.Width, box.Height);
             Raylib.ClearBackground(background);
-            _gpu.ReplayParts(_recording, box, width, height);
+            _gpu.ReplayParts(_current, box, width, height);
         }
         Rlgl.DisableScissorTest();
-        UnbindTarget(width, height);
-        RedrawnPixels = _area.Pixels;
     }
 
     private void RedrawAll(int width, int height, Raylib_cs.Color background)
     {
         BindTarget(width, height);
         Raylib.ClearBackground(background);
-        _gpu.Replay(_recording);
+        _gpu.Replay(_current);
         UnbindTarget(width, height);
         RedrawnPixels = width * height;
+        _shown = _current;
+        _framesBehind = 0;
+        CopyToBackBuffer(width, height);
     }
 
     private void BindTarget(int width, int height)

@@ -6,7 +6,8 @@ namespace MosaicKeep.Window.Tests;
 /// <summary>
 /// The camera's cached layer in a real window opened by this test process: shown from its texture, every frame
 /// looks as it does drawn anew, through changes of the layer's renderers, of the background and of what moves over
-/// it; and a change to a few renderers draws the layer again only around them.
+/// it, both in the frame of a change and once the texture has caught up with it; and a change to a few renderers
+/// draws the layer again only around them.
 /// </summary>
 public sealed class CachedLayerTests : IDisposable
 {
@@ -54,7 +55,10 @@ public sealed class CachedLayerTests : IDisposable
             var drawn = Play(cachedLayers: false, engine => new OneCell(engine), s_oneCellSteps);
 
             for (var step = 0; step < s_oneCellSteps.Length; step++)
+            {
+                AssertAlike(drawn.StepShots[step], kept.StepShots[step], step);
                 AssertAlike(drawn.Shots[step], kept.Shots[step], step);
+            }
             var centre = ((Height / 2 * Width) + (Width / 2)) * 4;
             Assert.Equal(Bytes(s_ground), kept.Shots[0].AsSpan(centre, 3).ToArray());
             Assert.Equal(Bytes(s_recoloured), kept.Shots[1].AsSpan(centre, 3).ToArray());
@@ -72,9 +76,13 @@ public sealed class CachedLayerTests : IDisposable
 
             for (var step = 0; step < s_manyCellsSteps.Length; step++)
             {
+                AssertAlike(drawn.StepShots[step], kept.StepShots[step], step);
                 AssertAlike(drawn.Shots[step], kept.Shots[step], step);
                 if (step > 0)
+                {
                     Assert.InRange(kept.Redrawn[step], 0.001, 0.15);
+                    Assert.InRange(kept.Settling[step], 0.0, kept.Redrawn[step]);
+                }
             }
             Assert.All(kept.Unchanged, share => Assert.Equal(0.0, share));
         });
@@ -96,8 +104,8 @@ public sealed class CachedLayerTests : IDisposable
     }
 
     /// <summary>
-    /// The frame after each step, two frames on, so the layer is shown from its texture at least once; the share of
-    /// the window over which each step's frame drew the layer, and the same for the frames after it.
+    /// The frame of each step and the frame two frames on, when the layer is shown from its texture; the share of the
+    /// window over which each of the three frames drew the layer.
     /// </summary>
     private Played Play<TStage>(bool cachedLayers, Func<GameEngine, TStage> build, Action<TStage>[] steps)
     {
@@ -110,14 +118,19 @@ public sealed class CachedLayerTests : IDisposable
         foreach (var step in steps)
         {
             step(stage);
-            played.Redrawn.Add(frame.Run(FrameTime).CachedLayerRedrawn);
-            played.Unchanged.Add(frame.Run(FrameTime).CachedLayerRedrawn);
-            var file = Path.Combine(directory, $"{played.Shots.Count}.png");
-            played.Unchanged.Add(frame.Run(FrameTime, (width, height) => Screenshot.Write(file, width, height)).CachedLayerRedrawn);
-            played.Shots.Add(PngImage.Read(file).Rgba);
+            played.Redrawn.Add(Run(frame, Path.Combine(directory, $"{played.Redrawn.Count}-step.png"), played.StepShots));
+            played.Settling.Add(frame.Run(FrameTime).CachedLayerRedrawn);
+            played.Unchanged.Add(Run(frame, Path.Combine(directory, $"{played.Shots.Count}.png"), played.Shots));
         }
         engine.Shutdown();
         return played;
+    }
+
+    private static double Run(WindowFrame frame, string file, List<byte[]> shots)
+    {
+        var redrawn = frame.Run(FrameTime, (width, height) => Screenshot.Write(file, width, height)).CachedLayerRedrawn;
+        shots.Add(PngImage.Read(file).Rgba);
+        return redrawn;
     }
 
     private static void AssertAlike(byte[] expected, byte[] actual, int step)
@@ -165,9 +178,13 @@ public sealed class CachedLayerTests : IDisposable
 
     private sealed class Played
     {
+        public List<byte[]> StepShots { get; } = [];
+
         public List<byte[]> Shots { get; } = [];
 
         public List<double> Redrawn { get; } = [];
+
+        public List<double> Settling { get; } = [];
 
         public List<double> Unchanged { get; } = [];
     }
