@@ -16,8 +16,8 @@ namespace MosaicKeep.Benchmarks;
 /// virtual screen (xvfb-run) to measure software GL. Each job opens its own window in its own process: the
 /// baseline draws every renderer every frame, without multisampling; the multisampling job draws so with 4×
 /// samples, as the game used to; the shipped one keeps the level's ground in its cached layer. The second
-/// frame has the ground change in it: a few cells far apart scale a little, as cells do while the field is
-/// revealed, when a tower lands on them or when a highlight runs over them.
+/// frame has the ground change in it: a few cells far apart scale a little further every frame, as cells do while
+/// the field is revealed, when a tower lands on them or when a highlight runs over them.
 /// </summary>
 [Config(typeof(Settings))]
 public class WindowFrameBenchmark
@@ -31,13 +31,16 @@ public class WindowFrameBenchmark
     private const int SettleFrames = 600;
     private const float FrameTime = 1f / 60f;
     private const int ChangingCells = 8;
-    private const float ChangedScale = 0.95f;
+    private const float LeastScale = 0.95f;
+
+    /// <summary>Frames before the cells' scale comes round again: a tween's frames each look new.</summary>
+    private const int ScaleSteps = 97;
 
     private GameEngine _engine = null!;
     private WindowFrame _frame = null!;
     private bool _opened;
     private Transform[] _changingCells = [];
-    private bool _scaledDown;
+    private int _scaleStep;
 
     [Params("1080x1920", "540x960")]
     public string Size { get; set; } = "540x960";
@@ -85,8 +88,8 @@ public class WindowFrameBenchmark
 
     private FrameParts ChangeGround()
     {
-        _scaledDown = !_scaledDown;
-        var scale = new System.Numerics.Vector3(_scaledDown ? ChangedScale : 1f);
+        _scaleStep = (_scaleStep + 1) % ScaleSteps;
+        var scale = new System.Numerics.Vector3(1f - ((1f - LeastScale) * _scaleStep / ScaleSteps));
         foreach (var cell in _changingCells)
             cell.LocalScale = scale;
         return _frame.Run(FrameTime);
