@@ -36,7 +36,7 @@ internal static class EnemyRoutePlanner
         if (here is not null && here != start)
             walk.Add(here);
         var pathCells = mainPath.Cells ?? [];
-        var joinIndex = Array.IndexOf(pathCells, start);
+        var joinIndex = PositionOf(start, pathCells);
         if (joinIndex >= 0)
             walk.Add(start);
         else
@@ -48,6 +48,17 @@ internal static class EnemyRoutePlanner
         }
         walk.Follow(pathCells, joinIndex + 1);
         return true;
+    }
+
+    /// <summary>Where the cell stands on the route, told by reference (every re-planned enemy asks); -1 when it is off the route.</summary>
+    private static int PositionOf(Cell cell, Cell[] pathCells)
+    {
+        for (var i = 0; i < pathCells.Length; i++)
+        {
+            if (ReferenceEquals(pathCells[i], cell))
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>
