@@ -40,6 +40,8 @@ public sealed class Cell : Component
     private readonly MaterialOverrides _edgeOverrides = new();
     private readonly MaterialOverrides _outlineOverrides = new();
     private readonly Dictionary<Cell, CellBorder> _borders = [];
+    private CellBorder?[] _neighbourBorders = [];
+    private Cell[]? _neighbourBordersOf;
     private Vector2[]? _outline;
     private GameObject? _currentObjectOnCell;
     private PolygonShape2D? _collider;
@@ -146,10 +148,32 @@ public sealed class Cell : Component
     /// <summary>The stretch of outline this cell shares with a neighbour, worked out once per neighbour.</summary>
     public CellBorder BorderWith(Cell neighbour)
     {
-        if (!_borders.TryGetValue(neighbour, out var border))
+        var slot = NeighbourSlot(neighbour);
+        if (slot < 0)
+            return BorderWithOther(neighbour);
+        if (!ReferenceEquals(_neighbourBordersOf, _neighboringCells))
+            (_neighbourBorders, _neighbourBordersOf) = (new CellBorder?[_neighboringCells.Length], _neighboringCells);
+        return _neighbourBorders[slot] ??= CellBorder.Between(Outline, neighbour.Outline);
+    }
+
+    /// <summary>Where the cell stands in the neighbour list, told by reference; -1 when it is not listed.</summary>
+    private int NeighbourSlot(Cell cell)
+    {
+        for (var i = 0; i < _neighboringCells.Length; i++)
         {
-            border = CellBorder.Between(Outline, neighbour.Outline);
-            _borders[neighbour] = border;
+            if (ReferenceEquals(_neighboringCells[i], cell))
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>A cell that is not listed as a neighbour (a crowd can push an enemy over such a border) keeps its border in a table.</summary>
+    private CellBorder BorderWithOther(Cell cell)
+    {
+        if (!_borders.TryGetValue(cell, out var border))
+        {
+            border = CellBorder.Between(Outline, cell.Outline);
+            _borders[cell] = border;
         }
         return border;
     }
