@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MosaicKeep.Engine;
 
 namespace MosaicKeep.Game.Enemies;
@@ -218,6 +219,8 @@ public sealed class EnemyCrowd : Component
     /// same point are parted along a fixed direction turned by their indices in the crowd, so the result depends
     /// on nothing but the crowd.
     /// </summary>
+    // Met tens of times per enemy in a packed crowd: the call would cost more than the test.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PushApart(int k, int l)
     {
         var apart = _sortedPoints[k] - _sortedPoints[l];
