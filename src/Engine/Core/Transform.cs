@@ -176,8 +176,8 @@ public sealed class Transform : Component
         if (_worldDirty)
             return;
         _worldDirty = true;
-        foreach (var child in _children)
-            child.MarkWorldDirty();
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].MarkWorldDirty();
     }
 
     private void UpdateWorld()
