@@ -168,57 +168,35 @@ static int Run(GameOptions options)
         ? PreferencesStore.Open(Path.Combine(saveDirectory, SaveLocation.ProgressFileName), Console.Out)
         : RunReplay.StartingProgress(replaying);
     var engine = new GameEngine(new EngineSettings { Seed = options.Seed, Preferences = preferences });
-    engine.Screen.Resize(options.Width, options.Height);
-    MosaicKeepGame game;
-    try
-    {
-        game = new MosaicKeepGame(engine, ContentFiles.DefaultDirectory, replaying is null ? Path.Combine(saveDirectory, AnalyticsReporter.FileName) : null);
-    }
-    catch (ContentException exception)
-    {
-        Console.Error.WriteLine($"error: {exception.Message}");
-        return 4;
-    }
-    if (!options.SizeChosen && game.Settings.WindowSize is { } remembered)
-    {
+    if (!options.SizeChosen && new GameSettings(engine).WindowSize is { } remembered)
         options = options with { Width = remembered.Width, Height = remembered.Height };
-        engine.Screen.Resize(options.Width, options.Height);
-    }
-    if (options.Placements.FirstOrDefault(p => !game.Content.TowerKinds.ContainsKey(p.Kind)) is { } unknown)
-    {
-        Console.Error.WriteLine($"--place {unknown}: there is no tower kind named '{unknown.Kind}' (known: {string.Join(", ", game.Content.TowerKinds.Keys)})");
-        return 2;
-    }
-    var refusedPlacements = options.Placements.Count > 0 ? DevelopmentPlacements.Install(engine, game.Content.TowerKinds, options.Placements) : [];
-    if (options.Check)
-    {
-        LevelChecks.Install(engine);
-        SceneObjectCensus.Install(engine);
-    }
-    var autoplayer = options.Autoplay
-        ? AutoplayPlayer.Install(engine, new AutoplayPlayer.Settings(options.Levels, options.Strategy, options.Attempts, options.UntilLevel))
-        : null;
-    ScriptedKeyPress.Install(engine, options.KeyPresses);
-    using var signals = new QuitOnSignals(engine);
-    var recordings = RunRecordings.Start(engine, options, ContentFiles.DefaultDirectory);
+    engine.Screen.Resize(options.Width, options.Height);
+    var analyticsFile = replaying is null ? Path.Combine(saveDirectory, AnalyticsReporter.FileName) : null;
     var playback = replaying is null ? null : new RunReplay(engine, replaying);
-    var clock = Stopwatch.StartNew();
-    if (options.Scene is { } demoName)
-        DemoSceneCatalog.Open(engine, demoName);
-    else if (options.Level is { } levelIndex)
-        game.StartAtLevel(levelIndex);
-    else
-        game.Start();
+    var exitCode = 0;
+    StartedGame? started;
     WindowRunResult? window = null;
-    if (options.Headless && playback is not null)
-        playback.Play();
-    else if (options.Headless)
-        HeadlessRun.Run(engine, options.Frames);
+    if (options.Headless)
+    {
+        started = StartedGame.Start(engine, options, analyticsFile, out exitCode);
+        if (started is not null && playback is not null)
+            playback.Play();
+        else if (started is not null)
+            HeadlessRun.Run(engine, options.Frames);
+    }
     else
-        window = WindowRun.Run(engine, options, playback, sounds);
-    game.Settings.RememberWindowSize(engine.Display.WindowedSize);
+    {
+        // The game starts on another thread while the window opens unseen: refused content closes it unseen.
+        var starting = Task.Run(() => StartedGame.Start(engine, options, analyticsFile, out exitCode));
+        window = WindowRun.Run(engine, options, starting, playback, sounds);
+        started = starting.GetAwaiter().GetResult();
+    }
+    if (started is null)
+        return exitCode;
+    using var game = started;
+    game.Game.Settings.RememberWindowSize(engine.Display.WindowedSize);
     engine.Shutdown();
-    recordings.Finish();
+    game.Recordings.Finish();
     if (window is { Opened: false })
     {
         Console.Error.WriteLine(WindowRun.NoDisplayMessage(window.Failure));
@@ -226,7 +204,7 @@ static int Run(GameOptions options)
     }
     if (options.ReportFile is not null)
     {
-        var summary = RunReport.Describe(engine, clock.Elapsed.TotalSeconds, autoplayer?.PlayedLevels);
+        var summary = RunReport.Describe(engine, game.Clock.Elapsed.TotalSeconds, game.Autoplayer?.PlayedLevels);
         RunReport.Write(options.ReportFile, window is null ? summary : RunReport.WithWindowFigures(summary, window));
     }
     if (window is not null && options.ScreenshotFile is not null && window.ScreenshotFile is null)
@@ -234,9 +212,9 @@ static int Run(GameOptions options)
         Console.Error.WriteLine($"error: the screenshot could not be written to '{options.ScreenshotFile}'");
         return 1;
     }
-    if (refusedPlacements.Count > 0)
+    if (game.RefusedPlacements.Count > 0)
     {
-        Console.Error.WriteLine(refusedPlacements[0]);
+        Console.Error.WriteLine(game.RefusedPlacements[0]);
         return 2;
     }
     return 0;

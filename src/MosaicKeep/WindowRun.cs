@@ -13,8 +13,11 @@ public static class WindowRun
     public static string NoDisplayMessage(string? reason) =>
         $"Mosaic Keep cannot open its window: {reason ?? "no display"}. Run it with --headless to play without a display.";
 
-    /// <summary>The sounds being made join the sound board once the window is open, before it opens its audio.</summary>
-    public static WindowRunResult Run(GameEngine engine, GameOptions options, RunReplay? replay = null, Task<SoundClip[]>? sounds = null)
+    /// <summary>
+    /// The window opens while the game is <paramref name="starting"/> and is shown once it has started; the sounds
+    /// being made join the sound board once the window is open, before it opens its audio.
+    /// </summary>
+    public static WindowRunResult Run(GameEngine engine, GameOptions options, Task<StartedGame?> starting, RunReplay? replay = null, Task<SoundClip[]>? sounds = null)
     {
         var host = new WindowHost(engine, new WindowOptions
         {
@@ -23,11 +26,13 @@ public static class WindowRun
             Frames = options.Frames,
             ScreenshotFile = options.ScreenshotFile,
             Sound = !options.Mute,
-            Icon = GameIcon.Draw(),
+            Icon = GameIcon.Draw,
             Playback = replay is null ? null : new WindowPlayback(replay.PrepareFrame, () => replay.IsOver),
             Opened = sounds is null ? null : () => SoundLibrary.LoadInto(engine.Sound, sounds),
         });
         host.ScreenLayers.Add(new WidgetLayerDrawer());
-        return host.Run();
+        return host.Run(HasStarted(starting));
     }
+
+    private static async Task<bool> HasStarted(Task<StartedGame?> starting) => await starting is not null;
 }

@@ -21,18 +21,26 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
     /// <summary>Drawn over the world each frame, in this order; add them before <see cref="Run"/>.</summary>
     public List<IScreenLayerDrawer> ScreenLayers { get; } = [];
 
-    /// <summary>Opens the window and runs until the player closes it, the game quits or the frame limit is reached.</summary>
-    public WindowRunResult Run()
+    /// <summary>
+    /// Opens the window unseen while the game is <paramref name="started"/> elsewhere, shows it once the game has
+    /// started and runs until the player closes it, the game quits or the frame limit is reached. A game that did
+    /// not start (its content refused) closes the window before it was ever seen.
+    /// </summary>
+    public WindowRunResult Run(Task<bool> started)
     {
         if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
             return WindowRunResult.NotOpened(noDisplay);
         // Quiet before the fonts load beside the opening window, as the window library then logs from both.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var fonts = FontSet.StartLoading(engine.Log);
-        if (!Open(options))
+        if (!Open(options, hidden: true))
             return WindowRunResult.NotOpened("the window could not be opened on this display");
         try
         {
+            DriverWarmUp.MakeMipmapsOnce();
+            if (!started.GetAwaiter().GetResult())
+                return WindowRunResult.NotOpened("the game did not start");
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return RunFrames(FontSet.Finish(fonts));
         }
         finally
@@ -46,10 +54,11 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
     /// pictures and text have soft edges and lines their own fringe, and under a software driver 4× samples
     /// cost as much again as the whole frame.
     /// </summary>
-    internal static bool Open(WindowOptions options)
+    /// <param name="hidden">Open it unseen, to be shown by clearing <see cref="ConfigFlags.HiddenWindow"/>.</param>
+    internal static bool Open(WindowOptions options, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
         Raylib.SetConfigFlags(options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -57,7 +66,7 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         if (options.Icon is { } icon)
-            SetIcon(icon);
+            SetIcon(icon());
         return true;
     }
 

@@ -5,8 +5,8 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Mosaic Keep";
 
-    /// <summary>The window's icon, shown by the desktop in its task bar and window list.</summary>
-    public Engine.Texture? Icon { get; init; }
+    /// <summary>Draws the window's icon, shown by the desktop in its task bar and window list; called once the window is open.</summary>
+    public Func<Engine.Texture>? Icon { get; init; }
 
     public int Width { get; init; } = 540;
 

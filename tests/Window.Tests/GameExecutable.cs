@@ -30,8 +30,11 @@ internal static class GameExecutable
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Runs the game with these arguments; under a virtual screen when asked (there must be xvfb-run).</summary>
-    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> arguments, bool virtualScreen = false, bool withoutDisplay = false)
+    /// <summary>
+    /// Runs the game with these arguments; under a virtual screen when asked (there must be xvfb-run); the build at
+    /// <paramref name="assembly"/> instead of this one when given (a copy with other content).
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> arguments, bool virtualScreen = false, bool withoutDisplay = false, string? assembly = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(virtualScreen ? "xvfb-run" : dotnet)
@@ -45,7 +48,7 @@ internal static class GameExecutable
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add(dotnet);
         }
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assembly ?? AssemblyPath);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
         if (withoutDisplay)

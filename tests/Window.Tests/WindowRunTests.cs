@@ -45,10 +45,41 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(LevelOf(first), LevelOf(second));
     }
 
+    private string CopyOfTheGame()
+    {
+        var built = Path.GetDirectoryName(GameExecutable.AssemblyPath)!;
+        var copy = Path.Combine(_directory, "game");
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
     private static string LevelOf(string report)
     {
         using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         return $"{document.RootElement.GetProperty("frames")} {document.RootElement.GetProperty("gameSeconds")} {document.RootElement.GetProperty("level")}";
+    }
+
+    /// <summary>The game starts while its window opens unseen: content it refuses must close that window unseen and say why in one line.</summary>
+    [Fact]
+    public void Content_that_cannot_be_played_is_refused_in_one_line_with_4_when_a_window_was_asked_for()
+    {
+        var game = CopyOfTheGame();
+        File.WriteAllText(Path.Combine(game, "content", "waves.json"), "{\"waves\": ");
+        var saves = Path.Combine(_directory, "saves");
+
+        var (exitCode, output, errors) = GameExecutable.Run(
+            ["--frames", "30", "--save-dir", saves], virtualScreen: !GameExecutable.HasDisplay, assembly: Path.Combine(game, Path.GetFileName(GameExecutable.AssemblyPath)));
+
+        Assert.True(exitCode == 4, $"exit code {exitCode}: {errors}");
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: content/waves.json:", line, StringComparison.Ordinal);
+        Assert.Equal("", output);
+        Assert.False(Directory.Exists(saves), "the game ran and saved");
     }
 
     [Fact]
