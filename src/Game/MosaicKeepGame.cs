@@ -37,8 +37,11 @@ public sealed class MosaicKeepGame
 
     public SavesManager Saves => new(_engine.Preferences);
 
-    /// <summary>Opens the menu, which sends a player who has not yet won the first level straight into it.</summary>
-    public void Start() => _engine.Scenes.LoadScene(nameof(ESceneNames.Menu));
+    /// <summary>
+    /// Opens the menu, or the first level straight away for a player who has not won it yet: the menu would send
+    /// them on before its first frame, so it is not built only to be replaced.
+    /// </summary>
+    public void Start() => _engine.Scenes.LoadScene((Saves.IsFirstLevelNext ? ESceneNames.Level : ESceneNames.Menu).ToString());
 
     /// <summary>Stores a level index and opens that level, whatever scene the game would start in.</summary>
     public void StartAtLevel(int levelIndex)

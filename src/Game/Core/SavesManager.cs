@@ -42,6 +42,9 @@ public sealed class SavesManager(PreferencesStore preferences)
         set => preferences.SetInt(LevelKey, Math.Clamp(value, 0, MaxLevel));
     }
 
+    /// <summary>Whether the next level is the first: a player who has not won it yet skips the menu and goes straight into it.</summary>
+    public bool IsFirstLevelNext => Level == 0;
+
     /// <summary>Moves on to the next level, staying at <see cref="MaxLevel"/> once there.</summary>
     public void AdvanceLevel() => Level = Math.Min(Level, MaxLevel - 1) + 1;
 

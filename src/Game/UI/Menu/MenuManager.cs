@@ -23,7 +23,7 @@ public sealed class MenuManager : Component
     {
         // A time manager at Normal applies time scale 1; the menu keeps no time manager of its own.
         new TimeManager(Time).SetTimeScale(TimeManager.ETimeSpeed.Normal);
-        if (_savesManager.Level == 0)
+        if (_savesManager.IsFirstLevelNext)
         {
             // The level replaces the menu as soon as the menu is built; nothing of the menu runs on.
             Engine.Scenes.LoadScene(nameof(ESceneNames.Level));
