@@ -176,24 +176,54 @@ public readonly struct ContentNode(string file, string path, JsonElement element
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    // JSON lets a later name overwrite an earlier one silently; in content that hides a whole enemy or wave set.
+    /// <summary>
+    /// JSON lets a later name overwrite an earlier one silently; in content that hides a whole enemy or wave set.
+    /// The walk goes over the bare values and makes the path of the one name it refuses only.
+    /// </summary>
     private void RefuseDuplicateNames()
     {
-        if (Element.ValueKind == JsonValueKind.Array)
+        if (RepeatedName(Element) is not { } innermostFirst)
+            return;
+        var path = new System.Text.StringBuilder(Path);
+        for (var i = innermostFirst.Count - 1; i >= 0; i--)
         {
-            foreach (var item in Items())
-                item.RefuseDuplicateNames();
-            return;
+            var segment = innermostFirst[i];
+            path.Append(path.Length == 0 || segment[0] == '[' ? segment : "." + segment);
         }
-        if (Element.ValueKind != JsonValueKind.Object)
-            return;
+        throw Fail(path.ToString(), "is named twice");
+    }
+
+    /// <summary>The path to the first name repeated in an object within this value, innermost part first; null when there is none.</summary>
+    private static List<string>? RepeatedName(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            var index = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                if (RepeatedName(item) is { } inItem)
+                {
+                    inItem.Add($"[{index}]");
+                    return inItem;
+                }
+                index++;
+            }
+            return null;
+        }
+        if (element.ValueKind != JsonValueKind.Object)
+            return null;
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (name, value) in Properties())
+        foreach (var property in element.EnumerateObject())
         {
-            if (!names.Add(name))
-                throw Fail(value.Path, "is named twice");
-            value.RefuseDuplicateNames();
+            if (!names.Add(property.Name))
+                return [property.Name];
+            if (RepeatedName(property.Value) is { } inValue)
+            {
+                inValue.Add(property.Name);
+                return inValue;
+            }
         }
+        return null;
     }
 
     private string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";

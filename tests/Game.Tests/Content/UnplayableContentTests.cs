@@ -28,6 +28,9 @@ public sealed class UnplayableContentTests : IDisposable
     [InlineData("cells.json", "\"type\": \"Damage\"", "\"type\": \"1\"", "content/cells.json: boosters.DamageBoost.type: '1' must be one of")]
     [InlineData("enemies.json", "\"Runner\": {", "\"Walker\": {", "content/enemies.json: enemies.Walker: is named twice")]
     [InlineData("waves.json", "\"Waves_Level02\": {", "\"Waves_Level01\": {", "content/waves.json: waves.Waves_Level01: is named twice")]
+    [InlineData(Field, "\"booster\": null,", "\"booster\": null, \"booster\": null,", "content/fields/Field_Level01.json: cells[0].booster: is named twice")]
+    [InlineData(Field, "\"cell\": \"C003\",", "\"cell\": \"C003\", \"cell\": \"C004\",", "content/fields/Field_Level01.json: spawns[0].cell: is named twice")]
+    [InlineData(Field, "\"name\": \"Field_Level01\",", "\"name\": \"Field_Level01\", \"name\": \"Field_Level02\",", "content/fields/Field_Level01.json: name: is named twice")]
     [InlineData("general.json", "\"towers\": [\"Turret\", \"Mortar\", \"Pulse\", \"Mine\", \"Laser\", \"MetaMine\"]", "\"towers\": []", "content/general.json: towers: must list at least one tower")]
     public void Unplayable_content_is_refused_naming_the_file_and_the_field(string file, string from, string to, string message)
     {
