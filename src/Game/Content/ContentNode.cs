@@ -9,20 +9,30 @@ namespace MosaicKeep.Game.Content;
 /// A value in a content file that knows where it is, so every problem is reported with the file and the path
 /// of the field ("levels[2].rewardMetaMoney").
 /// </summary>
-public readonly struct ContentNode(string file, string path, JsonElement element)
+public readonly struct ContentNode
 {
-    public string File { get; } = file;
+    private readonly ContentPath? _at;
 
-    public string Path { get; } = path;
+    private ContentNode(string file, ContentPath? at, JsonElement element)
+    {
+        File = file;
+        _at = at;
+        Element = element;
+    }
 
-    public JsonElement Element { get; } = element;
+    public string File { get; }
+
+    /// <summary>The field's path in its file; empty for the file's top.</summary>
+    public string Path => _at?.ToString() ?? "";
+
+    public JsonElement Element { get; }
 
     public static ContentNode Parse(string file, string json)
     {
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = new ContentNode(file, "", document.RootElement.Clone());
+            var root = new ContentNode(file, null, document.RootElement.Clone());
             root.RefuseDuplicateNames();
             return root;
         }
@@ -41,8 +51,8 @@ public readonly struct ContentNode(string file, string path, JsonElement element
         {
             RequireKind(JsonValueKind.Object, "an object");
             if (!Element.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
-                throw Fail(Join(name), "is missing");
-            return new ContentNode(File, Join(name), value);
+                throw Fail(ContentPath.Member(_at, name).ToString(), "is missing");
+            return new ContentNode(File, ContentPath.Member(_at, name), value);
         }
     }
 
@@ -53,14 +63,14 @@ public readonly struct ContentNode(string file, string path, JsonElement element
         RequireKind(JsonValueKind.Array, "a list");
         var index = 0;
         foreach (var item in Element.EnumerateArray())
-            yield return new ContentNode(File, $"{Path}[{index++}]", item);
+            yield return new ContentNode(File, ContentPath.Item(_at, index++), item);
     }
 
     public IEnumerable<(string Name, ContentNode Value)> Properties()
     {
         RequireKind(JsonValueKind.Object, "an object");
         foreach (var property in Element.EnumerateObject())
-            yield return (property.Name, new ContentNode(File, Join(property.Name), property.Value));
+            yield return (property.Name, new ContentNode(File, ContentPath.Member(_at, property.Name), property.Value));
     }
 
     public string AsString()
@@ -225,8 +235,6 @@ public readonly struct ContentNode(string file, string path, JsonElement element
         }
         return null;
     }
-
-    private string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
 
     private void RequireKind(JsonValueKind kind, string what)
     {
