@@ -21,6 +21,7 @@ public sealed class SoundBoard
     private readonly List<SoundStart> _started = [];
     private float _effectsVolume = 1f;
     private float _musicVolume = 1f;
+    private string? _wantedMusic;
 
     internal SoundBoard(GameTime time) => _time = time;
 
@@ -47,7 +48,13 @@ public sealed class SoundBoard
         set => _musicVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    public void Add(SoundClip clip) => _clips[clip.Name] = clip;
+    /// <summary>Adds a clip; the music loop last asked for starts when its clip is added after the asking.</summary>
+    public void Add(SoundClip clip)
+    {
+        _clips[clip.Name] = clip;
+        if (string.Equals(clip.Name, _wantedMusic, StringComparison.Ordinal))
+            Music = _wantedMusic;
+    }
 
     /// <summary>Asks for a cue to sound at the end of this frame; a cue without a clip is ignored.</summary>
     public void Play(string cue, float volume = 1f, float pitch = 1f)
@@ -62,8 +69,15 @@ public sealed class SoundBoard
             _raised[same] = new SoundStart(cue, Math.Min(volume, 1f), pitch);
     }
 
-    /// <summary>Switches the music to another loop (null for silence); the same loop again keeps it playing.</summary>
-    public void PlayMusic(string? loop) => Music = loop is null || _clips.ContainsKey(loop) ? loop : Music;
+    /// <summary>
+    /// Switches the music to another loop (null for silence); the same loop again keeps it playing. A loop without
+    /// a clip leaves the music as it is until its clip is added (sounds may still be being made).
+    /// </summary>
+    public void PlayMusic(string? loop)
+    {
+        _wantedMusic = loop;
+        Music = loop is null || _clips.ContainsKey(loop) ? loop : Music;
+    }
 
     /// <summary>Turns the cues raised this frame into the starts of this frame, within the limits.</summary>
     internal void EndFrame()

@@ -65,6 +65,23 @@ public class SoundBoardTests
         Assert.Equal(names.Take(SoundBoard.StartsPerFrame), started.Select(s => s.Cue));
     }
 
+    /// <summary>A window game makes its sounds while its first scene is built, and that scene asks for its music at once.</summary>
+    [Fact]
+    public void Music_asked_for_before_its_clip_is_made_starts_when_the_clip_is_added_unless_other_music_was_asked_for_since()
+    {
+        Sound.PlayMusic("level");
+        AddClip("menu", 2.0);
+        Assert.Null(Sound.Music);
+
+        AddClip("level", 2.0);
+        Assert.Equal("level", Sound.Music);
+
+        Sound.PlayMusic("boss");
+        Sound.PlayMusic("menu");
+        AddClip("boss", 2.0);
+        Assert.Equal("menu", Sound.Music);
+    }
+
     [Fact]
     public void Cues_and_music_without_a_clip_are_ignored_and_volumes_stay_between_0_and_1()
     {
