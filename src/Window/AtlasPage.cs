@@ -25,10 +25,6 @@ internal sealed unsafe class AtlasPage : IDisposable
         var blank = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(255, 255, 255, 0));
         Texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
-        var texture = Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Texture = texture;
-        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
         TryPlace(WhitePatch, WhitePatch, out var x, out var y);
         var white = new byte[WhitePatch * WhitePatch * 4];
@@ -90,8 +86,12 @@ internal sealed unsafe class AtlasPage : IDisposable
         if (!_mipmapsStale)
             return;
         var texture = Texture;
+        var first = texture.Mipmaps == 1;
         Raylib.GenTextureMipmaps(ref texture);
         Texture = texture;
+        // The window library filters between mipmaps only once a texture has them.
+        if (first)
+            Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         _mipmapsStale = false;
     }
 
