@@ -19,6 +19,8 @@ public static class WindowRun
     /// </summary>
     public static WindowRunResult Run(GameEngine engine, GameOptions options, Task<StartedGame?> starting, RunReplay? replay = null, Task<SoundClip[]>? sounds = null)
     {
+        // Drawn beside the opening window, which sets it once open.
+        var icon = Task.Run(GameIcon.Draw);
         var host = new WindowHost(engine, new WindowOptions
         {
             Width = options.Width,
@@ -26,7 +28,7 @@ public static class WindowRun
             Frames = options.Frames,
             ScreenshotFile = options.ScreenshotFile,
             Sound = !options.Mute,
-            Icon = GameIcon.Draw,
+            Icon = () => icon.GetAwaiter().GetResult(),
             Playback = replay is null ? null : new WindowPlayback(replay.PrepareFrame, () => replay.IsOver),
             Opened = sounds is null ? null : () => SoundLibrary.LoadInto(engine.Sound, sounds),
         });
