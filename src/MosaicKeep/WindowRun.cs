@@ -14,10 +14,11 @@ public static class WindowRun
         $"Mosaic Keep cannot open its window: {reason ?? "no display"}. Run it with --headless to play without a display.";
 
     /// <summary>
-    /// The window opens while the game is <paramref name="starting"/> and is shown once it has started; the sounds
-    /// being made join the sound board once the window is open, before it opens its audio.
+    /// The window opens while the game is <paramref name="starting"/> and is shown once it has started; the cues
+    /// being made join the sound board once the window is open, before it opens its audio, and the music loops
+    /// on the first frame after they are made.
     /// </summary>
-    public static WindowRunResult Run(GameEngine engine, GameOptions options, Task<StartedGame?> starting, RunReplay? replay = null, Task<SoundClip[]>? sounds = null)
+    public static WindowRunResult Run(GameEngine engine, GameOptions options, Task<StartedGame?> starting, RunReplay? replay = null, SoundsInMaking? sounds = null)
     {
         // Drawn beside the opening window, which sets it once open.
         var icon = Task.Run(GameIcon.Draw);
@@ -30,7 +31,8 @@ public static class WindowRun
             Sound = !options.Mute,
             Icon = () => icon.GetAwaiter().GetResult(),
             Playback = replay is null ? null : new WindowPlayback(replay.PrepareFrame, () => replay.IsOver),
-            Opened = sounds is null ? null : () => SoundLibrary.LoadInto(engine.Sound, sounds),
+            Opened = sounds is null ? null : () => sounds.AddCues(engine.Sound),
+            BeforeFrame = sounds is null ? null : () => sounds.AddMusicWhenMade(engine.Sound),
         });
         host.ScreenLayers.Add(new WidgetLayerDrawer());
         return host.Run(HasStarted(starting));

@@ -7,7 +7,8 @@ namespace MosaicKeep.Window;
 /// <summary>
 /// Plays the engine's sound board through the audio device: each frame it starts the cues the board let
 /// through, each on a free voice of its own (a few per cue), and keeps the wanted music loop streaming at the
-/// music volume. Without an audio device the game runs silent and says so once.
+/// music volume. Clips the board gets after the device opened are loaded before the frame's cues start. Without an
+/// audio device the game runs silent and says so once.
 /// </summary>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
@@ -37,6 +38,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>Starts this frame's cues and follows the music; call once after every engine frame.</summary>
     public void Update()
     {
+        LoadAddedClips();
         foreach (var start in _board.Started)
             Start(start);
         FollowMusic();
@@ -57,6 +59,17 @@ internal sealed unsafe class AudioPlayer : IDisposable
         foreach (var music in _music.Values)
             music.Dispose();
         Raylib.CloseAudioDevice();
+    }
+
+    private void LoadAddedClips()
+    {
+        if (_board.Clips.Count == _voices.Count + _music.Count)
+            return;
+        foreach (var clip in _board.Clips.Values)
+        {
+            if (!_voices.ContainsKey(clip.Name) && !_music.ContainsKey(clip.Name))
+                Load(clip);
+        }
     }
 
     private void Load(SoundClip clip)

@@ -93,6 +93,7 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
         stats.Start();
         while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested && options.Playback?.IsOver() is not true)
         {
+            options.BeforeFrame?.Invoke();
             appliedFrameRate = ApplyTargetFrameRate(pacer, appliedFrameRate);
             var start = clock.Elapsed.TotalSeconds;
             var delta = previousStart < 0 ? 1f / Math.Max(1, appliedFrameRate) : (float)Math.Min(start - previousStart, MaxFrameTime);

@@ -35,9 +35,15 @@ public sealed record WindowOptions
 
     /// <summary>
     /// Run once the window has opened, before the first frame is made and its audio takes the engine's sounds:
-    /// work that can go on while the window opens (sounds still being made) finishes here.
+    /// work that can go on while the window opens (the cues still being made) finishes here.
     /// </summary>
     public Action? Opened { get; init; }
+
+    /// <summary>
+    /// Run before every frame, on the window's thread: work that finishes after the first frame joins the game
+    /// here (the music loops still being made).
+    /// </summary>
+    public Action? BeforeFrame { get; init; }
 
     /// <summary>Keep the camera's cached layer in a texture; false draws it anew every frame (the frame benchmark's baseline).</summary>
     public bool CachedLayers { get; init; } = true;

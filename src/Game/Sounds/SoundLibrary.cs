@@ -27,14 +27,12 @@ public static class SoundLibrary
 
     /// <summary>
     /// Starts making every sound (side by side, as each is made alone) on other threads, so the game can load
-    /// and open its window meanwhile: the music loops take about as long as the rest of the start.
+    /// and open its window meanwhile, the cues apart from the music loops.
     /// </summary>
-    public static Task<SoundClip[]> StartMaking() => Task.Run(() => Designs.AsParallel().AsOrdered().Select(d => d.Make()).ToArray());
+    public static SoundsInMaking StartMaking() => new(Make(design => !IsMusic(design)), Make(IsMusic));
 
-    /// <summary>Waits for the sounds being made and hands them, in the order of <see cref="Designs"/>, to the engine's sound board.</summary>
-    public static void LoadInto(SoundBoard board, Task<SoundClip[]> making)
-    {
-        foreach (var clip in making.GetAwaiter().GetResult())
-            board.Add(clip);
-    }
+    private static bool IsMusic(SoundDesign design) => design.Name is SoundCues.MenuMusic or SoundCues.LevelMusic;
+
+    private static Task<SoundClip[]> Make(Func<SoundDesign, bool> which) =>
+        Task.Run(() => Designs.Where(which).AsParallel().AsOrdered().Select(d => d.Make()).ToArray());
 }
