@@ -8,9 +8,9 @@ namespace MosaicKeep.Game.UI;
 /// <summary>
 /// Gives the level's HUD the window's shape (see <see cref="LevelScreenLayout"/>), following a resized window. In a
 /// portrait window it is built as it is: the top bar across the field's column with the wave strip under it. In a
-/// window wide enough for the side layout its canvas takes the whole window at a reference pixel of 1/1080 of the
-/// window's height, the bar becomes a panel as tall as the window left of the field, its parts take their side
-/// places in it, and the incoming waves stand in a column. Put it on the HUD's canvas.
+/// window wide enough for the side layout (where the HUD's canvas, opened by a <see cref="SideLayoutCanvas"/>,
+/// covers the window at the HUD's reference pixel) the bar becomes a panel as tall as the window left of the
+/// field, its parts take their side places in it, and the incoming waves stand in a column.
 /// </summary>
 public sealed class HudShape : Component
 {
@@ -18,7 +18,6 @@ public sealed class HudShape : Component
 
     /// <summary>The part of the world, centred on the origin, the portrait screen keeps for the field, in world units.</summary>
     internal Vector2 _fieldRoom;
-    internal SafeArea _column = null!;
     internal RectLayout _bar = null!;
     internal RectMoveElement_SUI _barSlide = null!;
     internal RowLayout _incoming = null!;
@@ -27,9 +26,7 @@ public sealed class HudShape : Component
     internal readonly List<(RectLayout Rect, ShapePlacement.Placement Side)> _sidePlacements = [];
 
     private readonly List<ShapePlacement.Placement> _portraitPlacements = [];
-    private ScreenCanvas _canvas = null!;
     private ShapePlacement.Placement _portraitBar;
-    private float _columnAspect;
     private Vector2 _portraitShowOffset;
     private Vector2 _portraitHideOffset;
     private float? _appliedBarCenter;
@@ -37,8 +34,6 @@ public sealed class HudShape : Component
 
     protected override void Awake()
     {
-        _canvas = GetComponent<ScreenCanvas>() ?? throw new InvalidOperationException($"'{Name}' needs a canvas");
-        _columnAspect = _column._widestAspect;
         _portraitBar = ShapePlacement.Placement.Of(_bar);
         _portraitShowOffset = _barSlide.ShowOffset;
         _portraitHideOffset = _barSlide.HideOffset;
@@ -69,8 +64,6 @@ public sealed class HudShape : Component
 
     private void TakeSideShape(float barCenter)
     {
-        _canvas.ScaleMode = CanvasScaleMode.MatchShorterSide;
-        _column._widestAspect = 0f;
         new ShapePlacement.Placement(Vector2.Zero, new Vector2(0f, 1f), new Vector2(LevelScreenLayout.BarWidth, 0f), new Vector2(barCenter, 0f)).ApplyTo(_bar);
         var away = new Vector2(-(barCenter + (LevelScreenLayout.BarWidth * 0.5f) + SlideGap), 0f);
         _barSlide.ShowOffset = away;
@@ -82,8 +75,6 @@ public sealed class HudShape : Component
 
     private void TakePortraitShape()
     {
-        _canvas.ScaleMode = CanvasScaleMode.KeepWhole;
-        _column._widestAspect = _columnAspect;
         _portraitBar.ApplyTo(_bar);
         _barSlide.ShowOffset = _portraitShowOffset;
         _barSlide.HideOffset = _portraitHideOffset;

@@ -5,21 +5,30 @@ using MosaicKeep.Game.Level;
 namespace MosaicKeep.Game.UI;
 
 /// <summary>
-/// Draws a canvas of the level over the whole window at a reference pixel of 1/1080 of the window's height while
-/// the window lays the level out side by side (see <see cref="LevelScreenLayout"/>), and at the scale it was built
-/// with otherwise, following a resized window: a panel over the field (the tower info popup) reads at the same
-/// size as the HUD beside it.
+/// Opens a canvas of the level to the whole window while the window lays the level out side by side (see
+/// <see cref="LevelScreenLayout"/>), following a resized window: its portrait column, if it has one, takes the
+/// window's width, so a dimmed backdrop covers the field beside the HUD too; and, if asked, it is drawn at a
+/// reference pixel of 1/1080 of the window's height, the HUD's, so a panel over the field reads at the HUD's size.
+/// Otherwise the canvas keeps the shape and the scale it was built with.
 /// </summary>
 public sealed class SideLayoutCanvas : Component
 {
+    /// <summary>The canvas's portrait column; none for a canvas over the whole window.</summary>
+    internal SafeArea? _column;
+
+    /// <summary>Whether the side layout draws the canvas at the HUD's reference pixel.</summary>
+    internal bool _atHudScale;
+
     private ScreenCanvas _canvas = null!;
-    private CanvasScaleMode _built;
+    private CanvasScaleMode _builtScale;
+    private float _builtColumn;
     private bool? _side;
 
     protected override void Awake()
     {
         _canvas = GetComponent<ScreenCanvas>() ?? throw new InvalidOperationException($"'{Name}' needs a canvas");
-        _built = _canvas.ScaleMode;
+        _builtScale = _canvas.ScaleMode;
+        _builtColumn = _column?._widestAspect ?? 0f;
         Follow();
     }
 
@@ -31,6 +40,8 @@ public sealed class SideLayoutCanvas : Component
         if (side == _side)
             return;
         _side = side;
-        _canvas.ScaleMode = side ? CanvasScaleMode.MatchShorterSide : _built;
+        _canvas.ScaleMode = side && _atHudScale ? CanvasScaleMode.MatchShorterSide : _builtScale;
+        if (_column is not null)
+            _column._widestAspect = side ? 0f : _builtColumn;
     }
 }

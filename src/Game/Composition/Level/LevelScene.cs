@@ -76,7 +76,7 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         // Over the top bar; the panel puts itself away while a page stops the game.
         var canvas = scene.CreateObject("PopupCanvas").AddComponent<ScreenCanvas>();
         canvas.SortOrder = LevelScreens.CanvasSortOrder + 1;
-        canvas.GameObject.AddComponent<SideLayoutCanvas>();
+        canvas.GameObject.AddComponent(new SideLayoutCanvas { _atHudScale = true });
         scene.Container.BindInstance(TowerInfoPopupBuilder.Build(canvas.Transform, TopBarPixels));
         return shop.Transform;
     }

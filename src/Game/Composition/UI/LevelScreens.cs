@@ -8,7 +8,8 @@ namespace MosaicKeep.Game.Composition.UI;
 
 /// <summary>
 /// Builds the level's screens in code: the HUD's canvas with the playing page, which takes the window's shape (see
-/// <see cref="HudShape"/>); over it one over the field's column with the tutorial page; and over both one over the
+/// <see cref="HudShape"/>); over it one over the field's column with the tutorial page, opened to the whole window
+/// beside a side layout's HUD (see <see cref="SideLayoutCanvas"/>); and over both one over the
 /// whole window with the pause page, the settings page and the two result pages, drawn in that order (the tower
 /// info popup's canvas lies above them all). Every page starts hidden; the returned <see cref="UIManager"/>
 /// switches them.
@@ -21,10 +22,11 @@ public static class LevelScreens
     public static UIManager Build(Scene scene, GameArt art, Vector2 fieldRoom)
     {
         var root = ColumnCanvas("LevelScreens", out var screens);
+        root.AddComponent(new SideLayoutCanvas { _column = screens.GetComponent<SafeArea>() });
         var hud = ColumnCanvas("LevelHud", out var hudArea);
+        hud.AddComponent(new SideLayoutCanvas { _column = hudArea.GetComponent<SafeArea>(), _atHudScale = true });
         var shape = hud.AddComponent<HudShape>();
         shape._fieldRoom = fieldRoom;
-        shape._column = hudArea.GetComponent<SafeArea>()!;
         var pagesRoot = PagesCanvas();
         var pages = pagesRoot.Transform.GetChild(0);
         var settings = SettingsPageBuilder.Build(null, art);
