@@ -1,5 +1,6 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.SmartUI;
+using MosaicKeep.Game.Tests.UI;
 using MosaicKeep.Game.UI;
 using MosaicKeep.Game.UI.Menu;
 
@@ -82,7 +83,7 @@ public class MenuLayoutTests
     {
         var menu = At(width, height);
         var scale = menu.Page.GetComponentInParent<ScreenCanvas>()!.ScaleFactor;
-        var least = 28f * Math.Min(width, height) / 1080f;
+        var least = GuideLayout.LeastTextPixels(width, height);
 
         var texts = menu.Page.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0).ToArray();
 
@@ -100,7 +101,7 @@ public class MenuLayoutTests
         var window = new LayoutRect(0f, 0f, width, height);
 
         foreach (var part in parts)
-            Assert.True(Inside(part.WorldRect, window), $"{part.Name} at {part.WorldRect} leaves the {width}x{height} window");
+            Assert.True(GuideLayout.Inside(part.WorldRect, window), $"{part.Name} at {part.WorldRect} leaves the {width}x{height} window");
         for (var i = 0; i < parts.Length; i++)
         {
             for (var j = i + 1; j < parts.Length; j++)
@@ -122,7 +123,7 @@ public class MenuLayoutTests
         var firstRow = cards.Where(card => Math.Abs(card.YMax - cards.Max(c => c.YMax)) < 1f).ToArray();
 
         Assert.True(firstRow.Length >= 2, $"{firstRow.Length} cards in the first row");
-        Assert.All(firstRow, card => Assert.True(Inside(card, collection), $"card at {card} cut by the collection {collection}"));
+        Assert.All(firstRow, card => Assert.True(GuideLayout.Inside(card, collection), $"card at {card} cut by the collection {collection}"));
     }
 
     /// <summary>The level list (twelve tiles, drawn smaller on a canvas shorter than it) and the settings, opened over the card page.</summary>
@@ -131,24 +132,8 @@ public class MenuLayoutTests
     public void The_level_list_and_the_settings_lie_inside_the_window_with_every_text_at_least_at_the_guides_least_size(int width, int height)
     {
         var menu = At(width, height);
-        var least = 28f * Math.Min(width, height) / 1080f;
-        var window = new LayoutRect(0f, 0f, width, height);
 
         foreach (var page in new Page_SUI[] { menu.Find<Page_Levels>(), menu.Find<Page_Settings>() })
-        {
-            page.StartShowing();
-            menu.Host.StepFrames(60);
-            var panel = page.GetComponentsInChildren<RectLayout>().First(rect => rect.Name.EndsWith("Panel", StringComparison.Ordinal)).WorldRect;
-            var texts = page.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0).ToArray();
-
-            Assert.True(Inside(panel, window), $"{page.Name}'s panel at {panel} leaves the {width}x{height} window");
-            Assert.NotEmpty(texts);
-            Assert.All(texts, text => Assert.True(text.DrawnFontSize * text.Transform.LossyScale.Y >= least - 0.01f, $"'{text.Text}' ({page.Name}) drawn at {text.DrawnFontSize * text.Transform.LossyScale.Y:0.0} px, less than {least:0.0}"));
-            page.StartHiding();
-            menu.Host.StepFrames(60);
-        }
+            GuideLayout.AssertPageFits(page, menu.Host, width, height);
     }
-
-    private static bool Inside(LayoutRect inner, LayoutRect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Tests.Robustness;
+using MosaicKeep.Game.Tests.UI;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.TestKit;
 
@@ -115,7 +116,7 @@ public class ShopInEveryWindowShapeTests
         level.Host.StepFrames(20);
         var popup = level.Scene.Container.Resolve<TowerAttackInfoPopup>();
         var scale = popup.GetComponentInParent<ScreenCanvas>()!.ScaleFactor;
-        var least = 28f * Math.Min(width, height) / 1080f;
+        var least = GuideLayout.LeastTextPixels(width, height);
 
         var texts = popup.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0).ToArray();
 

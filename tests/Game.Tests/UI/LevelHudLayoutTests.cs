@@ -83,14 +83,12 @@ public class LevelHudLayoutTests
             .Where(rect => rect.GetComponent<ImageWidget>() is not null || rect.GetComponent<TextWidget>() is { Text.Length: > 0 })];
     }
 
-    private static float Least(int width, int height) => 28f * Math.Min(width, height) / 1080f;
-
     [Theory]
     [MemberData(nameof(WindowSizes))]
     public void Every_text_of_the_bar_the_strip_and_the_shop_is_at_least_the_guides_least_size(int width, int height, bool beside)
     {
         var level = new Level(width, height);
-        var least = Least(width, height);
+        var least = GuideLayout.LeastTextPixels(width, height);
         var page = level.Page;
 
         var hudTexts = page.Texts.Select(text => (text.Text, Pixels: text.DrawnFontSize * page.Scale)).ToArray();
@@ -115,10 +113,10 @@ public class LevelHudLayoutTests
         var hud = level.Page.Drawn.Select(rect => (rect.Name, Rect: rect.WorldRect)).ToList();
         var slots = level.Shop.Areas.SelectMany(area => SlotParts(level, area)).ToList();
 
-        Assert.True(Inside(field, level.Window), $"the field at {field} leaves the {width}x{height} window");
+        Assert.True(GuideLayout.Inside(field, level.Window), $"the field at {field} leaves the {width}x{height} window");
         foreach (var (name, rect) in hud.Concat(slots))
         {
-            Assert.True(Inside(rect, level.Window), $"{name} at {rect} leaves the {width}x{height} window");
+            Assert.True(GuideLayout.Inside(rect, level.Window), $"{name} at {rect} leaves the {width}x{height} window");
             Assert.True(Area(rect.Intersect(core)) < 1f, $"{name} at {rect} covers the field at {field}");
         }
         foreach (var (name, rect) in slots)
@@ -156,7 +154,4 @@ public class LevelHudLayoutTests
     }
 
     private static float Area(LayoutRect rect) => Math.Max(0f, rect.Width) * Math.Max(0f, rect.Height);
-
-    private static bool Inside(LayoutRect inner, LayoutRect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 }

@@ -30,27 +30,11 @@ public class LevelPagesLayoutTests
         var level = TestLevel.WithScreens(["S.K"]);
         level.Engine.Screen.Resize(width, height);
         level.Started();
-        var least = 28f * Math.Min(width, height) / 1080f;
-        var window = new LayoutRect(0f, 0f, width, height);
 
         foreach (var page in new Page_SUI[] { Find<Page_Pause>(level), Find<Page_Settings>(level) })
-        {
-            page.StartShowing();
-            level.Host.StepFrames(60);
-            var panel = page.GetComponentsInChildren<RectLayout>().First(rect => rect.Name.EndsWith("Panel", StringComparison.Ordinal)).WorldRect;
-            var texts = page.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0).ToArray();
-
-            Assert.True(Inside(panel, window), $"{page.Name}'s panel at {panel} leaves the {width}x{height} window");
-            Assert.NotEmpty(texts);
-            Assert.All(texts, text => Assert.True(text.DrawnFontSize * text.Transform.LossyScale.Y >= least - 0.01f, $"'{text.Text}' ({page.Name}) drawn at {text.DrawnFontSize * text.Transform.LossyScale.Y:0.0} px, less than {least:0.0}"));
-            page.StartHiding();
-            level.Host.StepFrames(60);
-        }
+            GuideLayout.AssertPageFits(page, level.Host, width, height);
     }
 
     private static T Find<T>(TestLevel level) where T : class =>
         level.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)).First();
-
-    private static bool Inside(LayoutRect inner, LayoutRect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 }

@@ -112,18 +112,15 @@ public class ResultPageTests
         var fit = cards.GetComponent<RewardCardRows>()!;
         Assert.Equal((columns, rows), fit.Shape);
         var panel = fit._panel.WorldRect;
-        Assert.True(Inside(panel, new LayoutRect(0f, 0f, width, height)), $"panel {panel} outside the {width}x{height} window");
+        Assert.True(GuideLayout.Inside(panel, new LayoutRect(0f, 0f, width, height)), $"panel {panel} outside the {width}x{height} window");
         foreach (var card in cards.Children)
         {
             var rect = card.GetComponent<RectLayout>()!.WorldRect;
-            Assert.True(Inside(rect, panel), $"card {rect} outside the panel {panel}");
+            Assert.True(GuideLayout.Inside(rect, panel), $"card {rect} outside the panel {panel}");
         }
-        var least = 28f * Math.Min(width, height) / 1080f;
+        var least = GuideLayout.LeastTextPixels(width, height);
         Assert.All(cards.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0), text => Assert.True(text.DrawnFontSize * text.Transform.LossyScale.Y >= least - 0.01f, $"'{text.Text}' drawn at {text.DrawnFontSize * text.Transform.LossyScale.Y:0.0} px"));
     }
-
-    private static bool Inside(LayoutRect inner, LayoutRect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
     [Theory]
     [InlineData(5, 5, "5/5", 1f, true)]
