@@ -5,15 +5,15 @@ namespace MosaicKeep.Game.Level;
 
 /// <summary>
 /// Frames the level for the window's shape (see <see cref="LevelScreenLayout"/>), following a resized window. In a
-/// portrait window the camera stays where it was built and the shop row below the field; in a window wide enough for
-/// the side layout the camera shows the field's room whole between the panels and the shop stands in a column on
-/// the right. The camera's own size keeper runs before it in the frame, so the side framing is the one every
-/// later component sees.
+/// portrait window the camera stays where it was built and the shop row below the field; in any other the camera
+/// shows the field's room whole in the room the HUD leaves it, the shop stands where the layout puts it, and its
+/// prices keep the guide's least text size. The camera's own size keeper runs before it in the frame, so this
+/// framing is the one every later component sees.
 /// </summary>
 public sealed class LevelFraming : Component
 {
-    /// <summary>The part of the world, centred on the origin, the portrait screen keeps for the field, in world units.</summary>
-    internal Vector2 _fieldRoom;
+    /// <summary>What the portrait screen keeps for the field, the shop and the HUD.</summary>
+    internal LevelRoom _room;
     internal TowerSaleAreaLoader _shop = null!;
 
     private Camera _camera = null!;
@@ -34,15 +34,17 @@ public sealed class LevelFraming : Component
 
     private void Frame()
     {
-        var layout = LevelScreenLayout.For(new Vector2(Engine.Screen.Width, Engine.Screen.Height), _fieldRoom);
-        if (!layout.IsSide)
+        var layout = LevelScreenLayout.For(new Vector2(Engine.Screen.Width, Engine.Screen.Height), _room);
+        if (layout.Shape == LevelScreenShape.Portrait)
         {
             Transform.LocalPosition = _portraitCamera;
             _shop.MoveTo(_portraitShop, inColumn: false);
+            _shop.LeastPriceSize = 0f;
             return;
         }
         _camera.OrthographicSize = Engine.Screen.Height / (2f * layout.PixelsPerUnit);
         Transform.LocalPosition = new Vector3(layout.ViewCenter, _portraitCamera.Z);
-        _shop.MoveTo(new Vector3(layout.ShopPosition, _portraitShop.Z), inColumn: true);
+        _shop.MoveTo(new Vector3(layout.ShopPosition, _portraitShop.Z), layout.ShopInColumn);
+        _shop.LeastPriceSize = layout.LeastWorldTextSize;
     }
 }

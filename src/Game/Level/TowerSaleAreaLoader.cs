@@ -14,6 +14,7 @@ public sealed class TowerSaleAreaLoader : Component
     private readonly List<TowerSalesArea> _areas = [];
     private readonly List<(Transform Tower, Vector3 Position)> _standing = [];
     private bool _inColumn;
+    private float _leastPriceSize;
     private ServiceContainer _instantiator = null!;
     private LevelManager _levelManager = null!;
     private SavesManager _savesManager = null!;
@@ -38,6 +39,20 @@ public sealed class TowerSaleAreaLoader : Component
         PutStandingBack();
     }
 
+    /// <summary>The least size of the slots' prices in world units, so that a shop drawn small keeps them readable; a price built larger keeps its size.</summary>
+    public float LeastPriceSize
+    {
+        get => _leastPriceSize;
+        set
+        {
+            if (value == _leastPriceSize)
+                return;
+            _leastPriceSize = value;
+            foreach (var area in _areas)
+                area.KeepPriceAtLeast(value);
+        }
+    }
+
     public void Construct(ServiceContainer instantiator, LevelManager levelManager, SavesManager savesManager)
     {
         _instantiator = instantiator;
@@ -56,6 +71,7 @@ public sealed class TowerSaleAreaLoader : Component
                 continue;
             var area = _instantiator.Instantiate(_towerSaleAreaTemplate, Transform);
             area.SetTowerShopData(kinds[index]);
+            area.KeepPriceAtLeast(_leastPriceSize);
             _areas.Add(area);
             LayOut();
         }

@@ -20,6 +20,7 @@ public sealed class TowerSalesArea : Component
     private Tower? _currentTower;
     private int _spawnedTowers;
     private bool _initialized;
+    private float? _builtPriceSize;
 
     public Tower? CurrentTower => _currentTower;
 
@@ -46,6 +47,13 @@ public sealed class TowerSalesArea : Component
         _moneyManager.OnMoneyCountChanged += UpdateTakable;
         UpdateCost();
         UpdateTakable();
+    }
+
+    /// <summary>Draws the price at no less than this size in world units; a price built larger keeps its size.</summary>
+    public void KeepPriceAtLeast(float size)
+    {
+        _builtPriceSize ??= _costDisplay.FontSize;
+        _costDisplay.FontSize = MathF.Max(_builtPriceSize.Value, size);
     }
 
     protected override void Awake()

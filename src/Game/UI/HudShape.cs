@@ -7,7 +7,8 @@ namespace MosaicKeep.Game.UI;
 
 /// <summary>
 /// Gives the level's HUD the window's shape (see <see cref="LevelScreenLayout"/>), following a resized window. In a
-/// portrait window it is built as it is: the top bar across the field's column with the wave strip under it. In a
+/// portrait window it is built as it is: the top bar across the field's column with the wave strip under it; a
+/// window between portrait and the side layout keeps that shape across its whole width. In a
 /// window wide enough for the side layout (where the HUD's canvas, opened by a <see cref="SideLayoutCanvas"/>,
 /// covers the window at the HUD's reference pixel) the bar becomes a panel as tall as the window left of the
 /// field, its parts take their side places in it, and the incoming waves stand in a column.
@@ -16,8 +17,8 @@ public sealed class HudShape : Component
 {
     private const float SlideGap = 20f;
 
-    /// <summary>The part of the world, centred on the origin, the portrait screen keeps for the field, in world units.</summary>
-    internal Vector2 _fieldRoom;
+    /// <summary>What the portrait screen keeps for the field, the shop and the HUD.</summary>
+    internal LevelRoom _room;
     internal RectLayout _bar = null!;
     internal RectMoveElement_SUI _barSlide = null!;
     internal RowLayout _incoming = null!;
@@ -46,7 +47,7 @@ public sealed class HudShape : Component
 
     private void Follow()
     {
-        var layout = LevelScreenLayout.For(new Vector2(Engine.Screen.Width, Engine.Screen.Height), _fieldRoom);
+        var layout = LevelScreenLayout.For(new Vector2(Engine.Screen.Width, Engine.Screen.Height), _room);
         float? barCenter = layout.IsSide ? layout.BarCenterX : null;
         if (_applied && barCenter == _appliedBarCenter)
             return;

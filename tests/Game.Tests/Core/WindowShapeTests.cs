@@ -6,16 +6,15 @@ namespace MosaicKeep.Game.Tests.Core;
 
 /// <summary>
 /// A level on the shipped content in windows of many shapes: every cell and the shop are on screen and clear of
-/// the top bar. A portrait or nearly square window keeps the bar above the field in a centred portrait column and
-/// the shop row below it; a window of 5:4 or wider puts the bar in a panel on the left and the shop in a column
-/// on the right.
+/// the top bar. A portrait window keeps the bar above the field in a centred portrait column and the shop row below
+/// it; a window between 9:16 and 5:4 keeps the bar across its whole width, with the shop below the field or right of
+/// it; a window of 5:4 or wider puts the bar in a panel on the left and the shop in a column on the right.
 /// </summary>
 public class WindowShapeTests
 {
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
-    [InlineData(1000, 1000)]
     [InlineData(540, 1200)]
     public void The_field_the_top_bar_and_the_shop_fit_inside_the_window(int width, int height)
     {
@@ -30,6 +29,29 @@ public class WindowShapeTests
         Assert.All(cells.Concat(slots), r => Assert.True(window.Contains(r.Min) && window.Contains(r.Max), $"{r} is not inside {window}"));
         Assert.All(cells, r => Assert.True(r.YMax <= bar.Y, $"cell {r} is under the top bar {bar}"));
         Assert.All(slots, r => Assert.True(r.YMax < cells.Min(c => c.Y) + 1f, $"shop slot {r} is not below the field"));
+    }
+
+    [Theory]
+    [InlineData(1000, 1000, true)]
+    [InlineData(1024, 1024, true)]
+    [InlineData(1200, 1000, true)]
+    [InlineData(768, 1024, true)]
+    [InlineData(900, 1200, true)]
+    [InlineData(800, 1280, false)]
+    [InlineData(600, 1000, false)]
+    public void Between_portrait_and_5_4_the_bar_spans_the_window_and_the_shop_stands_below_or_beside_the_field(int width, int height, bool beside)
+    {
+        var (bar, cells, slots) = LevelIn(width, height);
+        var window = new LayoutRect(0f, 0f, width, height);
+
+        Assert.Equal((0f, (float)width, (float)height), (bar.X, bar.Width, bar.YMax));
+        Assert.NotEmpty(slots);
+        Assert.All(cells.Concat(slots), r => Assert.True(window.Contains(r.Min) && window.Contains(r.Max), $"{r} is not inside {window}"));
+        Assert.All(cells, r => Assert.True(r.YMax <= bar.Y, $"cell {r} is under the top bar {bar}"));
+        if (beside)
+            Assert.All(slots, r => Assert.True(r.X > cells.Max(c => c.XMax), $"shop slot {r} is not right of the field"));
+        else
+            Assert.All(slots, r => Assert.True(r.YMax < cells.Min(c => c.Y) + 1f, $"shop slot {r} is not below the field"));
     }
 
     [Theory]

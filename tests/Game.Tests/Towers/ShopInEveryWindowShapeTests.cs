@@ -9,7 +9,8 @@ using MosaicKeep.TestKit;
 namespace MosaicKeep.Game.Tests.Towers;
 
 /// <summary>
-/// The shop stands in a row below the field in a portrait window and in a column right of it in a landscape one,
+/// The shop stands in a row below the field in a portrait window and in a column right of it in a landscape or a
+/// square one,
 /// following the window when it is resized. Its towers hang below its slots, so a move of the shop must leave the
 /// towers bought from it where they stand. A tapped tower's info panel reads at the HUD's size in both.
 /// </summary>
@@ -33,6 +34,9 @@ public class ShopInEveryWindowShapeTests
     [InlineData(540, 960, false)]
     [InlineData(1280, 720, true)]
     [InlineData(1024, 768, true)]
+    [InlineData(1000, 1000, true)]
+    [InlineData(768, 1024, true)]
+    [InlineData(800, 1280, false)]
     public void A_tower_dragged_from_the_shop_row_or_column_onto_a_cell_is_built_there(int width, int height, bool column)
     {
         var level = Level(width, height);
@@ -104,6 +108,8 @@ public class ShopInEveryWindowShapeTests
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    [InlineData(1000, 1000)]
+    [InlineData(768, 1024)]
     public void The_info_panel_of_a_tapped_tower_reads_at_least_at_the_guides_least_size(int width, int height)
     {
         var level = Level(width, height);

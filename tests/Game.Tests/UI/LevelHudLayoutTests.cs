@@ -12,30 +12,43 @@ namespace MosaicKeep.Game.Tests.UI;
 /// The last level of the campaign, started, in windows of every shape: its HUD (the top bar, the wave strip and
 /// the shop) against the guide's least text size of 28 reference pixels, a reference pixel being 1/1080 of the
 /// window's shorter side, and against the field, which must be whole in the window and clear of every part of the
-/// HUD. Portrait windows keep the portrait screen; the others lay the HUD out beside the field.
+/// HUD. Portrait windows keep the portrait screen; windows from 5:4 lay the HUD out beside the field; the square and
+/// 3:4 ones between keep the bar and the strip across the top and fit the field, with the shop under it or beside
+/// it, to the room left.
 /// </summary>
 public class LevelHudLayoutTests
 {
     private const int LastLevel = 11;
 
-    public static TheoryData<int, int, bool> WindowSizes => new()
+    /// <summary>The window, its layout, and whether the shop stands in a column.</summary>
+    public static TheoryData<int, int, LevelScreenShape, bool> WindowSizes => new()
     {
-        { 540, 960, false },
-        { 1080, 1920, false },
-        { 960, 540, true },
-        { 1280, 720, true },
-        { 1920, 1080, true },
-        { 1024, 768, true },
-        { 1280, 800, true },
+        { 540, 960, LevelScreenShape.Portrait, false },
+        { 1080, 1920, LevelScreenShape.Portrait, false },
+        { 1080, 2400, LevelScreenShape.Portrait, false },
+        { 960, 540, LevelScreenShape.Side, true },
+        { 1280, 720, LevelScreenShape.Side, true },
+        { 1920, 1080, LevelScreenShape.Side, true },
+        { 1024, 768, LevelScreenShape.Side, true },
+        { 1280, 800, LevelScreenShape.Side, true },
+        { 1280, 1024, LevelScreenShape.Side, true },
+        { 1000, 1000, LevelScreenShape.Square, true },
+        { 1024, 1024, LevelScreenShape.Square, true },
+        { 1200, 1000, LevelScreenShape.Square, true },
+        { 768, 1024, LevelScreenShape.Square, true },
+        { 900, 1200, LevelScreenShape.Square, true },
+        { 1200, 1600, LevelScreenShape.Square, true },
+        { 800, 1280, LevelScreenShape.Square, false },
+        { 600, 1000, LevelScreenShape.Square, false },
     };
 
     private sealed class Level
     {
-        public Level(int width, int height)
+        public Level(int width, int height, int levelIndex = LastLevel)
         {
             new SavesManager(Game.Engine.Preferences).SelectedTowerDataIndeces = [0, 1, 2];
             Game.Engine.Screen.Resize(width, height);
-            Game.StartLevel(LastLevel);
+            Game.StartLevel(levelIndex);
             Game.Host.StepUntil(() => Game.Level.ActiveState == ELevelState.Started, 100_000);
             // The playing page slides in.
             Game.Host.StepFrames(40);
@@ -85,7 +98,7 @@ public class LevelHudLayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void Every_text_of_the_bar_the_strip_and_the_shop_is_at_least_the_guides_least_size(int width, int height, bool beside)
+    public void Every_text_of_the_bar_the_strip_and_the_shop_is_at_least_the_guides_least_size(int width, int height, LevelScreenShape shape, bool column)
     {
         var level = new Level(width, height);
         var least = GuideLayout.LeastTextPixels(width, height);
@@ -94,7 +107,8 @@ public class LevelHudLayoutTests
         var hudTexts = page.Texts.Select(text => (text.Text, Pixels: text.DrawnFontSize * page.Scale)).ToArray();
         var prices = level.Shop.Areas.Select(area => (area._costDisplay.Text, Pixels: area._costDisplay.FontSize * level.Camera.PixelsPerUnit)).ToArray();
 
-        Assert.Equal(beside, level.Shop.InColumn);
+        Assert.Equal(shape, LevelScreenLayout.ShapeFor(new Vector2(width, height)));
+        Assert.Equal(column, level.Shop.InColumn);
         Assert.Contains(hudTexts, text => text.Text == "Level 12");
         Assert.Equal(3, prices.Length);
         Assert.All(hudTexts.Concat(prices), text => Assert.True(text.Pixels >= least - 0.01f, $"'{text.Text}' drawn at {text.Pixels:0.0} px, less than {least:0.0}"));
@@ -102,7 +116,7 @@ public class LevelHudLayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void The_field_is_whole_in_the_window_and_no_part_of_the_hud_leaves_the_window_or_covers_the_field(int width, int height, bool beside)
+    public void The_field_is_whole_in_the_window_and_no_part_of_the_hud_leaves_the_window_or_covers_the_field(int width, int height, LevelScreenShape shape, bool column)
     {
         var level = new Level(width, height);
         var field = level.Field();
@@ -121,7 +135,9 @@ public class LevelHudLayoutTests
         }
         foreach (var (name, rect) in slots)
             Assert.All(hud, part => Assert.True(Area(rect.Intersect(part.Rect)) < 1f, $"{name} at {rect} lies under {part.Name}"));
-        Assert.Equal(beside, field.Height > level.Window.Height * 0.9f);
+        // From 4:3 the side layout's field fills the height; at 5:4 the width between the panels sets its size.
+        Assert.Equal(shape == LevelScreenShape.Side && width * 3 >= height * 4, field.Height > level.Window.Height * 0.9f);
+        Assert.All(slots, slot => Assert.True(column ? slot.Rect.X > field.XMax : slot.Rect.YMax < field.Y, $"{slot.Name} at {slot.Rect} is not {(column ? "right of" : "below")} the field at {field}"));
     }
 
     /// <summary>

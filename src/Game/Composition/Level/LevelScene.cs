@@ -31,8 +31,11 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
     private const float FieldShiftPixels = (ShopRowPixels - (TopBarPixels + WaveHudBuilder.StripHeight)) * 0.5f;
     public const float ShopSlotSpacing = 2.4f;
 
-    /// <summary>The part of the world the portrait screen keeps for the field, between the wave strip and the shop row, in world units.</summary>
-    private static readonly Vector2 s_fieldRoom = new Vector2(1080f, 1920f - TopBarPixels - WaveHudBuilder.StripHeight - ShopRowPixels) * UnitsPerReferencePixel;
+    /// <summary>What the portrait screen keeps for the field, between the wave strip and the shop row, for the shop's row and for the HUD above the field.</summary>
+    private static readonly LevelRoom s_room = new(
+        new Vector2(1080f, 1920f - TopBarPixels - WaveHudBuilder.StripHeight - ShopRowPixels) * UnitsPerReferencePixel,
+        ShopRowPixels * UnitsPerReferencePixel,
+        TopBarPixels + WaveHudBuilder.StripHeight);
 
     public string Name => nameof(ESceneNames.Level);
 
@@ -46,7 +49,7 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         levelManager._enemySpawner = spawner;
         levelManager._generalData = services.Content.General;
         levelManager._cellsRoad = CellsPathRoadBuilder.Create(scene, services.Content.Road, services.Art);
-        var screens = withScreens ? LevelScreens.Build(scene, services.Art, s_fieldRoom) : null;
+        var screens = withScreens ? LevelScreens.Build(scene, services.Art, s_room) : null;
         new LevelInstaller(levelManager, input, screens).InstallBindings(scene.Container);
         var shop = BuildTowerControls(scene, framing);
         if (screens is not null)
@@ -66,7 +69,7 @@ public sealed class LevelScene(GameServices services, bool withScreens = true) :
         loader._towerSaleAreaTemplate = TowerShopTemplates.Slot(services.Art.ShopPad());
         loader._spacing = ShopSlotSpacing;
         framing._shop = loader;
-        framing._fieldRoom = s_fieldRoom;
+        framing._room = s_room;
         var dragging = scene.CreateObject("Dragging").AddComponent<ObjectsDragging>();
         dragging._guide = scene.CreateObject("PlacementGuide").AddComponent<PlacementGuide>();
         dragging._refusalNote = RefusalNote.Create(scene.CreateObject("RefusalNotes").Transform);

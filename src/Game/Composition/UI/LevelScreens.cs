@@ -1,6 +1,7 @@
 using System.Numerics;
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
+using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
 
@@ -18,15 +19,15 @@ public static class LevelScreens
 {
     public const int CanvasSortOrder = 20;
 
-    /// <param name="fieldRoom">The part of the world, centred on the origin, the portrait screen keeps for the field, in world units.</param>
-    public static UIManager Build(Scene scene, GameArt art, Vector2 fieldRoom)
+    /// <param name="room">What the portrait screen keeps for the field, the shop and the HUD.</param>
+    public static UIManager Build(Scene scene, GameArt art, LevelRoom room)
     {
         var root = ColumnCanvas("LevelScreens", out var screens);
         root.AddComponent(new SideLayoutCanvas { _column = screens.GetComponent<SafeArea>() });
         var hud = ColumnCanvas("LevelHud", out var hudArea);
         hud.AddComponent(new SideLayoutCanvas { _column = hudArea.GetComponent<SafeArea>(), _atHudScale = true });
         var shape = hud.AddComponent<HudShape>();
-        shape._fieldRoom = fieldRoom;
+        shape._room = room;
         var pagesRoot = PagesCanvas();
         var pages = pagesRoot.Transform.GetChild(0);
         var settings = SettingsPageBuilder.Build(null, art);
