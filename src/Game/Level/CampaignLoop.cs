@@ -25,11 +25,13 @@ public static class CampaignLoop
         return (int)Math.Clamp(scaled, 1, int.MaxValue / 2);
     }
 
-    /// <summary>"Level 3" in the first loop, "Level 3 · Loop 2" after.</summary>
-    public static string Title(int levelIndex, int levelCount)
+    /// <summary>"Level 3" in the first loop, "Level 3 · Loop 2" after (or, <paramref name="loopOnSecondLine"/>, "Loop 2" under "Level 3").</summary>
+    public static string Title(int levelIndex, int levelCount, bool loopOnSecondLine = false)
     {
         var number = NumberInLoop(levelIndex, levelCount);
         var loop = Of(levelIndex, levelCount);
-        return loop == 1 ? $"Level {number}" : $"Level {number} · Loop {loop}";
+        if (loop == 1)
+            return $"Level {number}";
+        return loopOnSecondLine ? $"Level {number}\nLoop {loop}" : $"Level {number} · Loop {loop}";
     }
 }

@@ -141,6 +141,32 @@ public class LevelHudLayoutTests
     }
 
     /// <summary>
+    /// A later loop's title, "Level 12" with "Loop 2" under it, keeps the guide's least size and its room in the bar
+    /// or the panel in every layout: on one line it was shrunk to 18 reference pixels.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(800, 1280)]
+    [InlineData(768, 1024)]
+    [InlineData(1000, 1000)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void A_later_loops_level_title_is_at_least_the_guides_least_size_and_inside_its_room(int width, int height)
+    {
+        var level = new Level(width, height, levelIndex: LastLevel + 12);
+        var page = level.Page;
+        var title = page.Texts.Single(text => text.Name == "LevelText");
+        var least = GuideLayout.LeastTextPixels(width, height);
+        var room = title.Layout.Rect;
+
+        Assert.Equal("Level 12\nLoop 2", title.Text);
+        Assert.True(title.DrawnFontSize * page.Scale >= least - 0.01f, $"'{title.Text}' drawn at {title.DrawnFontSize * page.Scale:0.0} px, less than {least:0.0}");
+        Assert.All(title.Lines, line => Assert.True(line.Width <= room.Width + 0.5f, $"'{line.Text}' is {line.Width:0} wide in a room of {room.Width:0}"));
+        Assert.True(title.Lines.Count * title.LineHeight <= room.Height + 0.5f, $"{title.Lines.Count} lines of {title.LineHeight:0} in a room {room.Height:0} tall");
+    }
+
+    /// <summary>
     /// Against the portrait column, the field drawn beside the HUD is larger in every window of the side layout:
     /// the column gave it the window's height less the bar and the shop.
     /// </summary>

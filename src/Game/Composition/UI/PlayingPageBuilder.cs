@@ -75,11 +75,11 @@ internal static class PlayingPageBuilder
     {
         var text = LeftText(bar, "LevelText", 36f, 190f, 46f);
         SideAt(shape, text.Transform, new Vector2(24f, -70f), new Vector2(292f, 90f));
-        // "Level 3 · Loop 2" is longer than the room before the coins.
+        // "Level 12" at full size is a little longer than the room before the coins; a loop goes on a second line.
         var widget = text.GetComponent<TextWidget>()!;
         widget.ShrinkToFit = true;
-        widget.MinFontSize = 18f;
-        text.AddComponent<LevelView>();
+        widget.MinFontSize = LeastTextSize.GuideLeast;
+        text.AddComponent(new LevelView { _loopOnSecondLine = true });
     }
 
     private static void BuildMoney(Transform bar, HudShape shape, GameArt art)
