@@ -5,7 +5,11 @@ using MosaicKeep.Engine;
 namespace MosaicKeep.Game.Enemies;
 
 /// <summary>
-/// Pushes the walking enemies of one field apart. At every physics step, before the world steps, it takes the
+/// Steps the walks of one field's enemies and pushes the walking enemies apart. After every physics step it
+/// takes one step of every walk under way, in the order the walks began (a walk begun during that pass waits for
+/// the next one); switched off, it still walks them, but pushes none.
+///
+/// It pushes them apart At every physics step, before the world steps, it takes the
 /// point each enemy's walk moves it to, finds the pairs whose bodies would overlap there on a grid of squares
 /// as wide as the largest body, and moves both enemies of a pair apart along the line between their centres by
 /// part of the overlap, the heavier (larger) one less. A push only ever acts along that line, so an enemy held up
@@ -28,6 +32,10 @@ public sealed class EnemyCrowd : Component
     private const int NeighbourSquares = 4;
 
     private readonly List<EnemyMovement> _members = [];
+    private readonly List<Walk> _walks = [];
+    private readonly StepLoop _stepping;
+    private Routine? _steppingRoutine;
+    private bool _passBegun;
     private Vector2[] _points = [];
     private float[] _radii = [];
     private Vector2[] _pushes = [];
@@ -43,7 +51,19 @@ public sealed class EnemyCrowd : Component
     private int _columns;
     private int _rows;
 
+    public EnemyCrowd() => _stepping = new StepLoop(StepWalks, Wait.PhysicsStep);
+
     public int Count => _members.Count;
+
+    /// <summary>A walk begun: stepped after every physics step from the next one on, until it ends (its ticket moves on).</summary>
+    internal void ListWalk(EnemyMovement walker) => _walks.Add(new Walk(walker, walker.WalkTicket));
+
+    /// <summary>The walks' own pass waits for the first physics step: the routine's first step, at its start, takes none.</summary>
+    protected override void OnEnable()
+    {
+        _passBegun = false;
+        StartRoutine(ref _steppingRoutine, _stepping.Begin());
+    }
 
     internal void Join(EnemyMovement member)
     {
@@ -77,6 +97,34 @@ public sealed class EnemyCrowd : Component
             if (_pushes[i] != Vector2.Zero)
                 _members[i].TakePush(Limited(_pushes[i]));
         }
+    }
+
+    /// <summary>
+    /// One step of each walk listed before this pass, in the order they began; the ended ones, and the older entries
+    /// of walks begun again, then leave the list.
+    /// </summary>
+    private bool StepWalks()
+    {
+        if (!_passBegun)
+        {
+            _passBegun = true;
+            return true;
+        }
+        var count = _walks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var walk = _walks[i];
+            if (walk.IsUnderWay)
+                walk.Walker.StepWalk();
+        }
+        var kept = 0;
+        for (var i = 0; i < _walks.Count; i++)
+        {
+            if (_walks[i].IsUnderWay)
+                _walks[kept++] = _walks[i];
+        }
+        _walks.RemoveRange(kept, _walks.Count - kept);
+        return true;
     }
 
     /// <summary>Where every member's walk takes it this step; a member that is not walking stands where it is.</summary>
@@ -250,6 +298,12 @@ public sealed class EnemyCrowd : Component
     {
         var length = push.Length();
         return length <= MaxPush ? push : push * (MaxPush / length);
+    }
+
+    /// <summary>A walk in the list, with the ticket its walker had when it began: a later walk of the same walker has another.</summary>
+    private readonly record struct Walk(EnemyMovement Walker, int Ticket)
+    {
+        public bool IsUnderWay => Walker.WalkTicket == Ticket;
     }
 
     private int Column(float x) => Math.Clamp((int)((x - _gridOrigin.X) / _squareSize), 0, _columns - 1);

@@ -53,19 +53,17 @@ public sealed class EnemyMovement : Component
     private readonly EnemyWalk _walk = new();
     private int _at;
     private float _currentSpeed;
-    private Routine? _walkRoutine;
+    private bool _walking;
     private Vector2 _stepTarget;
     private Vector2 _stepDirection;
     private bool _hasStepTarget;
     private bool? _standsInWalkCell;
-    private readonly StepLoop _walking;
     private Vector2 _previous;
     private readonly Action _mainPathChanged;
     private readonly Action _cellWalkableChanged;
 
     public EnemyMovement()
     {
-        _walking = new StepLoop(WalkStep, Wait.PhysicsStep);
         _mainPathChanged = MainPathChangedHandler;
         _cellWalkableChanged = CellWalkableChangedHandler;
     }
@@ -81,19 +79,22 @@ public sealed class EnemyMovement : Component
     /// <summary>Where the enemy stands in its crowd's list; -1 outside a crowd.</summary>
     internal int CrowdIndex { get; set; } = -1;
 
+    /// <summary>Tells this walk from the enemy's earlier ones in its crowd's list of walks: a new walk, or the end of one, changes it.</summary>
+    internal int WalkTicket { get; private set; }
+
     /// <summary>The radius of the enemy's body, by which its crowd keeps it apart from the others.</summary>
     internal float Radius => _clearance;
 
     /// <summary>Where the walk moves the enemy in the coming physics step; where it stands when the walk asked for no move.</summary>
     internal Vector2 StepTarget => _hasStepTarget ? _stepTarget : Position;
 
-    /// <summary>Walks the field's routes, and joins the field's crowd (when it has one), which pushes it apart from the other enemies.</summary>
+    /// <summary>Walks the field's routes, and joins the field's crowd, which steps its walk and pushes it apart from the other enemies.</summary>
     public void StartMoving(EnemyMainPath mainPath, CellsField cellsField)
     {
         _mainPath = mainPath;
         _cellsField = cellsField;
-        _crowd = cellsField.GetComponent<EnemyCrowd>();
-        _crowd?.Join(this);
+        _crowd = cellsField.GetComponent<EnemyCrowd>() ?? throw new InvalidOperationException($"field '{cellsField.Name}' has no crowd to walk '{Name}'");
+        _crowd.Join(this);
         UpdateCurrentPath();
         mainPath.WalkerHandlers.Add(_mainPathChanged);
         cellsField.WalkerHandlers.Add(_cellWalkableChanged);
@@ -101,8 +102,28 @@ public sealed class EnemyMovement : Component
 
     public void StopMoving()
     {
-        StopRoutine(_walkRoutine);
+        EndWalk();
         _crowd?.Leave(this);
+    }
+
+    /// <summary>
+    /// One physics step of the walk, from the crowd after the step; the walk ends when the step says it is over,
+    /// or throws (reported, as a routine's fault would be). A walk begun anew during the step goes on.
+    /// </summary>
+    internal void StepWalk()
+    {
+        var ticket = WalkTicket;
+        try
+        {
+            if (WalkStep())
+                return;
+        }
+        catch (Exception exception)
+        {
+            Engine.Errors.Report(exception, Name, $"walk of {nameof(EnemyMovement)}");
+        }
+        if (WalkTicket == ticket)
+            EndWalk();
     }
 
     /// <summary>
@@ -150,6 +171,7 @@ public sealed class EnemyMovement : Component
     /// <summary>Also on the way back to the pool: a pooled walker hears of no change and is pushed by no crowd until it walks again.</summary>
     protected override void OnDisable()
     {
+        EndWalk();
         _crowd?.Leave(this);
         _mainPath?.WalkerHandlers.Remove(_mainPathChanged);
         _cellsField?.WalkerHandlers.Remove(_cellWalkableChanged);
@@ -157,7 +179,7 @@ public sealed class EnemyMovement : Component
         _cellsField = null;
     }
 
-    private bool IsWalking => _walkRoutine is { IsRunning: true };
+    private bool IsWalking => _walking;
 
     /// <summary>
     /// A changed route is joined afresh only when the walk under way is cut. A gate that opens and shuts makes the
@@ -186,7 +208,7 @@ public sealed class EnemyMovement : Component
 
     private void UpdateCurrentPath()
     {
-        StopRoutine(_walkRoutine);
+        EndWalk();
         if (!Replan())
         {
             OnPathNotFounded?.Invoke();
@@ -195,7 +217,24 @@ public sealed class EnemyMovement : Component
         if (!GameObject.ActiveInHierarchy)
             return;
         _previous = Position;
-        StartRoutine(ref _walkRoutine, _walking.Begin());
+        BeginWalk();
+    }
+
+    /// <summary>The walk's first step is taken at once; the crowd takes the others, one after each physics step, in the order the walks began.</summary>
+    private void BeginWalk()
+    {
+        _walking = true;
+        WalkTicket++;
+        _crowd!.ListWalk(this);
+        StepWalk();
+    }
+
+    private void EndWalk()
+    {
+        if (!_walking)
+            return;
+        _walking = false;
+        WalkTicket++;
     }
 
     private bool Replan()
