@@ -196,6 +196,10 @@ public sealed class EnemyCrowd : Component
     private void FindPushes(int count)
     {
         SortByCount(count);
+        var points = _sortedPoints.AsSpan(0, count);
+        var radii = _sortedRadii.AsSpan(0, count);
+        var weights = _sortedWeights.AsSpan(0, count);
+        var pushes = _sortedPushes.AsSpan(0, count);
         Span<int> from = stackalloc int[NeighbourSquares];
         Span<int> to = stackalloc int[NeighbourSquares];
         for (var square = 0; square < _columns * _rows; square++)
@@ -206,13 +210,16 @@ public sealed class EnemyCrowd : Component
             NeighbourRanges(square, from, to);
             for (var k = _squareStart[square]; k < end; k++)
             {
+                // The enemy's own push is added up here and stored once: nothing else adds to it meanwhile.
+                var met = new Met(k, points[k], radii[k], weights[k], pushes[k]);
                 for (var l = k + 1; l < end; l++)
-                    PushApart(k, l);
+                    PushApart(ref met, l, points, radii, weights, pushes);
                 for (var n = 0; n < NeighbourSquares; n++)
                 {
                     for (var l = from[n]; l < to[n]; l++)
-                        PushApart(k, l);
+                        PushApart(ref met, l, points, radii, weights, pushes);
                 }
+                pushes[k] = met.Push;
             }
         }
         for (var k = 0; k < count; k++)
@@ -269,23 +276,32 @@ public sealed class EnemyCrowd : Component
     /// </summary>
     // Met tens of times per enemy in a packed crowd: the call would cost more than the test.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void PushApart(int k, int l)
+    private void PushApart(ref Met met, int l, ReadOnlySpan<Vector2> points, ReadOnlySpan<float> radii, ReadOnlySpan<float> weights, Span<Vector2> pushes)
     {
-        var apart = _sortedPoints[k] - _sortedPoints[l];
-        var reach = _sortedRadii[k] + _sortedRadii[l];
+        var apart = met.Point - points[l];
+        var reach = met.Radius + radii[l];
         var distanceSquared = apart.LengthSquared();
         if (distanceSquared >= reach * reach)
             return;
         var distance = MathF.Sqrt(distanceSquared);
-        var normal = distance > 1e-5f ? apart / distance : Separated(_bySquare[k], _bySquare[l]);
+        var normal = distance > 1e-5f ? apart / distance : Separated(_bySquare[met.Index], _bySquare[l]);
         var push = normal * ((reach - distance) * Stiffness);
-        var weightK = _sortedWeights[k];
-        var weightL = _sortedWeights[l];
-        var total = weightK + weightL;
+        var weightL = weights[l];
+        var total = met.Weight + weightL;
         if (total <= 0f)
             return;
-        _sortedPushes[k] += push * (weightL / total);
-        _sortedPushes[l] -= push * (weightK / total);
+        met.Push += push * (weightL / total);
+        pushes[l] -= push * (met.Weight / total);
+    }
+
+    /// <summary>The enemy whose pairs are being met, in the sorted order, and its push so far.</summary>
+    private struct Met(int index, Vector2 point, float radius, float weight, Vector2 push)
+    {
+        public readonly int Index = index;
+        public readonly Vector2 Point = point;
+        public readonly float Radius = radius;
+        public readonly float Weight = weight;
+        public Vector2 Push = push;
     }
 
     private static Vector2 Separated(int i, int j)
