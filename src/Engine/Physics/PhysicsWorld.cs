@@ -165,8 +165,10 @@ public sealed class PhysicsWorld : SceneSystem
         var anyDynamic = false;
         foreach (var body in _bodies)
         {
+            if (body.QueryOnly)
+                continue;
             body.PrepareSweep(step);
-            anyDynamic |= !body.QueryOnly && body.Body.BodyType == BodyType.Dynamic;
+            anyDynamic |= body.Body.BodyType == BodyType.Dynamic;
         }
         _broadPhase.AnyDynamicBody = anyDynamic;
         _world.Step(step, ref _solverIterations);
@@ -441,13 +443,18 @@ public sealed class PhysicsWorld : SceneSystem
         _moves.Clear();
     }
 
-    /// <summary>The query-only bodies move as Aether moves kinematic ones, which they are all taken for.</summary>
+    /// <summary>
+    /// The query-only bodies move as Aether moves kinematic ones, which they are all taken for, and each is written
+    /// to its transform at once: nothing after this in the step moves them again, and a crowd is passed over once.
+    /// </summary>
     private void MoveQueryOnlyBodies(float step)
     {
         foreach (var body in _bodies)
         {
-            if (body.QueryOnly && body.IsSimulated)
-                MoveAsKinematic(body, step);
+            if (!body.QueryOnly || !body.IsSimulated)
+                continue;
+            MoveAsKinematic(body, step);
+            body.PushToTransform(withRotation: !body.Body.FixedRotation);
         }
     }
 
@@ -473,11 +480,12 @@ public sealed class PhysicsWorld : SceneSystem
         _queryOnlyShapes.Moved(handle, position.ToNumerics());
     }
 
+    /// <summary>The moving bodies Aether stepped (the query-only ones were written back as they moved).</summary>
     private void WriteBack()
     {
         foreach (var body in _bodies)
         {
-            if ((!body.IsStatic || body.QueryOnly) && body.IsSimulated)
+            if (!body.QueryOnly && !body.IsStatic && body.IsSimulated)
                 body.PushToTransform(withRotation: !body.Body.FixedRotation);
         }
     }
