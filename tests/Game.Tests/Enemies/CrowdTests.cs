@@ -5,7 +5,10 @@ using MosaicKeep.TestKit;
 
 namespace MosaicKeep.Game.Tests.Enemies;
 
-/// <summary>Enemies of a field push one another apart, stay on their road while pushed, and slide past one another when held up.</summary>
+/// <summary>
+/// Enemies of a field push one another apart, stay on their road while pushed, and slide past one another when held
+/// up; the crowd goes on stepping a walk begun again, at the enemy's own speed.
+/// </summary>
 public class CrowdTests
 {
     [Fact]
@@ -57,6 +60,30 @@ public class CrowdTests
 
         Assert.True(quick.IsDying, "the quick enemy reached the keep");
         Assert.False(slow.IsDying, "the slow enemy is still on its way");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void An_enemy_whose_walk_began_again_walks_on_at_its_own_speed(int walksBegunAgain)
+    {
+        var level = TestLevel.Of(["S..........K"]).Started();
+        var path = level.Spawner.MainPathes[0];
+        const float speed = 0.5f;
+        var enemy = level.Spawner.SpawnEnemy(TestContent.Enemy(speed: speed), path, level.Cell(1, 0).Transform.Position);
+        level.Host.StepFrames(10);
+        for (var i = 0; i < walksBegunAgain; i++)
+            enemy.Movement.StartMoving(path, level.Field);
+        var from = Flat(enemy);
+        var start = level.Engine.Time.Seconds;
+
+        level.Host.StepFrames(120);
+
+        // Each walk begun takes its first step at once; every later step is one physics step's walk.
+        var walked = Vector2.Distance(Flat(enemy), from);
+        var allowed = (speed * (level.Engine.Time.Seconds - start)) + ((walksBegunAgain + 1) * speed * level.Engine.Time.FixedDeltaTime);
+        Assert.InRange(walked, 0.9 * speed * (level.Engine.Time.Seconds - start), allowed);
     }
 
     /// <summary>Enemies spawned on the second cell of the first route, all on one point: the crowd alone parts them.</summary>
