@@ -27,6 +27,7 @@ internal sealed class CellRouteSearch
     private RouteJoins?[] _joins = new RouteJoins?[4];
     private int _nextJoins;
     private int _walkabilityVersion;
+    private ulong _walkabilityKey;
     private readonly (Cell[]? Route, int Version, int LastBlocked)[] _lastBlocked = new (Cell[]?, int, int)[8];
     private int _nextLastBlocked;
     private int _stamp;
@@ -38,11 +39,15 @@ internal sealed class CellRouteSearch
     {
         _cells = cells;
         _walkable = new bool[cells.Length];
+        _walkabilityKey = 0;
         for (var i = 0; i < cells.Length; i++)
         {
             cells[i].RouteSearch = this;
             _walkable[i] = cells[i].IsWalkable;
+            if (!_walkable[i])
+                _walkabilityKey ^= KeyOf(i);
         }
+        Prepared++;
         var lists = cells.Select(c => c.NeighboringCells.Where(Owns).Select(n => n.FieldIndex).ToArray()).ToArray();
         _firstNeighbour = new int[cells.Length + 1];
         for (var i = 0; i < lists.Length; i++)
@@ -88,11 +93,33 @@ internal sealed class CellRouteSearch
     /// <summary>How many times a cell of the field has become walkable: while it stays the same, routes can only get longer.</summary>
     public int OpenedCount { get; private set; }
 
+    /// <summary>How many times the search has been made ready for a field's cells.</summary>
+    public int Prepared { get; private set; }
+
+    /// <summary>How many cells the field has.</summary>
+    public int CellCount => _cells.Length;
+
+    /// <summary>Counts every change of a cell's walkability.</summary>
+    public int WalkabilityVersion => _walkabilityVersion;
+
+    /// <summary>
+    /// A fingerprint of which cells cannot be walked, kept as they change: equal for equal walkability, and
+    /// almost never equal otherwise (<see cref="HasWalkability"/> tells for certain).
+    /// </summary>
+    public ulong WalkabilityKey => _walkabilityKey;
+
+    /// <summary>Whether every cell's walkability is what <paramref name="walkable"/> (indexed by field position) says.</summary>
+    public bool HasWalkability(bool[] walkable) => walkable.AsSpan().SequenceEqual(_walkable);
+
+    /// <summary>Copies every cell's walkability into an array of the field's size.</summary>
+    public void CopyWalkability(bool[] into) => _walkable.CopyTo(into, 0);
+
     public void SetWalkable(Cell cell, bool walkable)
     {
         if (!Owns(cell) || _walkable[cell.FieldIndex] == walkable)
             return;
         _walkable[cell.FieldIndex] = walkable;
+        _walkabilityKey ^= KeyOf(cell.FieldIndex);
         _walkabilityVersion++;
         if (walkable)
             OpenedCount++;
@@ -395,6 +422,15 @@ internal sealed class CellRouteSearch
             into[i] = _cells[at];
             at = i > 0 ? _cameFrom[at] : at;
         }
+    }
+
+    /// <summary>A well-mixed number per field position (the finaliser of a split-mix generator), so blocked sets give distinct fingerprints.</summary>
+    private static ulong KeyOf(int index)
+    {
+        var key = (ulong)index + 0x9E3779B97F4A7C15UL;
+        key = (key ^ (key >> 30)) * 0xBF58476D1CE4E5B9UL;
+        key = (key ^ (key >> 27)) * 0x94D049BB133111EBUL;
+        return key ^ (key >> 31);
     }
 
     private bool Owns(Cell cell) => (uint)cell.FieldIndex < (uint)_cells.Length && ReferenceEquals(_cells[cell.FieldIndex], cell);

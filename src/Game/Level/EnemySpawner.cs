@@ -37,6 +37,7 @@ public sealed class EnemySpawner : Component
     private readonly Dictionary<Template<Enemy>, Stack<Enemy>> _pools = [];
     private readonly List<SpawnTimeline> _timelines = [];
     private readonly List<Cell> _foundRoute = [];
+    private readonly RoutesByWalkability _routesByWalkability = new();
     private ServiceContainer _instantiator = null!;
     private LevelManager _levelManager = null!;
     [Inject] private readonly MoneyManager _moneyManager = null!;
@@ -200,19 +201,37 @@ public sealed class EnemySpawner : Component
         }
     }
 
-    /// <summary>A route that the change cannot have altered is kept without a search: most towers go beside the routes.</summary>
+    /// <summary>
+    /// A route that the change cannot have altered is kept without a search: most towers go beside the routes. A
+    /// field back in a state it was in lately (a tower taken off again, a gate flipped back) takes that state's routes.
+    /// </summary>
     private void UpdatePathes()
     {
-        var field = _levelManager.Field;
+        var search = _levelManager.Field.RouteSearch;
         var openedCount = _routesOpenedCount;
-        _routesOpenedCount = field.RouteSearch.OpenedCount;
-        foreach (var path in MainPathes)
+        _routesOpenedCount = search.OpenedCount;
+        var version = search.WalkabilityVersion;
+        if (_routesByWalkability.Recall(search) is { } recalled && recalled.Length == MainPathes.Count)
         {
-            if (path.Cells is { } cells && field.RouteSearch.StillFinds(cells, openedCount))
-                continue;
-            field.CalculatePathInto(path.StartCell, field.CellForMainTower, _foundRoute);
-            path.UpdatePath(CollectionsMarshal.AsSpan(_foundRoute));
+            // A handler of a route change that changes walkability has had every route brought up to date.
+            for (var i = 0; i < MainPathes.Count && search.WalkabilityVersion == version; i++)
+                MainPathes[i].UpdatePath(recalled[i]);
+            return;
         }
+        foreach (var path in MainPathes)
+            SearchIfAltered(path, openedCount);
+        // A handler of a route change that changed walkability itself left routes of two states behind.
+        if (search.WalkabilityVersion == version)
+            _routesByWalkability.Remember(search, MainPathes);
+    }
+
+    private void SearchIfAltered(EnemyMainPath path, int openedCount)
+    {
+        var field = _levelManager.Field;
+        if (path.Cells is { } cells && field.RouteSearch.StillFinds(cells, openedCount))
+            return;
+        field.CalculatePathInto(path.StartCell, field.CellForMainTower, _foundRoute);
+        path.UpdatePath(CollectionsMarshal.AsSpan(_foundRoute));
     }
 
     /// <summary>

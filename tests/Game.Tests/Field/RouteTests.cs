@@ -139,6 +139,30 @@ public class RouteTests
         }
     }
 
+    [Fact]
+    public void Routes_stay_what_a_fresh_search_gives_as_a_few_gates_flip_the_field_back_and_forth_between_its_states()
+    {
+        for (var seed = 1UL; seed <= 6; seed++)
+        {
+            var level = TestLevel.Of(GeneratedFields.Make(300, seed, 0.2f, spawnCount: 3)).Started();
+            var field = level.Field;
+            var random = new MosaicKeep.Engine.SeededRandom(seed);
+            // Three cells of the routes, so that eight states come round again and again, more than are remembered.
+            var gates = level.Spawner.MainPathes.SelectMany(p => p.Cells!.Skip(1).SkipLast(1))
+                .Distinct().Where(field.CanBeDisabled).OrderBy(_ => random.Range(0, 1_000)).Take(3).ToArray();
+            for (var flip = 0; flip < 80; flip++)
+            {
+                var gate = gates[random.Range(0, gates.Length)];
+                if (gate.IsWalkable)
+                    gate.OverrideCellData(TestContent.TowerCell);
+                else
+                    gate.ClearOverridedCellData();
+                foreach (var path in level.Spawner.MainPathes)
+                    Assert.Equal(Names(field.CalculatePath(path.StartCell, field.CellForMainTower, null)), Names(path.Cells!));
+            }
+        }
+    }
+
     /// <summary>A walkable cell a tower may take, half the time one of a route's, so that routes are cut as well as passed.</summary>
     private static Cell? PickFreeCell(TestLevel level, MosaicKeep.Engine.SeededRandom random)
     {
