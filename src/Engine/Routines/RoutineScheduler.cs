@@ -15,8 +15,9 @@ internal sealed class RoutineScheduler(Scene scene)
 
     private readonly List<Entry> _routines = [];
     private long _pass;
+    private bool _inPass;
 
-    /// <summary>Routines that have not yet ended (stopped ones leave the list at the end of a pass).</summary>
+    /// <summary>Routines that have not yet ended (stopped ones leave the list at the end of a pass, or when a full list makes room).</summary>
     public int Count => _routines.Count;
 
     /// <summary>Starts a routine; on the given routine object when it is the owner's (stopped first if it still runs).</summary>
@@ -39,6 +40,7 @@ internal sealed class RoutineScheduler(Scene scene)
         routine.GameBase = time.Seconds;
         routine.UnscaledBase = time.UnscaledSeconds;
         routine.YieldedInPass = _pass;
+        MakeRoom();
         _routines.Add(new Entry(routine, routine.Ticket));
         Advance(routine, resumed: false);
         return routine;
@@ -66,12 +68,20 @@ internal sealed class RoutineScheduler(Scene scene)
     public void RunPhysicsPass()
     {
         _pass++;
-        var count = _routines.Count;
-        for (var i = 0; i < count; i++)
+        _inPass = true;
+        try
         {
-            var (routine, drives) = (_routines[i].Routine, _routines[i].Drives);
-            if (drives && routine.IsRunning && routine.Waiting == RoutineWait.PhysicsStep && routine.YieldedInPass < _pass)
-                Resume(routine);
+            var count = _routines.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var (routine, drives) = (_routines[i].Routine, _routines[i].Drives);
+                if (drives && routine.IsRunning && routine.Waiting == RoutineWait.PhysicsStep && routine.YieldedInPass < _pass)
+                    Resume(routine);
+            }
+        }
+        finally
+        {
+            _inPass = false;
         }
         RemoveEnded();
     }
@@ -81,16 +91,39 @@ internal sealed class RoutineScheduler(Scene scene)
     {
         _pass++;
         var time = scene.Engine.Time;
-        var count = _routines.Count;
-        for (var i = 0; i < count; i++)
+        _inPass = true;
+        try
         {
-            var (routine, drives) = (_routines[i].Routine, _routines[i].Drives);
-            if (!drives || !routine.IsRunning || routine.YieldedInPass >= _pass)
-                continue;
-            if (IsDue(routine, time))
-                Resume(routine);
+            var count = _routines.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var (routine, drives) = (_routines[i].Routine, _routines[i].Drives);
+                if (!drives || !routine.IsRunning || routine.YieldedInPass >= _pass)
+                    continue;
+                if (IsDue(routine, time))
+                    Resume(routine);
+            }
+        }
+        finally
+        {
+            _inPass = false;
         }
         RemoveEnded();
+    }
+
+    /// <summary>
+    /// A full list first lets go of its ended entries, when no pass is walking it: routines begun again many times
+    /// between two passes (every walker re-planned at each of several route changes) would otherwise grow the
+    /// list without bound. The entries that stay keep their order. A list still mostly full grows at once, so a
+    /// crowd of routines that all go on running is not swept again at every start.
+    /// </summary>
+    private void MakeRoom()
+    {
+        if (_inPass || _routines.Count < _routines.Capacity)
+            return;
+        RemoveEnded();
+        if (_routines.Count > _routines.Capacity * 3 / 4)
+            _routines.Capacity *= 2;
     }
 
     /// <summary>Ended routines, and the old entries of routines begun again, leave the list.</summary>

@@ -184,6 +184,24 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_begun_again_many_times_between_two_passes_is_listed_once_and_the_routines_go_on_in_the_order_they_began()
+    {
+        Routine? again = null;
+        _owner.StartRoutine(WaitThenMark(0.1f, "first"));
+        for (var i = 0; i < 5_000; i++)
+            _owner.StartRoutine(ref again, WaitThenMark(0.1f, "again"));
+        _owner.StartRoutine(WaitThenMark(0.1f, "second"));
+        for (var i = 0; i < 5_000; i++)
+            _owner.StartRoutine(ref again, WaitThenMark(0.1f, "again"));
+        _owner.StartRoutine(WaitThenMark(0.1f, "third"));
+
+        Assert.InRange(_host.Scene.Routines.Count, 4, 100);
+        _host.StepFrames(10);
+
+        Assert.Equal(["first@6", "second@6", "again@6", "third@6"], _journal);
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_another_and_for_a_nested_iterator()
     {
         var inner = _owner.StartRoutine(WaitThenMark(0.1f, "inner"));
