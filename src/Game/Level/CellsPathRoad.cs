@@ -36,6 +36,8 @@ public sealed class CellsPathRoad : Component
     private readonly List<Vector2> _linePoints = [];
     private readonly HashSet<Cell> _seen = [];
     private readonly HashSet<Cell> _firstRouteCells = new(ReferenceEqualityComparer.Instance);
+    private Cell[]? _firstRouteCellsOf;
+    private readonly List<RouteLineDrawn> _lastLines = [];
     private List<Cell> _roadCells = [];
     private List<Cell> _covered = [];
     private EnemySpawner _enemySpawner = null!;
@@ -60,14 +62,11 @@ public sealed class CellsPathRoad : Component
     private void UpdatePathLines(List<EnemyMainPath> routes)
     {
         _drawn.Clear();
-        _firstRouteCells.Clear();
-        foreach (var cell in routes.Count > 0 ? routes[0].Cells ?? [] : [])
-            _firstRouteCells.Add(cell);
-        foreach (var route in routes)
+        var firstRoute = routes.Count > 0 ? routes[0].Cells ?? [] : [];
+        for (var i = 0; i < routes.Count; i++)
         {
-            LineCells(route.Cells ?? [], joinsDrawnLine: _drawn.Count > 0);
-            if (_lineCells.Count >= 2)
-                _drawn.Add(LineThrough(_lineCells));
+            if (LineOf(i, routes[i].Cells ?? [], firstRoute, joinsDrawnLine: _drawn.Count > 0) is { } line)
+                _drawn.Add(line);
         }
         // A line stays on when it is drawn again: turning every line off and on again was most of a route change.
         // A line whose kept points it already shows is left as it is: of the routes one walkability change alters
@@ -83,6 +82,32 @@ public sealed class CellsPathRoad : Component
             }
             _lines[i].GameObject.SetActive(i < _drawn.Count);
         }
+    }
+
+    /// <summary>
+    /// The points of a route's line; null when it draws none. A route's cells never change once made, so a route
+    /// and a first route that are the very arrays of the last drawing give the same line again.
+    /// </summary>
+    private Vector2[]? LineOf(int index, Cell[] cells, Cell[] firstRoute, bool joinsDrawnLine)
+    {
+        if (index < _lastLines.Count && _lastLines[index] is var last && ReferenceEquals(last.Cells, cells)
+            && ReferenceEquals(last.FirstRoute, firstRoute) && last.JoinsDrawnLine == joinsDrawnLine)
+            return last.Points;
+        if (!ReferenceEquals(_firstRouteCellsOf, firstRoute))
+        {
+            _firstRouteCells.Clear();
+            foreach (var cell in firstRoute)
+                _firstRouteCells.Add(cell);
+            _firstRouteCellsOf = firstRoute;
+        }
+        LineCells(cells, joinsDrawnLine);
+        var points = _lineCells.Count >= 2 ? LineThrough(_lineCells) : null;
+        var line = new RouteLineDrawn(cells, firstRoute, joinsDrawnLine, points);
+        if (index < _lastLines.Count)
+            _lastLines[index] = line;
+        else
+            _lastLines.Add(line);
+        return points;
     }
 
     /// <summary>A later route ends at the first cell it shares with the first route, where it meets that route's line.</summary>
@@ -189,4 +214,7 @@ public sealed class CellsPathRoad : Component
     }
 
     private sealed record SmoothedLine(Cell[] Cells, Vector2[] Points);
+
+    /// <summary>The line last drawn for a route: its cells, the first route's cells it was drawn against, and its points.</summary>
+    private readonly record struct RouteLineDrawn(Cell[] Cells, Cell[] FirstRoute, bool JoinsDrawnLine, Vector2[]? Points);
 }

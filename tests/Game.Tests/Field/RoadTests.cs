@@ -96,6 +96,50 @@ public class RoadTests
     }
 
     [Fact]
+    public void Every_later_line_ends_where_its_route_first_meets_the_first_route_as_towers_move_the_routes_one_by_one()
+    {
+        for (var seed = 1UL; seed <= 4; seed++)
+        {
+            var level = TestLevel.Of(GeneratedFields.Make(200, seed, 0.2f, spawnCount: 3)).Started();
+            var random = new SeededRandom(seed);
+            var towers = new List<Cell>();
+            for (var change = 0; change < 30; change++)
+            {
+                if (towers.Count > 0 && random.Range(0f, 1f) < 0.4f)
+                {
+                    var lifted = towers[random.Range(0, towers.Count)];
+                    towers.Remove(lifted);
+                    lifted.ClearOverridedCellData();
+                }
+                else
+                {
+                    var routeCells = level.Spawner.MainPathes.SelectMany(p => p.Cells!.Skip(1).SkipLast(1)).Where(level.Field.CanBeDisabled).ToArray();
+                    if (routeCells.Length == 0)
+                        continue;
+                    var dropped = routeCells[random.Range(0, routeCells.Length)];
+                    towers.Add(dropped);
+                    dropped.OverrideCellData(TestContent.TowerCell);
+                }
+                Assert.Equal(ExpectedLineEnds(level), ShownLines(level).Select(l => l.Points[^1]));
+            }
+        }
+    }
+
+    /// <summary>The first route's line runs to its end, each later one to its first cell on the first route.</summary>
+    private static Vector2[] ExpectedLineEnds(TestLevel level)
+    {
+        var routes = level.Spawner.MainPathes.Select(p => p.Cells!).ToArray();
+        var ends = new List<Vector2>();
+        foreach (var route in routes)
+        {
+            var cells = ends.Count == 0 ? route : [.. route.TakeWhile(c => !routes[0].Contains(c)), .. route.SkipWhile(c => !routes[0].Contains(c)).Take(1)];
+            if (cells.Length >= 2)
+                ends.Add(new Vector2(cells[^1].Transform.Position.X, cells[^1].Transform.Position.Y));
+        }
+        return [.. ends.Take(level.Level.CellsRoad._lines.Length)];
+    }
+
+    [Fact]
     public void The_arrows_scroll_forwards_along_the_lines_towards_the_main_tower()
     {
         var level = Level(["S..K"]);
