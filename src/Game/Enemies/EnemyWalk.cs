@@ -14,6 +14,9 @@ internal sealed class EnemyWalk
     private int _ownCount;
     private Cell[] _route = [];
     private int _routeFrom;
+    private CellRouteSearch? _openIn;
+    private int _openAsOfBlocked;
+    private int _openFrom;
 
     public int Length => _ownCount + _route.Length - _routeFrom;
 
@@ -24,6 +27,7 @@ internal sealed class EnemyWalk
         {
             OwnThrough(index);
             _own[index] = value;
+            _openIn = null;
         }
     }
 
@@ -33,6 +37,7 @@ internal sealed class EnemyWalk
         _ownCount = 0;
         _route = [];
         _routeFrom = 0;
+        _openIn = null;
     }
 
     public void Add(Cell cell) => Append(1)[0] = cell;
@@ -43,6 +48,7 @@ internal sealed class EnemyWalk
         EnsureRoom(_ownCount + count);
         var room = _own.AsSpan(_ownCount, count);
         _ownCount += count;
+        _openIn = null;
         return room;
     }
 
@@ -51,10 +57,25 @@ internal sealed class EnemyWalk
     {
         _route = route;
         _routeFrom = from;
+        _openIn = null;
     }
 
-    /// <summary>Every cell from position <paramref name="from"/> on is walkable, but the last; the route's part asks the search, which remembers the answer for the route.</summary>
+    /// <summary>
+    /// Every cell from position <paramref name="from"/> on is walkable, but the last; the route's part asks the search,
+    /// which remembers the answer for the route. Every walker asks at every change of walkability: a walk found open
+    /// from a position is still open from there on while no cell has been blocked since and the walk is unchanged.
+    /// </summary>
     public bool IsOpenFrom(int from, CellRouteSearch search)
+    {
+        if (ReferenceEquals(_openIn, search) && _openAsOfBlocked == search.BlockedCount && from >= _openFrom)
+            return true;
+        if (!CellsOpenFrom(from, search))
+            return false;
+        (_openIn, _openAsOfBlocked, _openFrom) = (search, search.BlockedCount, from);
+        return true;
+    }
+
+    private bool CellsOpenFrom(int from, CellRouteSearch search)
     {
         var last = Length - 1;
         for (var i = from; i < _ownCount && i < last; i++)

@@ -48,6 +48,7 @@ internal sealed class CellRouteSearch
                 _walkabilityKey ^= KeyOf(i);
         }
         Prepared++;
+        BlockedCount++;
         var lists = cells.Select(c => c.NeighboringCells.Where(Owns).Select(n => n.FieldIndex).ToArray()).ToArray();
         _firstNeighbour = new int[cells.Length + 1];
         for (var i = 0; i < lists.Length; i++)
@@ -96,6 +97,12 @@ internal sealed class CellRouteSearch
     /// <summary>How many times the search has been made ready for a field's cells.</summary>
     public int Prepared { get; private set; }
 
+    /// <summary>
+    /// Counts the cells that became unwalkable (and every new field): while it stays the same, a walk found open
+    /// is still open, since opening cells cannot close one.
+    /// </summary>
+    public int BlockedCount { get; private set; }
+
     /// <summary>How many cells the field has.</summary>
     public int CellCount => _cells.Length;
 
@@ -123,6 +130,8 @@ internal sealed class CellRouteSearch
         _walkabilityVersion++;
         if (walkable)
             OpenedCount++;
+        else
+            BlockedCount++;
         _treeCurrent = false;
     }
 

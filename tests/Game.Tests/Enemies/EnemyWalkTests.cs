@@ -52,6 +52,40 @@ public class EnemyWalkTests
         }
     }
 
+    [Theory]
+    [InlineData("a cell set")]
+    [InlineData("a cell added")]
+    [InlineData("another route followed")]
+    public void A_walk_found_open_is_asked_again_once_it_changes_to_take_in_a_cell_blocked_before(string change)
+    {
+        var level = TestLevel.Of(["S....K", "......"]).Started();
+        var route = level.Spawner.MainPathes[0].Cells!;
+        var blocked = level.Cell(2, 1);
+        blocked.OverrideCellData(TestContent.TowerCell);
+        var walk = new EnemyWalk();
+        walk.Add(level.Cell(0, 1));
+        walk.Follow(route, 1);
+        Assert.True(walk.IsOpenFrom(0, level.Field.RouteSearch));
+
+        switch (change)
+        {
+            case "a cell set":
+                walk[2] = blocked;
+                break;
+            case "a cell added":
+                walk.Clear();
+                walk.Add(level.Cell(0, 1));
+                walk.Add(blocked);
+                walk.Follow(route, 3);
+                break;
+            default:
+                walk.Follow([.. route[..2], blocked, .. route[3..]], 0);
+                break;
+        }
+
+        Assert.False(walk.IsOpenFrom(0, level.Field.RouteSearch));
+    }
+
     /// <summary>A few cells of its own off the route, then the route from a random position, some of it set by hand.</summary>
     private static EnemyWalk WalkAlong(Cell[] route, CellsField field, SeededRandom random)
     {
