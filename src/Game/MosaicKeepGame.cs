@@ -14,11 +14,17 @@ public sealed class MosaicKeepGame
 
     /// <summary>Loads and validates the content; a bad file throws a <see cref="ContentException"/> naming it.</summary>
     public MosaicKeepGame(GameEngine engine, string contentDirectory, string? analyticsFile)
+        : this(engine, new ContentReader(contentDirectory), analyticsFile)
+    {
+    }
+
+    /// <summary>Loads and validates the content from a reader, which may have started reading it already.</summary>
+    public MosaicKeepGame(GameEngine engine, ContentReader content, string? analyticsFile)
     {
         _engine = engine;
         engine.PhysicsLayers.Register(Enum.GetNames<ECustomLayers>());
         var art = new GameArt();
-        Content = ContentLoader.Load(contentDirectory, engine.Preferences, art);
+        Content = ContentLoader.Load(content, engine.Preferences, art);
         Analytics = new AnalyticsReporter(analyticsFile, engine.Log);
         var services = new GameServices(engine, Content, Analytics, art);
         Settings = services.Settings;

@@ -15,6 +15,8 @@ using MosaicKeep.Game.Core;
 using MosaicKeep.Game.Sounds;
 using MosaicKeep.Window;
 
+// The content is read and parsed beside the command line and the saved progress, for the run that plays it.
+var content = ContentLoader.StartReading(ContentFiles.DefaultDirectory);
 var saveDir = new Option<string?>("--save-dir") { Description = "Folder of the saved progress (default: the user's data folder)" };
 var seed = new Option<ulong>("--seed") { Description = "Seed of the random generator, so a run repeats", DefaultValueFactory = _ => 1UL };
 var size = new Option<string?>("--size") { Description = "Window size as WxH (default: the size the window had when the game last quit, else 540x960)" };
@@ -142,11 +144,11 @@ root.SetAction(parsed =>
         Console.Error.WriteLine(WindowRun.NoDisplayMessage(noDisplay));
         return 3;
     }
-    return Run(options);
+    return Run(options, content);
 });
 return root.Parse(args).Invoke();
 
-static int Run(GameOptions options)
+static int Run(GameOptions options, ContentReader content)
 {
     RunRecording? replaying = null;
     if (options.ReplayFile is { } replayFile)
@@ -178,7 +180,7 @@ static int Run(GameOptions options)
     WindowRunResult? window = null;
     if (options.Headless)
     {
-        started = StartedGame.Start(engine, options, analyticsFile, out exitCode);
+        started = StartedGame.Start(engine, options, content, analyticsFile, out exitCode);
         if (started is not null && playback is not null)
             playback.Play();
         else if (started is not null)
@@ -187,7 +189,7 @@ static int Run(GameOptions options)
     else
     {
         // The game starts on another thread while the window opens unseen: refused content closes it unseen.
-        var starting = Task.Run(() => StartedGame.Start(engine, options, analyticsFile, out exitCode));
+        var starting = Task.Run(() => StartedGame.Start(engine, options, content, analyticsFile, out exitCode));
         window = WindowRun.Run(engine, options, starting, playback, sounds);
         started = starting.GetAwaiter().GetResult();
     }

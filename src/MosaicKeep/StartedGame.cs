@@ -41,13 +41,13 @@ public sealed class StartedGame : IDisposable
     private QuitOnSignals Signals { get; }
 
     /// <summary>Starts the game; null, with the process's exit code, when it is refused (the line is already written).</summary>
-    public static StartedGame? Start(GameEngine engine, GameOptions options, string? analyticsFile, out int exitCode)
+    public static StartedGame? Start(GameEngine engine, GameOptions options, ContentReader content, string? analyticsFile, out int exitCode)
     {
         exitCode = 0;
         MosaicKeepGame game;
         try
         {
-            game = new MosaicKeepGame(engine, ContentFiles.DefaultDirectory, analyticsFile);
+            game = new MosaicKeepGame(engine, content, analyticsFile);
         }
         catch (ContentException exception)
         {

@@ -12,9 +12,15 @@ namespace MosaicKeep.Game.Content;
 /// </summary>
 public static class ContentLoader
 {
-    public static GameContent Load(string directory, PreferencesStore preferences, GameArt art)
+    public static GameContent Load(string directory, PreferencesStore preferences, GameArt art) =>
+        Load(new ContentReader(directory), preferences, art);
+
+    /// <summary>A reader that has started reading every content file in the order <see cref="Load(ContentReader, PreferencesStore, GameArt)"/> asks for them.</summary>
+    public static ContentReader StartReading(string directory) =>
+        ContentReader.ReadingAhead(directory, [ContentFiles.Cells, ContentFiles.Enemies, ContentFiles.Waves, ContentFiles.Towers, ContentFiles.General], [ContentFiles.FieldsFolder]);
+
+    public static GameContent Load(ContentReader reader, PreferencesStore preferences, GameArt art)
     {
-        var reader = new ContentReader(directory);
         var cellsFile = reader.Read(ContentFiles.Cells);
         var cellKinds = CellKindsLoader.LoadCellKinds(cellsFile, art);
         var boosters = CellKindsLoader.LoadBoosters(cellsFile, art);
