@@ -29,7 +29,7 @@ public static class SoundLibrary
     /// Starts making every sound (side by side, as each is made alone) on other threads, so the game can load
     /// and open its window meanwhile, the cues apart from the music loops.
     /// </summary>
-    public static SoundsInMaking StartMaking() => new(Make(design => !IsMusic(design)), Make(IsMusic));
+    public static SoundsInMaking StartMaking() => new(Make(design => !IsMusic(design)), () => Make(IsMusic));
 
     private static bool IsMusic(SoundDesign design) => design.Name is SoundCues.MenuMusic or SoundCues.LevelMusic;
 

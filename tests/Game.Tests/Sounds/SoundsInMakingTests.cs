@@ -27,4 +27,28 @@ public class SoundsInMakingTests
         Assert.All(board.Clips.Values, clip => Assert.Equal(clip.Name.StartsWith("music", StringComparison.Ordinal), clip.Loops));
         Assert.Equal(SoundCues.LevelMusic, board.Music);
     }
+
+    [Fact]
+    public void The_music_loops_are_started_once_the_cues_have_joined_the_board_and_not_before()
+    {
+        var board = HeadlessHost.WithEmptyScene().Engine.Sound;
+        var cue = SoundLibrary.Designs.First(d => d.Name == SoundCues.Coin).Make();
+        var loop = SoundLibrary.Designs.First(d => d.Name == SoundCues.Hit).Make();
+        var started = 0;
+        var making = new SoundsInMaking(Task.FromResult(new[] { cue }), () =>
+        {
+            started++;
+            return Task.FromResult(new[] { loop });
+        });
+
+        making.AddMusicWhenMade(board);
+        var beforeCues = (started, board.Clips.Count);
+        making.AddCues(board);
+        making.AddMusicWhenMade(board);
+        making.AddMusicWhenMade(board);
+
+        Assert.Equal((0, 0), beforeCues);
+        Assert.Equal(1, started);
+        Assert.Equal([SoundCues.Coin, SoundCues.Hit], board.Clips.Keys.Order(StringComparer.Ordinal));
+    }
 }
