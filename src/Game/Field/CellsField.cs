@@ -37,6 +37,27 @@ public sealed class CellsField : Component
 
     public bool IsSpawned { get; private set; }
 
+    /// <summary>
+    /// The box round every cell's outline, the frame the field is drawn in, once the field has spawned (null before):
+    /// it reveals its cells from the centre outwards, and a box of the cells revealed so far would be too small.
+    /// </summary>
+    public Bounds2D? Frame()
+    {
+        if (!IsSpawned || Cells.Length == 0)
+            return null;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var cell in Cells)
+        {
+            if (cell.OutlineBox() is { } box)
+            {
+                min = Vector2.Min(min, box.Min);
+                max = Vector2.Max(max, box.Max);
+            }
+        }
+        return min.X <= max.X ? new Bounds2D(min, max) : null;
+    }
+
     /// <summary>The cells the enemies come from, in the order of the field's content.</summary>
     public Cell[] SpawnCells => _spawnCells;
 

@@ -58,25 +58,9 @@ public sealed class HitPointsLabelLayout : Component
         _kept.Clear(min.X <= max.X ? new Bounds2D(min, max) : default, largest);
     }
 
-    /// <summary>
-    /// The box of the field's frame, once the field has spawned: it reveals its cells from the centre outwards,
-    /// and a box of the cells revealed so far would be too small.
-    /// </summary>
     private Bounds2D? FieldFrame()
     {
         _field ??= LiveScene.FindComponents<CellsField>().FirstOrDefault();
-        if (_field is not { IsSpawned: true } || _field.Cells.Length == 0)
-            return null;
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var cell in _field.Cells)
-        {
-            if (cell.OutlineBox() is { } box)
-            {
-                min = Vector2.Min(min, box.Min);
-                max = Vector2.Max(max, box.Max);
-            }
-        }
-        return min.X <= max.X ? new Bounds2D(min, max) : null;
+        return _field?.Frame();
     }
 }

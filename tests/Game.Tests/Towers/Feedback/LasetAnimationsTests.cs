@@ -56,6 +56,26 @@ public class LasetAnimationsTests
         AssertClose(new Vector2(1f, -1f), Trail.GetPoint(0).Position);
     }
 
+    /// <summary>
+    /// A beam of 15 from a field 11 cells wide and 2 tall (its frame −0.5..10.5 by −1.5..0.5) is drawn as far as
+    /// the frame less half the beam's width, along its line.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, 4f, -1f, 10.4f, -1f)]
+    [InlineData(9, 0, 6f, 0f, -0.4f, 0f)]
+    [InlineData(1, 1, 2f, 0f, 2.4f, 0.4f)]
+    public void A_beam_reaching_past_the_fields_frame_is_drawn_to_the_frame(int cellX, int cellY, float enemyX, float enemyY, float endX, float endY)
+    {
+        var bench = new TowerBench("S.........K", "...........");
+        bench.Enemy(enemyX, enemyY, hp: 100);
+        var trail = bench.Drop(TestTowers.Laser(radius: 15f, interval: 1f, aimDelay: 0.2f), cellX, cellY).GetComponent<LasetAnimations>()!._laserTrail;
+
+        bench.Step(Shot + 9);
+
+        // The enemy stands a hair off its cell's row, so the beam's line is a hair off straight.
+        AssertClose(new Vector2(endX, endY), trail.Head, within: 1e-3f);
+    }
+
     [Fact]
     public void The_laser_recoils_as_it_aims_and_is_back_in_place_when_it_fires()
     {
@@ -69,6 +89,6 @@ public class LasetAnimationsTests
         Assert.Equal(0f, ((head.LocalRotation % 360f) + 360f) % 360f, 2);
     }
 
-    private static void AssertClose(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+    private static void AssertClose(Vector2 expected, Vector2 actual, float within = 1e-4f) =>
+        Assert.True(Vector2.Distance(expected, actual) < within, $"expected {expected}, was {actual}");
 }
