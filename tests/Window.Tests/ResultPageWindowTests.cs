@@ -16,6 +16,7 @@ public sealed class ResultPageWindowTests : IDisposable
     [Theory]
     [InlineData("540x960")]
     [InlineData("1280x720")]
+    [InlineData("1000x1000")]
     public void All_five_reward_cards_and_their_panel_are_on_screen_at_every_window_shape(string size)
     {
         if (!GameExecutable.HasDisplay && !GameExecutable.IsOnPath("xvfb-run"))

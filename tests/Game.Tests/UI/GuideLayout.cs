@@ -14,6 +14,19 @@ internal static class GuideLayout
     public static bool Inside(LayoutRect inner, LayoutRect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
+    /// <summary>No two of the parts overlap by more than a pixel's area.</summary>
+    public static void AssertApart(IReadOnlyList<RectLayout> parts)
+    {
+        for (var i = 0; i < parts.Count; i++)
+        {
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                var overlap = parts[i].WorldRect.Intersect(parts[j].WorldRect);
+                Assert.True(overlap.Width * overlap.Height < 1f, $"{parts[i].Name} at {parts[i].WorldRect} and {parts[j].Name} at {parts[j].WorldRect} overlap");
+            }
+        }
+    }
+
     /// <summary>Shows the page, holds its panel inside the window and every text it shows to the least size, and hides it again.</summary>
     public static void AssertPageFits(Page_SUI page, HeadlessHost host, int width, int height)
     {

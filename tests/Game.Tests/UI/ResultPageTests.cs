@@ -1,6 +1,7 @@
 using MosaicKeep.Engine;
 using MosaicKeep.Game.Art;
 using MosaicKeep.Game.Composition.UI;
+using MosaicKeep.Game.Enemies;
 using MosaicKeep.Game.Level;
 using MosaicKeep.Game.Towers;
 using MosaicKeep.Game.UI;
@@ -80,47 +81,62 @@ public class ResultPageTests
         Assert.Equal(0.6f, first._currentCardsFillImage.FillAmount, 5);
     }
 
+    /// <summary>Windows of every shape, with the cards in the longest row and the rows that five cards take there.</summary>
+    private static readonly (int Width, int Height, int Columns, int Rows)[] s_fiveCardWindows =
+    [
+        (540, 960, 3, 2), (1080, 1920, 3, 2), (720, 1280, 3, 2), (1080, 2400, 3, 2), (800, 1280, 3, 2),
+        (768, 1024, 3, 2), (900, 1200, 3, 2), (1000, 1000, 3, 2), (1024, 1024, 3, 2),
+        (1280, 1024, 5, 1), (1024, 768, 5, 1), (1280, 800, 5, 1), (1440, 900, 5, 1),
+        (1280, 720, 5, 1), (960, 540, 5, 1), (1920, 1080, 5, 1), (2560, 1080, 5, 1),
+    ];
+
+    public static TheoryData<int, int, int, int, bool> FiveCardPages()
+    {
+        var pages = new TheoryData<int, int, int, int, bool>();
+        foreach (var (width, height, columns, rows) in s_fiveCardWindows)
+        {
+            pages.Add(width, height, columns, rows, true);
+            pages.Add(width, height, columns, rows, false);
+        }
+        return pages;
+    }
+
     /// <summary>
-    /// Five kinds paid: a portrait window stacks three over two, a landscape one lines all five up, and so does a 5:4
-    /// one, closer to the window's sides; no card leaves the panel, nor the panel the window, and the cards' texts
-    /// are drawn at least at the guide's 28 reference pixels, a reference pixel being 1/1080 of the window's shorter
-    /// side.
+    /// Five kinds paid, on the victory page and on the defeat page: a portrait or square window stacks three over
+    /// two, a landscape one lines all five up, and so does a 5:4 one, closer to the window's sides; no card leaves
+    /// the panel, nor the panel the window; the cards, the stars, the crystal and the button stand clear of each
+    /// other; and every text of the panel is drawn at least at the guide's 28 reference pixels, a reference pixel
+    /// being 1/1080 of the window's shorter side.
     /// </summary>
     [Theory]
-    [InlineData(540, 960, 3, 2)]
-    [InlineData(1080, 1920, 3, 2)]
-    [InlineData(720, 1280, 3, 2)]
-    [InlineData(800, 1280, 3, 2)]
-    [InlineData(768, 1024, 3, 2)]
-    [InlineData(1280, 1024, 5, 1)]
-    [InlineData(1024, 768, 5, 1)]
-    [InlineData(1280, 800, 5, 1)]
-    [InlineData(1440, 900, 5, 1)]
-    [InlineData(1280, 720, 5, 1)]
-    [InlineData(960, 540, 5, 1)]
-    [InlineData(2560, 1080, 5, 1)]
-    public void Five_reward_cards_stand_in_rows_inside_the_panel_and_the_panel_inside_the_window(int width, int height, int columns, int rows)
+    [MemberData(nameof(FiveCardPages))]
+    public void Five_reward_cards_stand_in_rows_inside_the_panel_and_the_panel_inside_the_window(int width, int height, int columns, int rows, bool won)
     {
         LevelData.TowerCardReward[] rewards = [.. new[] { "Turret", "Mortar", "Pulse", "Laser", "Crystal Mine" }.Select(name => new LevelData.TowerCardReward(Kind(name, 5, 0), 1))];
-        var level = TestLevel.WithScreens(["..K"], rewardMetaMoney: 25, cards: rewards);
+        var level = won
+            ? TestLevel.WithScreens(["..K"], rewardMetaMoney: 25, cards: rewards)
+            : TestLevel.WithScreens(["S..K"], s_rush, rewardMetaMoney: 25, cards: rewards, mainTower: TestContent.MainTower(hp: 1));
         level.Engine.Screen.Resize(width, height);
         level.Started();
-        var cards = ((Page_Results)level.Screens._winPage)._towerCardsViewsContainer;
-        level.Host.StepUntil(() => cards.ChildCount == 5, 600);
+        var page = (Page_Results)(won ? level.Screens._winPage : level.Screens._losePage);
+        var cards = page._towerCardsViewsContainer;
+        level.Host.StepUntil(() => cards.ChildCount == 5, 3000);
         level.Host.StepFrames(60);
 
         var fit = cards.GetComponent<RewardCardRows>()!;
         Assert.Equal((columns, rows), fit.Shape);
         var panel = fit._panel.WorldRect;
         Assert.True(GuideLayout.Inside(panel, new LayoutRect(0f, 0f, width, height)), $"panel {panel} outside the {width}x{height} window");
-        foreach (var card in cards.Children)
-        {
-            var rect = card.GetComponent<RectLayout>()!.WorldRect;
-            Assert.True(GuideLayout.Inside(rect, panel), $"card {rect} outside the panel {panel}");
-        }
+        RectLayout[] parts = [.. fit._panel.GetComponentsInChildren<RectLayout>().Where(part => s_partsKeptApart.Contains(part.Name)), .. cards.Children.Select(card => card.GetComponent<RectLayout>()!)];
+        Assert.All(parts, part => Assert.True(GuideLayout.Inside(part.WorldRect, panel), $"{part.Name} at {part.WorldRect} outside the panel {panel}"));
+        GuideLayout.AssertApart(parts);
         var least = GuideLayout.LeastTextPixels(width, height);
-        Assert.All(cards.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0), text => Assert.True(text.DrawnFontSize * text.Transform.LossyScale.Y >= least - 0.01f, $"'{text.Text}' drawn at {text.DrawnFontSize * text.Transform.LossyScale.Y:0.0} px"));
+        Assert.All(page.GetComponentsInChildren<TextWidget>().Where(text => text.Text.Length > 0), text => Assert.True(text.DrawnFontSize * text.Transform.LossyScale.Y >= least - 0.01f, $"'{text.Text}' drawn at {text.DrawnFontSize * text.Transform.LossyScale.Y:0.0} px, less than {least:0.0}"));
     }
+
+    private static readonly EnemyWavesData s_rush = new("rush") { Waves = [new EnemyWavesData.Wave(TestContent.Enemy(speed: 4f), 0.1f, 3)] };
+
+    private static readonly string[] s_partsKeptApart = ["Stars", "CrystalIcon", "ContinueButton"];
 
     [Theory]
     [InlineData(5, 5, "5/5", 1f, true)]
