@@ -7,9 +7,6 @@ namespace MosaicKeep.Window.Tests;
 /// </summary>
 public sealed class HitPointsLabelWindowTests : IDisposable
 {
-    /// <summary>The deep slate behind the field.</summary>
-    private static readonly (int R, int G, int B) s_background = (0x1F, 0x2A, 0x38);
-
     /// <summary>A label's dark pill over the background, and its white number.</summary>
     private static readonly (int R, int G, int B) s_pillOverBackground = (0x17, 0x21, 0x2D);
 
@@ -44,7 +41,7 @@ public sealed class HitPointsLabelWindowTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         var image = PngImage.Read(shot);
-        var (left, right, top, bottom) = FieldFrame(image);
+        var (left, right, top, bottom) = FieldFrames.Find(image);
         Assert.True(right - left > image.Width / 5, $"no field found: {left}..{right}");
         // Towers on the edge cells and the rocks' shading reach a few pixels past the frame; a label reaches further,
         // but not as far as the HUD's panels beside the field, whose white texts are not labels.
@@ -64,44 +61,5 @@ public sealed class HitPointsLabelWindowTests : IDisposable
         // Without labels standing at an edge, the frame would not tell a label that slides in from one that does not.
         Assert.True(!labelsAtTheEdge || atTheEdge > 0, "no label's number stands at the field's left or right edge in this frame");
         Assert.True(beside.Count == 0, $"{beside.Count} label pixels beside the field's frame ({left}..{right}), first at {string.Join(", ", beside.Take(5))}");
-    }
-
-    /// <summary>
-    /// The field's straight sides: the most common first and last column, off the background, across the rows through
-    /// the middle; and its rows, from the first to the last with those sides, widened by the rows of its rounded
-    /// corners next to them (rows still inside the sides on the left or on the right, as a label sticking out on one
-    /// side leaves the other), but not into the bar above it.
-    /// </summary>
-    private static (int Left, int Right, int Top, int Bottom) FieldFrame(PngImage image)
-    {
-        var lefts = new List<int>();
-        var rights = new List<int>();
-        var rows = new List<int>();
-        var centre = image.Width / 2;
-        for (var y = 0; y < image.Height; y++)
-        {
-            if (ColourRegions.Near(image.Pixel(centre, y), s_background, 6))
-                continue;
-            var left = centre;
-            while (left > 0 && !ColourRegions.Near(image.Pixel(left - 1, y), s_background, 6))
-                left--;
-            var right = centre;
-            while (right < image.Width - 1 && !ColourRegions.Near(image.Pixel(right + 1, y), s_background, 6))
-                right++;
-            lefts.Add(left);
-            rights.Add(right);
-            rows.Add(y);
-        }
-        var frameLeft = lefts.GroupBy(x => x).MaxBy(group => group.Count())!.Key;
-        var frameRight = rights.GroupBy(x => x).MaxBy(group => group.Count())!.Key;
-        var straight = Enumerable.Range(0, rows.Count).Where(i => Math.Abs(lefts[i] - frameLeft) <= 2 && Math.Abs(rights[i] - frameRight) <= 2).ToList();
-        var first = straight[0];
-        var last = straight[^1];
-        bool InCorner(int i) => lefts[i] >= frameLeft - 2 || rights[i] <= frameRight + 2;
-        while (first > 0 && rows[first - 1] == rows[first] - 1 && InCorner(first - 1))
-            first--;
-        while (last < rows.Count - 1 && rows[last + 1] == rows[last] + 1 && InCorner(last + 1))
-            last++;
-        return (frameLeft, frameRight, rows[first], rows[last]);
     }
 }
