@@ -10,7 +10,8 @@ namespace MosaicKeep.Game.Tests.Menu;
 /// The card page at every window shape the game lays out for: portrait, square, 5:4, 4:3, 16:10, 16:9 and wider,
 /// and the portrait forms between. The guide's least text size is 28 reference pixels, a reference pixel being
 /// 1/1080 of the window's shorter side: 14 pixels at 540 x 960 and at 960 x 540, 19.9 at 1024 x 768. The menu
-/// is the one of the fifth level with two cards ready for an upgrade, so their upgrade's change is shown too.
+/// is the one of the fifth level with four cards ready for an upgrade, so their upgrade's change is shown too:
+/// short ones, one that lists two stats, and one long enough to wrap where it is kept at the least size.
 /// </summary>
 public class MenuLayoutTests
 {
@@ -62,6 +63,10 @@ public class MenuLayoutTests
             store.SetInt("SM_MetaMoneyCount", 100);
             store.SetInt("Mine_CollectedCardsCount", 4);
             store.SetInt("Laser_CollectedCardsCount", 2);
+            store.SetInt("Pulse_Level", 1);
+            store.SetInt("Pulse_CollectedCardsCount", 12);
+            store.SetInt("Mortar_Level", 2);
+            store.SetInt("Mortar_CollectedCardsCount", 12);
         });
         menu.Engine.Screen.Resize(width, height);
         menu.Host.StepFrames(2);
@@ -110,6 +115,33 @@ public class MenuLayoutTests
                 Assert.True(overlap.Width * overlap.Height < 1f, $"{parts[i].Name} and {parts[j].Name} overlap");
             }
         }
+    }
+
+    /// <summary>On a card ready for an upgrade, the change's lines stand clear of the name above them and of the upgrade button below.</summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void An_upgrade_change_stands_clear_of_the_cards_name_and_its_upgrade_button(int width, int height)
+    {
+        var menu = At(width, height);
+        var ready = menu.Page.TowerCardViews.Where(card => card._upgradeChangeDisplay.GameObject.ActiveSelf).ToArray();
+
+        Assert.Equal(4, ready.Length);
+        Assert.Contains(ready, card => card._upgradeChangeDisplay.Lines.Count > 1);
+        foreach (var card in ready)
+        {
+            var change = Block(card._upgradeChangeDisplay);
+            var button = card._upgradeButton.GetComponent<RectLayout>()!.WorldRect;
+            Assert.True(GuideLayout.Apart(change, Block(card._nameDisplay)), $"'{card._upgradeChangeDisplay.Text}' at {change} covers the name at {Block(card._nameDisplay)} ({width}x{height})");
+            Assert.True(GuideLayout.Apart(change, button), $"'{card._upgradeChangeDisplay.Text}' at {change} lies under the button at {button} ({width}x{height})");
+        }
+    }
+
+    /// <summary>The box a text's lines take, centred in its rect as they are drawn.</summary>
+    private static LayoutRect Block(TextWidget text)
+    {
+        var rect = text.Layout.WorldRect;
+        var height = text.Lines.Count * text.LineHeight * text.Transform.LossyScale.Y;
+        return new LayoutRect(rect.X, rect.Center.Y - (height * 0.5f), rect.Width, height);
     }
 
     /// <summary>The first row of cards shows whole, not cut by the collection's edges, on every shape.</summary>

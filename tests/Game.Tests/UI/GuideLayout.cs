@@ -14,6 +14,13 @@ internal static class GuideLayout
     public static bool Inside(LayoutRect inner, LayoutRect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
+    /// <summary>Whether two rects overlap by less than a pixel's area.</summary>
+    public static bool Apart(LayoutRect a, LayoutRect b)
+    {
+        var overlap = a.Intersect(b);
+        return overlap.Width * overlap.Height < 1f;
+    }
+
     /// <summary>No two of the parts overlap by more than a pixel's area.</summary>
     public static void AssertApart(IReadOnlyList<RectLayout> parts)
     {
@@ -21,8 +28,7 @@ internal static class GuideLayout
         {
             for (var j = i + 1; j < parts.Count; j++)
             {
-                var overlap = parts[i].WorldRect.Intersect(parts[j].WorldRect);
-                Assert.True(overlap.Width * overlap.Height < 1f, $"{parts[i].Name} at {parts[i].WorldRect} and {parts[j].Name} at {parts[j].WorldRect} overlap");
+                Assert.True(Apart(parts[i].WorldRect, parts[j].WorldRect), $"{parts[i].Name} at {parts[i].WorldRect} and {parts[j].Name} at {parts[j].WorldRect} overlap");
             }
         }
     }

@@ -39,6 +39,7 @@ internal static class CollectionCardTemplate
         face.GetComponent<ImageWidget>()!.Sprite = Face(art);
         BuildFace(face.Transform, view, art);
         BuildUpgradeButton(face.Transform, view, art);
+        MakeRoomForTheChange(face.GameObject, view);
         view._alertView = Decoration(face.Transform, "AlertView", new Vector2(122f, 184f), new Vector2(64f, 64f), art.UpgradeReadyMark());
         BuildEquipedFrame(card.Transform, view, art);
         BuildLockedView(card.Transform, view, art);
@@ -71,6 +72,23 @@ internal static class CollectionCardTemplate
         view._upgradeCostDisplay = cost;
         view._upgradeButton = button;
     }
+
+    /// <summary>Where the upgrade change needs more than its place (see <see cref="UpgradeChangeRoom"/>): the icon smaller, the name above the room, the button lower.</summary>
+    private static void MakeRoomForTheChange(GameObject face, TowerCardViewCollection view)
+    {
+        var room = face.AddComponent<UpgradeChangeRoom>();
+        room._change = view._upgradeChangeDisplay;
+        room._button = view._upgradeButton.GetComponent<RectLayout>()!;
+        room._parts =
+        [
+            (view._upgradeChangeDisplay.Layout, Centred(new Vector2(0f, -62f), new Vector2(Size.X - 24f, 140f))),
+            (view._iconDisplay.Layout, Centred(new Vector2(0f, 130f), new Vector2(140f))),
+            (view._nameDisplay.Layout, Centred(new Vector2(0f, 34f), view._nameDisplay.Layout.SizeDelta)),
+            (view._upgradeButton.GetComponent<RectLayout>()!, Centred(new Vector2(0f, -180f), new Vector2(252f, 64f))),
+        ];
+    }
+
+    private static ShapePlacement.Placement Centred(Vector2 position, Vector2 size) => new(UIWidgets.Center, UIWidgets.Center, size, position);
 
     private static void BuildEquipedFrame(Transform card, TowerCardViewCollection view, GameArt art)
     {
