@@ -57,8 +57,12 @@ public sealed class GameObject
             throw new InvalidOperationException($"'{Name}' is destroyed");
         component.Attach(this);
         _components.Add(component);
-        if ((component.Overrides & LifecycleMethods.TriggerEnter) != 0)
+        if ((component.Overrides & LifecycleMethods.TriggerEnter) != 0 && !ListensForTriggers)
+        {
             ListensForTriggers = true;
+            if (Scene is { } scene)
+                scene.TriggerListenersAdded++;
+        }
         if (_lifecycleActive)
             ActivateComponent(component);
         return component;

@@ -48,6 +48,9 @@ public sealed class Scene
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>Goes up when an object of the scene first gets a component that hears trigger touches, so the physics world looks for listeners again.</summary>
+    internal int TriggerListenersAdded { get; set; }
+
     /// <summary>Objects in the scene, counted through the hierarchy (a soak run checks it returns to its baseline).</summary>
     public int CountObjects()
     {

@@ -59,6 +59,9 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly TriggerContacts _triggers = new();
     private readonly ShapeQueries _queries;
     private readonly QueryOnlyShapes _queryOnlyShapes;
+    private readonly List<Shape2D> _listening = [];
+    private bool _listeningStale = true;
+    private int _listenersSeen;
     private int _lastShapeId;
     private bool _unloaded;
 
@@ -160,7 +163,12 @@ public sealed class PhysicsWorld : SceneSystem
     {
         if (_unloaded)
             return;
-        SyncTransforms();
+        // The query-only bodies that move are brought to their transforms in their own pass, as they are moved.
+        foreach (var body in _bodies)
+        {
+            if (!MovesAsQueryOnly(body) && body.PullFromTransform() && body.QueryOnly)
+                _queryOnlyShapes.Refresh(body);
+        }
         StartMoves(step);
         var anyDynamic = false;
         foreach (var body in _bodies)
@@ -256,6 +264,7 @@ public sealed class PhysicsWorld : SceneSystem
         body.Shapes.Add(shape);
         body.MeasureCore();
         shape.Body = body;
+        _listeningStale |= ListensForTriggers(shape);
         if (body.QueryOnly)
             _queryOnlyShapes.Refresh(body);
     }
@@ -372,6 +381,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         if (shape.Body is not { } body)
             return;
+        _listeningStale |= ListensForTriggers(shape);
         foreach (var fixture in shape.Fixtures)
             body.Body.Remove(fixture);
         shape.Park();
@@ -444,19 +454,24 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     /// <summary>
-    /// The query-only bodies move as Aether moves kinematic ones, which they are all taken for, and each is written
-    /// to its transform at once: nothing after this in the step moves them again, and a crowd is passed over once.
+    /// The query-only bodies move as Aether moves kinematic ones, which they are all taken for: each is first brought
+    /// to its transform if game code moved it, then moved, then written to its transform. Nothing else in the step
+    /// moves them, so a crowd is passed over once.
     /// </summary>
     private void MoveQueryOnlyBodies(float step)
     {
         foreach (var body in _bodies)
         {
-            if (!body.QueryOnly || !body.IsSimulated)
+            if (!MovesAsQueryOnly(body))
                 continue;
+            if (body.PullFromTransform())
+                _queryOnlyShapes.Refresh(body);
             MoveAsKinematic(body, step);
             body.PushToTransform(withRotation: !body.Body.FixedRotation);
         }
     }
+
+    private static bool MovesAsQueryOnly(PhysicsBody body) => body.QueryOnly && body.IsSimulated;
 
     /// <summary>
     /// Aether's own arithmetic for a kinematic body, so the placement is the same to the last bit: the velocity that
@@ -496,16 +511,31 @@ public sealed class PhysicsWorld : SceneSystem
     /// </summary>
     private void FindTriggerTouches()
     {
-        foreach (var body in _bodies)
+        foreach (var shape in ListeningShapes())
         {
-            if (!body.IsSimulated)
-                continue;
-            foreach (var shape in body.Shapes)
-            {
-                if (ListensForTriggers(shape))
-                    _queries.FindTriggerTouches(shape, _triggers);
-            }
+            if (shape.Body!.IsSimulated)
+                _queries.FindTriggerTouches(shape, _triggers);
         }
+    }
+
+    /// <summary>
+    /// The built shapes whose objects listen for touches, in the order of the world's bodies and of each body's
+    /// shapes. They are few (a crowd of enemies listens to nothing), so they are kept aside, looked for again only
+    /// when a listening shape comes or goes or an object starts to listen, and put in order at every step.
+    /// </summary>
+    private List<Shape2D> ListeningShapes()
+    {
+        if (_listeningStale || _listenersSeen != Scene.TriggerListenersAdded)
+        {
+            _listening.Clear();
+            foreach (var body in _bodies)
+                _listening.AddRange(body.Shapes.Where(ListensForTriggers));
+            _listeningStale = false;
+            _listenersSeen = Scene.TriggerListenersAdded;
+        }
+        if (_listening.Count > 1)
+            _listening.Sort(static (a, b) => a.Body!.Index != b.Body!.Index ? a.Body.Index.CompareTo(b.Body.Index) : a.Body.Shapes.IndexOf(a).CompareTo(b.Body.Shapes.IndexOf(b)));
+        return _listening;
     }
 
     /// <summary>The objects a touch is told to: the shape's own, and its body's when the shape sits on a child of it.</summary>
