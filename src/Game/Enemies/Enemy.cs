@@ -46,9 +46,8 @@ public sealed class Enemy : Component, IDamagable, IWalker
 
     private RigidBody2D _rb = null!;
     private Shape2D _collider = null!;
-    private Tweener<Vector3>? _popIn;
+    private Tweener<Vector3>? _pictureScale;
     private Tweener<Vector3>? _breathing;
-    private Tweener<Vector3>? _shrink;
     private int _templateHp;
     private Vector3 _restScale;
     private Vector3 _pictureRest;
@@ -148,16 +147,14 @@ public sealed class Enemy : Component, IDamagable, IWalker
         _rb.Simulated = true;
         StopScaling();
         _spriteContainer.LocalScale = Vector3.Zero;
-        _popIn ??= Kept(_spriteContainer.TweenScale(Vector3.One, 0.2f).From(Vector3.Zero).OnComplete(StartBreathing));
-        _popIn.Restart();
+        ScalePicture(Vector3.One);
         Shake();
     }
 
     protected override void OnDestroy()
     {
-        _popIn?.Kill();
+        _pictureScale?.Kill();
         _breathing?.Kill();
-        _shrink?.Kill();
     }
 
     protected override void Update()
@@ -185,9 +182,26 @@ public sealed class Enemy : Component, IDamagable, IWalker
     /// <summary>Whichever of the pop-in, the breathing and the shrinking plays stops where it stands.</summary>
     private void StopScaling()
     {
-        _popIn?.Pause();
+        _pictureScale?.Pause();
         _breathing?.Pause();
-        _shrink?.Pause();
+    }
+
+    /// <summary>
+    /// The pop-in (to full size) or the shrinking (to nothing), from the picture's scale as it stands: one kept
+    /// tween plays both, since an enemy is never popping in and shrinking at once, and a crowd's runner then has a
+    /// tween fewer per enemy to pass over every frame.
+    /// </summary>
+    private void ScalePicture(Vector3 to)
+    {
+        _pictureScale ??= Kept(_spriteContainer.TweenScale(to, 0.2f).OnComplete(PictureScaled));
+        _pictureScale.ChangeEndValue(to).Restart();
+    }
+
+    /// <summary>A living enemy's picture has popped in: it starts breathing. A dying one's has shrunk away.</summary>
+    private void PictureScaled()
+    {
+        if (!IsDying)
+            StartBreathing();
     }
 
     private static Tweener<Vector3> Kept(Tween tween) => (Tweener<Vector3>)tween.SetAutoKill(false);
@@ -224,8 +238,7 @@ public sealed class Enemy : Component, IDamagable, IWalker
     {
         OnStartDestroying?.Invoke(this);
         StopScaling();
-        _shrink ??= Kept(_spriteContainer.TweenScale(Vector3.Zero, 0.2f));
-        _shrink.Restart();
+        ScalePicture(Vector3.Zero);
         _destroyDelay ??= new DelayedCall(s_destroyDelay, Release);
         StartRoutine(ref _destroyDelayRoutine, _destroyDelay.Begin());
     }
