@@ -45,8 +45,8 @@ public class LargestLevelBenchmark
     private AliveCount _atFrameEnd = new();
     private bool _solverPushes;
 
-    /// <summary>Enemies kept alive: 100 for a steady level, 300 for a busy one, up to 3,000 for a crowd.</summary>
-    [Params(100, 300, 1_000, 2_000, 3_000)]
+    /// <summary>Enemies kept alive: 100 for a steady level, 300 for a busy one, up to 3,000 for a crowd; 2,500 shows where a crowd stops fitting in a 60 fps frame.</summary>
+    [Params(100, 300, 1_000, 2_000, 2_500, 3_000)]
     public int EnemyCount { get; set; } = 300;
 
     /// <summary>The level's own waves never start: with no enemies asked for, the field stays empty.</summary>
