@@ -11,9 +11,12 @@ public abstract class Component
     private GameObject? _gameObject;
     private bool _enabled = true;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object");
+    // The throw lives in its own method, so the getter is small enough to be inlined where every step reads it.
+    public GameObject GameObject => _gameObject ?? NotOnSceneObject();
 
     public Transform Transform => GameObject.Transform;
+
+    private GameObject NotOnSceneObject() => throw new InvalidOperationException($"{GetType().Name} is not on a scene object");
 
     public string Name => _gameObject?.Name ?? GetType().Name;
 

@@ -180,10 +180,15 @@ public sealed class Transform : Component
             _children[i].MarkWorldDirty();
     }
 
+    // The check alone is small enough to be inlined into every read; the work is done only after a change.
     private void UpdateWorld()
     {
-        if (!_worldDirty)
-            return;
+        if (_worldDirty)
+            ComputeWorld();
+    }
+
+    private void ComputeWorld()
+    {
         var radians = _localRotation * (MathF.PI / 180f);
         var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(radians);
         local.Translation = new Vector2(_localPosition.X, _localPosition.Y);
