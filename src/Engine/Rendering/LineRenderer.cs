@@ -45,8 +45,7 @@ public sealed class LineRenderer : Renderer
     public void SetPoints(ReadOnlySpan<Vector2> points)
     {
         Points.Clear();
-        foreach (var point in points)
-            Points.Add(point);
+        Points.AddRange(points);
     }
 
     /// <summary>A point in world units, whatever space the points are kept in.</summary>
