@@ -12,10 +12,11 @@ public readonly record struct CellBorder(Vector2 Start, Vector2 End)
 
     public Vector2 Middle => (Start + End) * 0.5f;
 
-    public float Length => Vector2.Distance(Start, End);
+    // Worked out once: a walking enemy reads the border ahead several times a step, each read a square root.
+    public float Length { get; } = Vector2.Distance(Start, End);
 
     /// <summary>The unit vector from <see cref="Start"/> to <see cref="End"/>; zero for a border that is a point.</summary>
-    public Vector2 Direction => Length <= 0.00001f ? Vector2.Zero : Vector2.Normalize(End - Start);
+    public Vector2 Direction { get; } = Vector2.Distance(Start, End) <= 0.00001f ? Vector2.Zero : Vector2.Normalize(End - Start);
 
     /// <summary>How far a point may lie from the middle along the border while staying <paramref name="clearance"/> clear of its ends.</summary>
     public float Reach(float clearance) => MathF.Max(0f, (Length * 0.5f) - clearance);
