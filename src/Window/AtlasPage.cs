@@ -5,7 +5,8 @@ namespace MosaicKeep.Window;
 /// <summary>
 /// One large texture on the card that many small pictures share, packed in shelves (rows of the tallest picture
 /// placed in them). Each picture has a gutter around it filled with its own edge pixels, so filtering and the
-/// first mipmap levels never mix in a neighbour. Mipmaps are made again before a frame uses a changed page.
+/// first mipmap levels never mix in a neighbour. The page keeps its pixels and mipmaps in memory too: a picture
+/// written onto it sends the card only its own rectangle of each level.
 /// </summary>
 internal sealed unsafe class AtlasPage : IDisposable
 {
@@ -16,15 +17,19 @@ internal sealed unsafe class AtlasPage : IDisposable
     /// <summary>The middle of a small white square every page keeps, for plain colours drawn along with pictures.</summary>
     public static readonly System.Numerics.Vector2 WhiteUv = new((Gutter + (WhitePatch * 0.5f)) / Size, (Gutter + (WhitePatch * 0.5f)) / Size);
 
+    /// <summary>Transparent white, so that filtering at a picture's edge does not darken it.</summary>
+    private static readonly byte[] s_blank = [255, 255, 255, 0];
+
     private readonly List<Shelf> _shelves = [];
+    private readonly MipmapChain _pixels = new(Size, s_blank);
+    private byte[] _rows = [];
     private int _shelvesHeight;
-    private bool _mipmapsStale;
 
     public AtlasPage()
     {
-        var blank = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(255, 255, 255, 0));
-        Texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        fixed (byte* data = _pixels.Pixels)
+            Texture = new Texture2D { Id = Rlgl.LoadTexture(data, Size, Size, PixelFormat.UncompressedR8G8B8A8, _pixels.Levels), Width = Size, Height = Size, Mipmaps = _pixels.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
         TryPlace(WhitePatch, WhitePatch, out var x, out var y);
         var white = new byte[WhitePatch * WhitePatch * 4];
@@ -32,7 +37,7 @@ internal sealed unsafe class AtlasPage : IDisposable
         Write(white, WhitePatch, WhitePatch, x, y);
     }
 
-    public Texture2D Texture { get; private set; }
+    public Texture2D Texture { get; }
 
     /// <summary>Pictures placed here that are still alive; a page with none left can be unloaded.</summary>
     public int LiveCount { get; set; }
@@ -76,23 +81,23 @@ internal sealed unsafe class AtlasPage : IDisposable
                 rgba.Slice(((sourceRow * width) + sourceColumn) * 4, 4).CopyTo(padded.AsSpan(((row * paddedWidth) + column) * 4, 4));
             }
         }
-        fixed (byte* data = padded)
-            Raylib.UpdateTextureRec(Texture, new Rectangle(x - Gutter, y - Gutter, paddedWidth, paddedHeight), data);
-        _mipmapsStale = true;
+        var area = new TexelArea(x - Gutter, y - Gutter, paddedWidth, paddedHeight);
+        _pixels.Write(padded, area);
+        Send(0, area);
+        for (var level = 1; level < _pixels.Levels; level++)
+        {
+            area = _pixels.Reduce(level, area);
+            Send(level, area);
+        }
     }
 
-    public void RefreshMipmaps()
+    private void Send(int level, TexelArea area)
     {
-        if (!_mipmapsStale)
-            return;
-        var texture = Texture;
-        var first = texture.Mipmaps == 1;
-        Raylib.GenTextureMipmaps(ref texture);
-        Texture = texture;
-        // The window library filters between mipmaps only once a texture has them.
-        if (first)
-            Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
-        _mipmapsStale = false;
+        var length = area.Width * area.Height * 4;
+        if (_rows.Length < length)
+            _rows = new byte[length];
+        _pixels.Copy(level, area, _rows);
+        TextureLevelWriter.Write(Texture.Id, level, area, _rows.AsSpan(0, length));
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

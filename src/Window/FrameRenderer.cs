@@ -25,7 +25,7 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(GameEngine engine, FontSet fonts, bool cachedLayers)
     {
         _engine = engine;
-        _gpu = new GpuBatch(_textures.RefreshPages, _textures.IsAtlasPage);
+        _gpu = new GpuBatch(_textures.IsAtlasPage);
         _cachedLayer = cachedLayers ? new CachedLayer(_gpu) : null;
         _batch = new ShapeBatch(_gpu, _textures);
         var text = new TextDrawer(_batch, fonts);

@@ -26,7 +26,6 @@ internal sealed unsafe class GpuBatch : IDisposable
     private readonly Program _plain;
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
-    private readonly Action _beforeDraw;
     private readonly Func<uint, bool> _isAtlasPage;
     private int _vertexCount;
     private int _indexCount;
@@ -36,11 +35,9 @@ internal sealed unsafe class GpuBatch : IDisposable
     private DrawRecording? _recording;
     private bool _disposed;
 
-    /// <param name="beforeDraw">Runs before every draw call (the texture cache brings its atlas pages up to date).</param>
     /// <param name="isAtlasPage">Tells the atlas pages, which have a white patch at <see cref="AtlasPage.WhiteUv"/>.</param>
-    public GpuBatch(Action beforeDraw, Func<uint, bool> isAtlasPage)
+    public GpuBatch(Func<uint, bool> isAtlasPage)
     {
-        _beforeDraw = beforeDraw;
         _isAtlasPage = isAtlasPage;
         var cellShader = Compile(DrawingShader.CellFragment);
         var plainShader = Compile(DrawingShader.PlainFragment);
@@ -247,7 +244,6 @@ internal sealed unsafe class GpuBatch : IDisposable
     {
         // The library's own batch may hold drawing from before; it goes first.
         Rlgl.DrawRenderBatchActive();
-        _beforeDraw();
         var program = forCells ? _cells : _plain;
         Rlgl.EnableShader(program.Shader.Id);
         Rlgl.SetUniform(program.ViewLocation, &view, (int)ShaderUniformDataType.Vec4, 1);

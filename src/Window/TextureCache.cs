@@ -77,13 +77,6 @@ internal sealed class TextureCache : IDisposable
         return false;
     }
 
-    /// <summary>Makes the mipmaps of pages that changed since they were last drawn; called before each draw call.</summary>
-    public void RefreshPages()
-    {
-        foreach (var page in _pages)
-            page.RefreshMipmaps();
-    }
-
     public void Dispose()
     {
         foreach (var entry in _entries.Values)
