@@ -2,9 +2,11 @@ namespace MosaicKeep.Window;
 
 /// <summary>
 /// The RGBA pixels of a square texture with a side of a power of two and of all its mipmap levels down to one
-/// pixel, in one block, largest level first, as the card takes them. Each texel of a level is the rounded mean of
-/// the 2×2 texels above it, so a change to a rectangle of the picture is carried down by making again only the
-/// texels of each level that it covers: a small picture written onto a large page costs about its own size.
+/// pixel, in one block, largest level first, as the card takes them. Each texel of a level is the mean of the 2×2
+/// texels above it, rounded as the software driver rounds its own mipmaps (the mean of each row's pair, then of
+/// the two, each rounded half up), so pictures look as they did with the driver's. A change to a rectangle of the
+/// picture is carried down by making again only the texels of each level under it: a small picture written onto a
+/// large page costs about its own size.
 /// </summary>
 internal sealed class MipmapChain
 {
@@ -64,8 +66,9 @@ internal sealed class MipmapChain
                 var (left, right) = (2 * x * BytesPerTexel, ((2 * x) + 1) * BytesPerTexel);
                 for (var channel = 0; channel < BytesPerTexel; channel++)
                 {
-                    var sum = upper[left + channel] + upper[right + channel] + lower[left + channel] + lower[right + channel];
-                    row[(x * BytesPerTexel) + channel] = (byte)((sum + 2) >> 2);
+                    var top = (upper[left + channel] + upper[right + channel] + 1) >> 1;
+                    var bottom = (lower[left + channel] + lower[right + channel] + 1) >> 1;
+                    row[(x * BytesPerTexel) + channel] = (byte)((top + bottom + 1) >> 1);
                 }
             }
         }
