@@ -8,7 +8,7 @@ namespace MosaicKeep.Window;
 /// first mipmap levels never mix in a neighbour. The page keeps its pixels and mipmaps in memory too: a picture
 /// written onto it sends the card only its own rectangle of each level.
 /// </summary>
-internal sealed unsafe class AtlasPage : IDisposable
+internal sealed class AtlasPage : IDisposable
 {
     public const int Size = 2048;
     public const int Gutter = 8;
@@ -21,23 +21,18 @@ internal sealed unsafe class AtlasPage : IDisposable
     private static readonly byte[] s_blank = [255, 255, 255, 0];
 
     private readonly List<Shelf> _shelves = [];
-    private readonly MipmapChain _pixels = new(Size, s_blank);
-    private byte[] _rows = [];
+    private readonly MipmappedTexture _texture = new(new MipmapChain(Size, Size, s_blank), TextureWrap.Clamp);
     private int _shelvesHeight;
 
     public AtlasPage()
     {
-        fixed (byte* data = _pixels.Pixels)
-            Texture = new Texture2D { Id = Rlgl.LoadTexture(data, Size, Size, PixelFormat.UncompressedR8G8B8A8, _pixels.Levels), Width = Size, Height = Size, Mipmaps = _pixels.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
         TryPlace(WhitePatch, WhitePatch, out var x, out var y);
         var white = new byte[WhitePatch * WhitePatch * 4];
         Array.Fill(white, (byte)255);
         Write(white, WhitePatch, WhitePatch, x, y);
     }
 
-    public Texture2D Texture { get; }
+    public Texture2D Texture => _texture.Texture;
 
     /// <summary>Pictures placed here that are still alive; a page with none left can be unloaded.</summary>
     public int LiveCount { get; set; }
@@ -81,26 +76,10 @@ internal sealed unsafe class AtlasPage : IDisposable
                 rgba.Slice(((sourceRow * width) + sourceColumn) * 4, 4).CopyTo(padded.AsSpan(((row * paddedWidth) + column) * 4, 4));
             }
         }
-        var area = new TexelArea(x - Gutter, y - Gutter, paddedWidth, paddedHeight);
-        _pixels.Write(padded, area);
-        Send(0, area);
-        for (var level = 1; level < _pixels.Levels; level++)
-        {
-            area = _pixels.Reduce(level, area);
-            Send(level, area);
-        }
+        _texture.Write(padded, new TexelArea(x - Gutter, y - Gutter, paddedWidth, paddedHeight));
     }
 
-    private void Send(int level, TexelArea area)
-    {
-        var length = area.Width * area.Height * 4;
-        if (_rows.Length < length)
-            _rows = new byte[length];
-        _pixels.Copy(level, area, _rows);
-        TextureLevelWriter.Write(Texture.Id, level, area, _rows.AsSpan(0, length));
-    }
-
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose() => _texture.Dispose();
 
     private sealed class Shelf
     {

@@ -7,7 +7,7 @@ internal readonly record struct TexelArea(int X, int Y, int Width, int Height)
 
     public int Bottom => Y + Height;
 
-    /// <summary>The texels of the next smaller mipmap level that this area's texels are averaged into.</summary>
+    /// <summary>The texels of the next smaller mipmap level that this area's texels go into.</summary>
     public TexelArea Halved()
     {
         var (left, top) = (X >> 1, Y >> 1);

@@ -6,12 +6,13 @@ using Raylib_cs;
 namespace MosaicKeep.Window;
 
 /// <summary>
-/// The engine's textures on the graphics card, uploaded the first time each is drawn and again when
-/// its version changes. Pictures that do not repeat share atlas pages, so shapes with different pictures still
-/// go in one draw call; repeating ones (line patterns) get a texture of their own, and so do pictures too large
-/// for a page. A texture whose object is gone is let go (an atlas page is unloaded once nothing on it is left),
-/// and so is a texture of its own that has not been drawn for a while; everything is unloaded when the window
-/// closes.
+/// The engine's textures on the graphics card, uploaded the first time each is drawn and again when its version
+/// changes. Pictures that do not repeat share atlas pages, so shapes with different pictures still go in one draw
+/// call; repeating ones (line patterns) get a texture of their own, and so do pictures too large for a page. Pages
+/// and textures whose sides are powers of two have their mipmaps made in memory, so a change sends the card only
+/// what it changed and never makes the driver draw; the driver mipmaps the others. A texture whose object is gone
+/// is let go (an atlas page is unloaded once nothing on it is left), and so is a texture of its own that has not
+/// been drawn for a while; everything is unloaded when the window closes.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -80,10 +81,7 @@ internal sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in _entries.Values)
-        {
-            if (entry.Page is null)
-                Raylib.UnloadTexture(entry.Own);
-        }
+            UnloadOwn(entry);
         foreach (var page in _pages)
             page.Dispose();
         _entries.Clear();
@@ -101,7 +99,13 @@ internal sealed class TextureCache : IDisposable
             var rect = new Vector4(x, y, texture.Width, texture.Height) / AtlasPage.Size;
             return new Entry(new TextureRef(page.Texture.Id, rect), new WeakReference<Engine.Texture>(texture)) { Page = page, X = x, Y = y, Version = texture.Version, LastUsedFrame = _frame };
         }
-        var own = UploadOwn(texture, pixels);
+        var wrap = texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
+        if (MipmapChain.Fits(texture.Width, texture.Height))
+        {
+            var levels = new MipmappedTexture(MipmapChain.Of(pixels, texture.Width, texture.Height), wrap);
+            return new Entry(new TextureRef(levels.Texture.Id, TextureRef.Whole), new WeakReference<Engine.Texture>(texture)) { Levels = levels, Version = texture.Version, LastUsedFrame = _frame };
+        }
+        var own = UploadOwn(texture, pixels, wrap);
         return new Entry(new TextureRef(own.Id, TextureRef.Whole), new WeakReference<Engine.Texture>(texture)) { Own = own, Version = texture.Version, LastUsedFrame = _frame };
     }
 
@@ -134,6 +138,11 @@ internal sealed class TextureCache : IDisposable
             page.Write(pixels, texture.Width, texture.Height, entry.X, entry.Y);
             return;
         }
+        if (entry.Levels is { } levels)
+        {
+            levels.Write(pixels, new TexelArea(0, 0, texture.Width, texture.Height));
+            return;
+        }
         unsafe
         {
             fixed (byte* data = pixels)
@@ -143,7 +152,8 @@ internal sealed class TextureCache : IDisposable
         Raylib.GenTextureMipmaps(ref own);
     }
 
-    private static unsafe Texture2D UploadOwn(Engine.Texture texture, ReadOnlySpan<byte> pixels)
+    /// <summary>A texture of its own with sides that are not powers of two, mipmapped by the driver.</summary>
+    private static unsafe Texture2D UploadOwn(Engine.Texture texture, ReadOnlySpan<byte> pixels, TextureWrap wrap)
     {
         Texture2D gpu;
         fixed (byte* data = pixels)
@@ -153,7 +163,7 @@ internal sealed class TextureCache : IDisposable
         }
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib.SetTextureWrap(gpu, wrap);
         return gpu;
     }
 
@@ -183,8 +193,7 @@ internal sealed class TextureCache : IDisposable
             _entries.Remove(id);
             if (entry.Page is { } page)
                 page.LiveCount--;
-            else
-                Raylib.UnloadTexture(entry.Own);
+            UnloadOwn(entry);
         }
         _pages.RemoveAll(static page =>
         {
@@ -195,6 +204,14 @@ internal sealed class TextureCache : IDisposable
         });
     }
 
+    private static void UnloadOwn(Entry entry)
+    {
+        if (entry.Levels is { } levels)
+            levels.Dispose();
+        else if (entry.Page is null)
+            Raylib.UnloadTexture(entry.Own);
+    }
+
     private sealed class Entry(TextureRef reference, WeakReference<Engine.Texture> source)
     {
         public TextureRef Ref { get; } = reference;
@@ -202,6 +219,8 @@ internal sealed class TextureCache : IDisposable
         public WeakReference<Engine.Texture> Source { get; } = source;
 
         public AtlasPage? Page { get; init; }
+
+        public MipmappedTexture? Levels { get; init; }
 
         public Texture2D Own { get; init; }
 

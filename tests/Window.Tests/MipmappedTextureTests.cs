@@ -4,14 +4,13 @@ using Raylib_cs;
 namespace MosaicKeep.Window.Tests;
 
 /// <summary>
-/// An atlas page in a real window opened by this test process. Pictures written onto it one at a time (some again
-/// over their own place, as a picture that changes is) leave on the card, at every mipmap level, what the driver
-/// makes from the page's full-size pixels at once.
+/// Textures whose mipmaps are made in memory, in a real window opened by this test process: an atlas page with
+/// pictures written onto it one at a time (some again over their own place, as a picture that changes is) and
+/// textures of their own written again in part hold on the card, at every mipmap level, what the driver makes from
+/// their full-size pixels at once.
 /// </summary>
-public sealed class AtlasPageTests
+public sealed class MipmappedTextureTests
 {
-    private const int LeastMipmapSide = 1;
-
     /// <summary>Sizes that land on odd and even texels, pictures far smaller and a little larger than a mipmap block.</summary>
     private static readonly (int Width, int Height, int Seed)[] s_pictures =
     [
@@ -19,29 +18,58 @@ public sealed class AtlasPageTests
     ];
 
     [Fact]
-    public void Pictures_written_one_at_a_time_leave_each_mipmap_level_as_the_driver_makes_it_from_the_whole_page()
+    public void Pictures_written_one_at_a_time_onto_a_page_leave_each_mipmap_level_as_the_driver_makes_it_from_the_whole_page()
     {
-        if (!GameExecutable.HasDisplay)
-            Assert.Fail("This test opens a window in its own process: run it under a display (xvfb-run -a dotnet test).");
-        Assert.True(WindowHost.Open(new WindowOptions { Width = 64, Height = 64, Sound = false }), "the window did not open");
-        try
+        InWindow(() =>
         {
             using var page = new AtlasPage();
             var places = s_pictures.Select(picture => WriteAnywhere(page, picture)).ToArray();
             page.Write(Noise(s_pictures[1] with { Seed = 20 }), s_pictures[1].Width, s_pictures[1].Height, places[1].X, places[1].Y);
             page.Write(Noise(s_pictures[6] with { Seed = 21 }), s_pictures[6].Width, s_pictures[6].Height, places[6].X, places[6].Y);
 
-            var written = Levels(page.Texture);
-            var whole = LevelsMadeByTheDriver(written[0]);
+            AssertLevelsAsTheDriverMakesThem(page.Texture);
+        });
+    }
 
-            Assert.Equal(whole.Length, written.Length);
-            for (var level = 0; level < whole.Length; level++)
-                AssertSameTexels(whole[level], written[level], level);
+    [Theory]
+    [InlineData(128, 32)]
+    [InlineData(4, 64)]
+    [InlineData(256, 256)]
+    public void A_texture_of_its_own_made_and_written_again_in_part_has_each_mipmap_level_as_the_driver_makes_it(int width, int height)
+    {
+        InWindow(() =>
+        {
+            using var texture = new MipmappedTexture(MipmapChain.Of(Noise((width, height, 1)), width, height), TextureWrap.Repeat);
+            var part = (Width: Math.Max(1, width / 3), Height: Math.Max(1, height / 5), Seed: 2);
+            texture.Write(Noise(part), new TexelArea(width / 2, height / 3, part.Width, part.Height));
+
+            AssertLevelsAsTheDriverMakesThem(texture.Texture);
+        });
+    }
+
+    private static void InWindow(Action test)
+    {
+        if (!GameExecutable.HasDisplay)
+            Assert.Fail("This test opens a window in its own process: run it under a display (xvfb-run -a dotnet test).");
+        Assert.True(WindowHost.Open(new WindowOptions { Width = 64, Height = 64, Sound = false }), "the window did not open");
+        try
+        {
+            test();
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static void AssertLevelsAsTheDriverMakesThem(Texture2D texture)
+    {
+        var written = Levels(texture);
+        var whole = LevelsMadeByTheDriver(written[0], texture.Width, texture.Height);
+
+        Assert.Equal(whole.Length, written.Length);
+        for (var level = 0; level < whole.Length; level++)
+            AssertSameTexels(whole[level], written[level], level);
     }
 
     private static (int X, int Y) WriteAnywhere(AtlasPage page, (int Width, int Height, int Seed) picture)
@@ -62,13 +90,12 @@ public sealed class AtlasPageTests
         return pixels;
     }
 
-    private static byte[][] LevelsMadeByTheDriver(byte[] full)
+    private static byte[][] LevelsMadeByTheDriver(byte[] full, int width, int height)
     {
-        var size = AtlasPage.Size;
         var handle = GCHandle.Alloc(full, GCHandleType.Pinned);
         try
         {
-            var image = new Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             unsafe
             {
                 image.Data = (void*)handle.AddrOfPinnedObject();
@@ -88,8 +115,8 @@ public sealed class AtlasPageTests
     private static byte[][] Levels(Texture2D texture)
     {
         var levels = new List<byte[]>();
-        for (var side = texture.Width; side >= LeastMipmapSide; side /= 2)
-            levels.Add(TextureLevelReader.Read(texture.Id, levels.Count, side));
+        for (var (width, height) = (texture.Width, texture.Height); levels.Count == 0 || width > 1 || height > 1; (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2)))
+            levels.Add(TextureLevelReader.Read(texture.Id, levels.Count, width, height));
         return [.. levels];
     }
 
@@ -110,11 +137,11 @@ public sealed class AtlasPageTests
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
         private delegate void GetTexImage(uint target, int level, uint format, uint type, nint pixels);
 
-        public static byte[] Read(uint texture, int level, int side)
+        public static byte[] Read(uint texture, int level, int width, int height)
         {
             var slot = NativeLibrary.GetExport(NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null), "glad_glGetTexImage");
             var getTexImage = Marshal.GetDelegateForFunctionPointer<GetTexImage>(Marshal.ReadIntPtr(slot));
-            var pixels = new byte[side * side * 4];
+            var pixels = new byte[width * height * 4];
             var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
             try
             {
