@@ -1,0 +1,113 @@
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using MosaicKeep.DevTools.Autoplay;
+using MosaicKeep.Engine;
+using MosaicKeep.Game;
+using MosaicKeep.Game.Content;
+using MosaicKeep.Window;
+using Raylib_cs;
+
+namespace MosaicKeep.Benchmarks;
+
+/// <summary>
+/// A frame of the twelfth level in a real window (as <see cref="WindowFrameBenchmark"/>'s shipped job) in which a
+/// picture reaches the card: one of the level's pictures on an atlas page changes, is written onto its page again
+/// and the ground is drawn anew over it. The baseline adds what the driver did for such a frame when it made the
+/// mipmaps: the picture written onto a 2048² page and all the page's mipmaps made again. Run it under a virtual
+/// screen (xvfb-run) to measure software GL.
+/// </summary>
+[Config(typeof(Settings))]
+public class PictureArrivalBenchmark
+{
+    private const int LevelIndex = 11;
+    private const int SettleFrames = 600;
+    private const float FrameTime = 1f / 60f;
+    private const int LargestPicture = 256;
+
+    private GameEngine _engine = null!;
+    private WindowFrame _frame = null!;
+    private bool _opened;
+    private Engine.Texture _picture = null!;
+    private Texture2D _driverPage;
+    private byte[] _pictureBytes = [];
+    private int _changes;
+
+    [Params("1080x1920", "540x960")]
+    public string Size { get; set; } = "540x960";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var size = Size.Split('x').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
+            throw new InvalidOperationException($"the window benchmark needs a display ({noDisplay}): run it under xvfb-run");
+        _opened = WindowHost.Open(new WindowOptions { Width = size[0], Height = size[1] });
+        if (!_opened)
+            throw new InvalidOperationException("the window could not be opened");
+        _engine = new GameEngine(new EngineSettings { Seed = 3, Log = TextWriter.Null });
+        var game = new MosaicKeepGame(_engine, ContentFiles.DefaultDirectory, analyticsFile: null);
+        AutoplayPlayer.Install(_engine);
+        game.StartAtLevel(LevelIndex);
+        _frame = new WindowFrame(_engine, [new WidgetLayerDrawer()], sound: false, cachedLayers: true);
+        _frame.WarmUp();
+        for (var i = 0; i < SettleFrames; i++)
+            _frame.Run(FrameTime);
+        _picture = PictureOnAPage();
+        _pictureBytes = new byte[(_picture.Width + (2 * AtlasPage.Gutter)) * (_picture.Height + (2 * AtlasPage.Gutter)) * 4];
+        var blank = Raylib.GenImageColor(AtlasPage.Size, AtlasPage.Size, new Raylib_cs.Color(255, 255, 255, 0));
+        _driverPage = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.GenTextureMipmaps(ref _driverPage);
+        Console.WriteLine($"// {Size}: the picture that changes is {_picture.Name}, {_picture.Width}x{_picture.Height}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Raylib.UnloadTexture(_driverPage);
+        _frame?.Dispose();
+        _engine?.Shutdown();
+        if (_opened)
+            Raylib.CloseWindow();
+    }
+
+    [Benchmark(Baseline = true)]
+    public int FrameWithNewPictureMipmappedByTheDriver()
+    {
+        var vertices = FrameWithNewPicture();
+        Raylib.UpdateTextureRec(_driverPage, new Rectangle(0, 0, _picture.Width + (2 * AtlasPage.Gutter), _picture.Height + (2 * AtlasPage.Gutter)), _pictureBytes);
+        var page = _driverPage;
+        Raylib.GenTextureMipmaps(ref page);
+        return vertices;
+    }
+
+    [Benchmark]
+    public int FrameWithNewPicture()
+    {
+        _changes++;
+        _picture.SetPixel(_picture.Width / 2, _picture.Height / 2, (_changes & 1) == 0 ? Engine.Color.FromHex("#E04040") : Engine.Color.FromHex("#40E040"));
+        _picture.MarkChanged();
+        return _frame.Run(FrameTime).Vertices;
+    }
+
+    [Benchmark]
+    public int Frame() => _frame.Run(FrameTime).Vertices;
+
+    /// <summary>A picture drawn in the level that shares an atlas page (it does not repeat and fits on one).</summary>
+    private Engine.Texture PictureOnAPage()
+    {
+        var world = _engine.Scenes.ActiveScene?.FindSystem<RenderWorld>() ?? throw new InvalidOperationException("the level has no render world");
+        return world.CollectDrawOrder().OfType<SpriteRenderer>()
+            .Select(r => r.Sprite?.Texture)
+            .FirstOrDefault(t => t is { Repeat: false, Width: <= LargestPicture, Height: <= LargestPicture })
+            ?? throw new InvalidOperationException("no picture of the level shares an atlas page");
+    }
+
+    private sealed class Settings : ManualConfig
+    {
+        public Settings() =>
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(8));
+    }
+}
