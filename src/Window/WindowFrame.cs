@@ -23,17 +23,27 @@ internal sealed class WindowFrame : IDisposable
     /// <param name="cachedLayers">Keep the camera's cached layer in a texture (see <see cref="FrameRenderer"/>).</param>
     /// <param name="fonts">The fonts, when they were loaded while the window opened; else they are loaded here.</param>
     public WindowFrame(GameEngine engine, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound, bool cachedLayers, WindowPlayback? playback = null, FontSet? fonts = null)
+        : this(engine, fonts ?? FontSet.Load(engine.Log), screenLayers, sound, cachedLayers, playback)
+    {
+    }
+
+    /// <param name="renderer">Made beforehand, drawing with <paramref name="fonts"/>; the frame owns it from here.</param>
+    internal WindowFrame(GameEngine engine, FrameRenderer renderer, FontSet fonts, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound, WindowPlayback? playback = null)
     {
         _engine = engine;
         _playback = playback;
-        fonts ??= FontSet.Load(engine.Log);
-        _renderer = new FrameRenderer(engine, fonts, cachedLayers);
+        _renderer = renderer;
         _renderer.ScreenLayers.AddRange(screenLayers);
         engine.TextMeasurer = new FontTextMeasurer(fonts);
         _renderer.ScreenLayers.Add(new FrameRateLayerDrawer());
         _audio = sound ? AudioPlayer.Open(engine.Sound, engine.Log) : null;
         _display = new DisplayModeFollower(engine.Display);
         _mouse = new MouseFingerTracker(engine.Input);
+    }
+
+    private WindowFrame(GameEngine engine, FontSet fonts, IEnumerable<IScreenLayerDrawer> screenLayers, bool sound, bool cachedLayers, WindowPlayback? playback)
+        : this(engine, new FrameRenderer(engine, fonts, cachedLayers), fonts, screenLayers, sound, playback)
+    {
     }
 
     public int VerticesLastFrame => _renderer.VerticesLastFrame;

@@ -38,10 +38,16 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
         try
         {
             DriverWarmUp.MakeMipmapsOnce();
+            // The renderer needs only the window and the fonts, so it is made while the game is still starting.
+            var fontSet = FontSet.Finish(fonts);
+            var renderer = new FrameRenderer(engine, fontSet, options.CachedLayers && !options.Multisampling);
             if (!started.GetAwaiter().GetResult())
+            {
+                renderer.Dispose();
                 return WindowRunResult.NotOpened("the game did not start");
+            }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            return RunFrames(FontSet.Finish(fonts));
+            return RunFrames(renderer, fontSet);
         }
         finally
         {
@@ -78,10 +84,10 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
             Raylib.SetWindowIcon(PngFile.AsImage(icon, pixels));
     }
 
-    private WindowRunResult RunFrames(FontSet fonts)
+    private WindowRunResult RunFrames(FrameRenderer renderer, FontSet fonts)
     {
         options.Opened?.Invoke();
-        using var frame = new WindowFrame(engine, ScreenLayers, options.Sound, options.CachedLayers && !options.Multisampling, options.Playback, fonts);
+        using var frame = new WindowFrame(engine, renderer, fonts, ScreenLayers, options.Sound, options.Playback);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(clock);
