@@ -37,7 +37,6 @@ public sealed class WindowHost(GameEngine engine, WindowOptions options)
             return WindowRunResult.NotOpened("the window could not be opened on this display");
         try
         {
-            DriverWarmUp.MakeMipmapsOnce();
             // The renderer needs only the window and the fonts, so it is made while the game is still starting.
             var fontSet = FontSet.Finish(fonts);
             var renderer = new FrameRenderer(engine, fontSet, options.CachedLayers && !options.Multisampling);
