@@ -30,7 +30,12 @@ public static class TowerStats
     public static ShownStat[] Mine(int money, float interval) =>
         [new("Money", money.ToString(CultureInfo.InvariantCulture)), new("Interval", TowerAttackInfoPopup.Format(interval))];
 
-    /// <summary>The stats that differ between two levels, as "Damage 1 → 2".</summary>
+    /// <summary>
+    /// The stats that differ between two levels, as "Damage 1 → 2". The arrow is held to the values by non-breaking
+    /// spaces, so a change too wide for its place breaks after the stat's name ("Damage" over "1 → 2").
+    /// </summary>
     public static string[] Changes(ShownStat[] before, ShownStat[] after) =>
-        [.. before.Zip(after).Where(p => p.First.Text != p.Second.Text).Select(p => $"{p.First.Name} {p.First.Text} → {p.Second.Text}")];
+        [.. before.Zip(after).Where(p => p.First.Text != p.Second.Text).Select(p => $"{p.First.Name} {p.First.Text}{ArrowBetweenValues}{p.Second.Text}")];
+
+    private const string ArrowBetweenValues = "\u00A0→\u00A0";
 }

@@ -116,8 +116,8 @@ public class CardPageTests
     }
 
     [Theory]
-    [InlineData("Turret", "Damage 1 → 2")]
-    [InlineData("Mine", "Money 6 → 7")]
+    [InlineData("Turret", "Damage 1\u00A0→\u00A02")]
+    [InlineData("Mine", "Money 6\u00A0→\u00A07")]
     public void A_card_ready_for_its_upgrade_keeps_its_name_and_shows_what_the_upgrade_changes(string kind, string change)
     {
         var menu = TestMenu.OfGame(storedLevel: 6, prepare: store => store.SetInt($"{kind}_CollectedCardsCount", 3));

@@ -136,6 +136,22 @@ public class MenuLayoutTests
         }
     }
 
+    /// <summary>A change too wide for its card breaks before its values, never between them and the arrow: "Interval" over "2.4 → 2.3".</summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void A_wrapped_upgrade_change_keeps_its_values_and_arrow_on_one_line(int width, int height)
+    {
+        var menu = At(width, height);
+        var lines = menu.Page.TowerCardViews
+            .Where(card => card._upgradeChangeDisplay.GameObject.ActiveSelf && card._upgradeChangeDisplay.Lines.Count > 1)
+            .SelectMany(card => card._upgradeChangeDisplay.Lines)
+            .Select(line => line.Text.Trim())
+            .ToArray();
+
+        Assert.NotEmpty(lines);
+        Assert.All(lines, line => Assert.Matches(@"^(\p{L}+|(\p{L}+\s)?\S+\s→\s\S+)$", line));
+    }
+
     /// <summary>The box a text's lines take, centred in its rect as they are drawn.</summary>
     private static LayoutRect Block(TextWidget text)
     {
