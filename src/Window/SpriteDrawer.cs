@@ -38,12 +38,14 @@ internal sealed class SpriteDrawer(ShapeBatch batch, Engine.Texture particleDisc
         batch.UsePicture(texture);
         foreach (ref readonly var particle in particles)
         {
-            var height = effect.SizeOf(particle);
-            var half = new Vector2(height * aspect, height) * 0.5f;
-            var (min, max) = (particle.Position - half, particle.Position + half);
+            if (!effect.TryDrawnBox(particle, aspect, out var box, out var share))
+                continue;
+            var (min, max) = (box.Min, box.Max);
+            // The picture's rows run top down, the world's y up.
+            var (u0, u1, bottom, top) = (share.Min.X, share.Max.X, 1f - share.Min.Y, 1f - share.Max.Y);
             batch.TexturedQuad(
                 min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y),
-                new Vector2(0f, 1f), Vector2.One, new Vector2(1f, 0f), Vector2.Zero,
+                new Vector2(u0, bottom), new Vector2(u1, bottom), new Vector2(u1, top), new Vector2(u0, top),
                 ColorBytes.From(effect.ColorOf(particle)));
         }
     }

@@ -65,6 +65,25 @@ public sealed class ParticleEffect : Renderer
 
     public Color ColorOf(in Particle particle) => Color.Lerp(ColorAtStart, ColorAtEnd, particle.Progress);
 
+    /// <summary>The world box the particles are drawn inside, null for none: a particle reaching past it is cut at its edges. It changes only the drawing.</summary>
+    public Bounds2D? Clip { get; set; }
+
+    /// <summary>
+    /// The world box a particle is drawn in, its picture <paramref name="aspect"/> times as wide as tall, cut to
+    /// <see cref="Clip"/>, and the part of the picture that box shows as shares of its width and height (from its
+    /// bottom-left); false when nothing of it is inside the clip.
+    /// </summary>
+    public bool TryDrawnBox(in Particle particle, float aspect, out Bounds2D box, out Bounds2D pictureShare)
+    {
+        var height = SizeOf(particle);
+        var half = new Vector2(height * aspect, height) * 0.5f;
+        var whole = new Bounds2D(particle.Position - half, particle.Position + half);
+        box = Clip is { } clip ? new Bounds2D(Vector2.Max(whole.Min, clip.Min), Vector2.Min(whole.Max, clip.Max)) : whole;
+        var size = Vector2.Max(whole.Size, new Vector2(1e-6f));
+        pictureShare = new Bounds2D((box.Min - whole.Min) / size, (box.Max - whole.Min) / size);
+        return box.Min.X < box.Max.X && box.Min.Y < box.Max.Y;
+    }
+
     /// <summary>Starts a burst at the object's position now; particles of an earlier burst live on.</summary>
     public void Play()
     {

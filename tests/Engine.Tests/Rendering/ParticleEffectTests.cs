@@ -93,4 +93,34 @@ public class ParticleEffectTests
 
         Assert.Equal(40, effect.AliveCount);
     }
+
+    /// <summary>A particle 2 wide and 2 tall at (x, y) against the clip box (0, 0)-(4, 3): the drawn box and the share of its picture it shows.</summary>
+    [Theory]
+    [InlineData(2f, 1.5f, 1f, 0.5f, 3f, 2.5f, 0f, 0f, 1f, 1f)]
+    [InlineData(3.5f, 1.5f, 2.5f, 0.5f, 4f, 2.5f, 0f, 0f, 0.75f, 1f)]
+    [InlineData(0.5f, 2.5f, 0f, 1.5f, 1.5f, 3f, 0.25f, 0f, 1f, 0.75f)]
+    public void A_particle_reaching_past_its_clip_is_drawn_cut_at_the_clips_edges(
+        float x, float y, float minX, float minY, float maxX, float maxY, float shareMinX, float shareMinY, float shareMaxX, float shareMaxY)
+    {
+        var effect = new ParticleEffect { StartSize = 2f, SizeAtStart = 1f, Clip = new Bounds2D(Vector2.Zero, new Vector2(4f, 3f)) };
+        var particle = new Particle { Position = new Vector2(x, y), Lifetime = 1f };
+
+        Assert.True(effect.TryDrawnBox(particle, 1f, out var box, out var share));
+
+        Assert.Equal(new Bounds2D(new Vector2(minX, minY), new Vector2(maxX, maxY)), box);
+        Assert.Equal(new Bounds2D(new Vector2(shareMinX, shareMinY), new Vector2(shareMaxX, shareMaxY)), share);
+    }
+
+    [Fact]
+    public void A_particle_wholly_outside_its_clip_is_not_drawn_and_one_without_a_clip_is_drawn_whole()
+    {
+        var effect = new ParticleEffect { StartSize = 2f, SizeAtStart = 1f, Clip = new Bounds2D(Vector2.Zero, new Vector2(4f, 3f)) };
+        var outside = new Particle { Position = new Vector2(6f, 1f), Lifetime = 1f };
+
+        Assert.False(effect.TryDrawnBox(outside, 1f, out _, out _));
+
+        effect.Clip = null;
+        Assert.True(effect.TryDrawnBox(outside, 1f, out var box, out var share));
+        Assert.Equal((new Bounds2D(new Vector2(5f, 0f), new Vector2(7f, 2f)), new Bounds2D(Vector2.Zero, Vector2.One)), (box, share));
+    }
 }

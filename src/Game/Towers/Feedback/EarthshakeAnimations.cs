@@ -1,12 +1,15 @@
 using System.Numerics;
 using MosaicKeep.Engine;
+using MosaicKeep.Game.Field;
 
 namespace MosaicKeep.Game.Towers.Feedback;
 
 /// <summary>
 /// An area tower's pulse: on every attack the ground pulse plays, the top squashes and springs back while the
 /// base swells, and the top then waits and winds up so that it stands tallest exactly when the next pulse comes.
-/// The pulse is one kept sequence, made on the first attack and restarted on every one after it.
+/// The pulse is one kept sequence, made on the first attack and restarted on every one after it. The ground
+/// pulse's ring is drawn only inside the field's frame: near an edge it still reaches its whole radius, but the
+/// player sees it end where the field does.
 /// </summary>
 public sealed class EarthshakeAnimations : Component
 {
@@ -45,6 +48,7 @@ public sealed class EarthshakeAnimations : Component
     /// <summary>The wait before the wind-up follows the attack interval, which upgrades and boosters change.</summary>
     private void AttackAnimation()
     {
+        _particle.Clip ??= LiveScene.FindComponents<CellsField>().FirstOrDefault()?.Frame();
         _particle.Play();
         // An interval shorter than the squash and its return leaves no wait: the wind-up follows at once.
         var wait = MathF.Max(0f, _areaAttacker!.CurrentInterval - _topContainerHitScaleDuration - _topContainerReturnScaleDuration);

@@ -82,6 +82,25 @@ public class EarthshakeAnimationsTests
         AssertScale(0.45f, top);
     }
 
+    /// <summary>
+    /// A tower on the field's bottom row (the frame −0.5..3.5 by −1.5..0.5) pulses a ring 3 across round (1, −1): it
+    /// is drawn only down to the frame's bottom edge, and whole where it stays inside.
+    /// </summary>
+    [Fact]
+    public void The_ground_ring_is_drawn_only_inside_the_fields_frame()
+    {
+        var ring = Drop(interval: 2f)._particle;
+        var frame = _bench.Level.Field.Frame()!.Value;
+
+        _bench.Step(FirstPulse + 20);
+        var particle = Assert.Single(ring.Particles.ToArray());
+        Assert.True(ring.TryDrawnBox(particle, 1f, out var box, out var share));
+
+        Assert.True(ring.SizeOf(particle) * 0.5f > particle.Position.Y - frame.Min.Y + 0.1f, "the ring should reach past the frame's bottom by now");
+        Assert.Equal(frame.Min.Y, box.Min.Y);
+        Assert.True(box.Max.Y < frame.Max.Y && share.Max.Y == 1f && share.Min.Y > 0f, $"drawn in {box}, showing {share} of the ring");
+    }
+
     private static void AssertScale(float expected, Transform transform) =>
         Assert.True(Vector3.Distance(new Vector3(expected), transform.LocalScale) < 1e-4f, $"{transform.Name}: expected {expected}, was {transform.LocalScale}");
 
