@@ -174,6 +174,35 @@ public class MenuLayoutTests
         Assert.All(firstRow, card => Assert.True(GuideLayout.Inside(card, collection), $"card at {card} cut by the collection {collection}"));
     }
 
+    /// <summary>
+    /// While cards lie below the collection's view, a cue in its corner says so, clear of the first row's cards; scrolled
+    /// to the end, or with every card in view, there is none.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void A_cue_shows_while_cards_lie_below_the_collections_view(int width, int height)
+    {
+        var menu = At(width, height);
+        var view = menu.Page._cardsContainer.Parent!;
+        var collection = view.GetComponent<RectLayout>()!.WorldRect;
+        var cards = menu.Page.TowerCardViews.Select(card => card.GetComponent<RectLayout>()!.WorldRect).ToArray();
+        var cue = view.GetComponent<ScrollMoreCue>()!._cue;
+        var cardsBelow = cards.Any(card => card.Y < collection.Y - 1f);
+
+        Assert.True(cardsBelow == cue.ActiveSelf, $"cards below the view: {cardsBelow}, cue shown: {cue.ActiveSelf} ({width}x{height})");
+        if (!cardsBelow)
+            return;
+        var cueRect = cue.GetComponent<RectLayout>()!.WorldRect;
+        Assert.True(GuideLayout.Inside(cueRect, collection), $"the cue at {cueRect} is not inside the collection {collection}");
+        var firstRow = cards.Where(card => Math.Abs(card.YMax - cards.Max(c => c.YMax)) < 1f);
+        Assert.All(firstRow, card => Assert.True(GuideLayout.Apart(cueRect, card), $"the cue at {cueRect} covers the card at {card}"));
+
+        var scroll = view.GetComponent<ScrollView>()!;
+        scroll.ScrollTo(scroll.MaxScrollOffset);
+        menu.Host.StepFrames(2);
+        Assert.False(cue.ActiveSelf);
+    }
+
     /// <summary>The level list (twelve tiles, drawn smaller on a canvas shorter than it) and the settings, opened over the card page.</summary>
     [Theory]
     [MemberData(nameof(WindowSizes))]

@@ -56,7 +56,7 @@ internal static class CardsPageBuilder
         page._generalLevelData = generalData;
         page._towerCardTemplate = CollectionCardTemplate.Template(art);
         Heading(root.Transform, "CollectionHeading", "Your towers", UIWidgets.TopLeft, -(MenuTopBarBuilder.Height + 42f));
-        page._cardsContainer = BuildCollection(root.Transform);
+        page._cardsContainer = BuildCollection(root.Transform, art);
         var deckHeading = Heading(root.Transform, "DeckHeading", "Deck", Vector2.Zero, s_portraitRows.Heading);
         InDeckGroup(deckHeading.GameObject, DeckGroupLeft, rows => rows.Heading);
         var hint = UIWidgets.Text(root.Transform, "DeckHint", "Tap a card to add or remove it", new Vector2(1f, 0f), new Vector2(-420f, s_portraitRows.Heading), new Vector2(780f, 50f), UIWidgets.SecondaryFontSize, ScreenColors.Text.WithAlpha(0.75f));
@@ -98,7 +98,7 @@ internal static class CardsPageBuilder
     }
 
     /// <summary>The scroll view fills the band between the heading and the deck; its content grows with the rows of cards.</summary>
-    private static Transform BuildCollection(Transform page)
+    private static Transform BuildCollection(Transform page, GameArt art)
     {
         var viewport = new GameObject("Collection");
         viewport.Transform.SetParent(page);
@@ -122,8 +122,25 @@ internal static class CardsPageBuilder
         grid._spacing = new Vector2(26f, 30f);
         grid._padding = 22f;
         scroll.Content = contentLayout;
+        AddMoreBelowCue(viewport, scroll, art);
         return content.Transform;
     }
+
+    /// <summary>A small round chevron in the collection's bottom-right corner, beside the cards, while more of them are below.</summary>
+    private static void AddMoreBelowCue(GameObject viewport, ScrollView scroll, GameArt art)
+    {
+        var cue = UIWidgets.Panel(art, viewport.Transform, "MoreBelow", new Vector2(1f, 0f), new Vector2(-MoreBelowCueSize, MoreBelowCueSize * 0.75f), new Vector2(MoreBelowCueSize), ScreenColors.HudButton, (int)(MoreBelowCueSize * 0.5f));
+        var chevron = UIWidgets.Text(cue.Transform, "Chevron", "↓", UIWidgets.Center, Vector2.Zero, new Vector2(MoreBelowCueSize), 48f, ScreenColors.Text, bold: true);
+        chevron.HorizontalAlignment = HorizontalAlignment.Center;
+        // A finger on the cue scrolls the collection like one beside it.
+        foreach (var widget in cue.GetComponentsInChildren<Widget>(includeInactive: true))
+            widget.RaycastTarget = false;
+        var cueScript = viewport.AddComponent<ScrollMoreCue>();
+        cueScript._scroll = scroll;
+        cueScript._cue = cue;
+    }
+
+    private const float MoreBelowCueSize = 76f;
 
     /// <summary>The collection's size against its anchors: the page's height less the room above and below it, its width less the room on its right.</summary>
     private static Vector2 Band(float right, float bottom) => new(-right, -(CollectionTop + bottom));
