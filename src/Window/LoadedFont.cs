@@ -39,8 +39,13 @@ internal sealed unsafe class LoadedFont
             else
                 _otherIndex[codepoints[i]] = i;
         }
+        // Some faces give the no-break space no advance: it is drawn as the space it is.
+        if (IndexOf(' ') >= 0)
+            _latinIndex[NoBreakSpace] = IndexOf(' ');
         _fallbackIndex = Math.Max(0, IndexOf('?'));
     }
+
+    private const int NoBreakSpace = 0xA0;
 
     public string Name { get; }
 
