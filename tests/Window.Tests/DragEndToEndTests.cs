@@ -7,7 +7,8 @@ namespace MosaicKeep.Window.Tests;
 /// <summary>
 /// A real X client plays: the mouse presses on the tower waiting in the shop, drags it onto a free cell of the
 /// first level and lets go; the run report then shows the tower on the field and the price paid. In a portrait
-/// window and in a landscape one, where the shop stands right of the field.
+/// window, in a landscape one, where the shop stands right of the field, and in a square one, where it stands right
+/// of the field under the bar.
 /// </summary>
 public sealed class DragEndToEndTests : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class DragEndToEndTests : IDisposable
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1000, 1000)]
     public async Task Dragging_the_shop_tower_onto_a_free_cell_builds_it_and_charges_its_price(int width, int height)
     {
         if (!GameExecutable.IsOnPath("xvfb-run") || !GameExecutable.IsOnPath("xdotool"))
@@ -56,7 +58,9 @@ public sealed class DragEndToEndTests : IDisposable
         var left = (width - (1080 * scale)) / 2;
         (double X, double Y) Designed(double x, double y) => (left + (x * scale), y * scale);
         var ok = Designed(540, 1500);
-        var ((shopX, shopY), (cellX, cellY)) = width * 4 >= height * 5 ? Beside(width, height) : (Designed(540, 1790), Designed(688, 945));
+        var ((shopX, shopY), (cellX, cellY)) = width * 4 >= height * 5 ? Beside(width, height)
+            : width == height ? Square(width, height)
+            : (Designed(540, 1790), Designed(688, 945));
         cellY += 50;
         string At((double X, double Y) point) => string.Create(CultureInfo.InvariantCulture, $"{Math.Round(point.X)} {Math.Round(point.Y)}");
         var path = string.Join(" ", Enumerable.Range(1, 7).Select(i => string.Create(CultureInfo.InvariantCulture,
@@ -96,5 +100,19 @@ public sealed class DragEndToEndTests : IDisposable
         var perDesigned = 1040.0 / 1450.0 * height / 1080.0;
         var fieldRight = (width / 2.0) + (540 * perDesigned);
         return (((fieldRight + width) / 2.0, height / 2.0), ((width / 2.0) + ((688 - 540) * perDesigned), (height / 2.0) + ((945 - 935) * perDesigned)));
+    }
+
+    /// <summary>
+    /// A square window keeps the bar and the wave strip (210 of 1080) across its top; the field's room fills the
+    /// height under them less 20 above and below, centred across the window, and the shop's one slot stands in the
+    /// middle of the room right of the field, level with the field's middle.
+    /// </summary>
+    private static ((double X, double Y) Shop, (double X, double Y) Cell) Square(int width, int height)
+    {
+        var scale = width / 1080.0;
+        var perDesigned = (1080.0 - 210 - 40) / 1450.0 * scale;
+        var middle = (210 + ((1080.0 - 210) / 2)) * scale;
+        var fieldRight = (width / 2.0) + (540 * perDesigned);
+        return (((fieldRight + width) / 2.0, middle), ((width / 2.0) + ((688 - 540) * perDesigned), middle + ((945 - 935) * perDesigned)));
     }
 }
