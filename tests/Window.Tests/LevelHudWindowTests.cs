@@ -50,7 +50,15 @@ public sealed class LevelHudWindowTests : IDisposable
         // The coin is 76 reference pixels across, gold but for its rim and its mark: more than a disc 40 across.
         Assert.True(gold > Math.PI * Math.Pow(20 * least / 28, 2), $"{gold} gold pixels left of the field");
         Assert.True(waiting > 300, $"{waiting} pixels of waiting towers right of the field");
+        // The panel is centred left of the field; 10 of its 340 reference pixels in from its left edge nothing is
+        // drawn on the bar (at 20 from the top) nor on the wave block (at 700), which stands darker on the bar.
+        var reference = height / 1080.0;
+        var x = (int)((left / 2.0) - (160 * reference));
+        var (bar, block) = (image.Pixel(x, (int)(20 * reference)), image.Pixel(x, (int)(700 * reference)));
+        Assert.True(Brightness(bar) - Brightness(block) >= 24, $"the wave block ({block:X8}) is hardly darker than the bar ({bar:X8})");
     }
+
+    private static int Brightness(uint pixel) => (int)(pixel >> 24) + (int)((pixel >> 16) & 0xFF) + (int)((pixel >> 8) & 0xFF);
 
     [Theory]
     [InlineData(1000, 1000)]

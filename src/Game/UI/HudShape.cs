@@ -23,6 +23,10 @@ public sealed class HudShape : Component
     internal RectMoveElement_SUI _barSlide = null!;
     internal RowLayout _incoming = null!;
 
+    /// <summary>The wave strip's backdrop, and its colour in the side panel, where it lies on the bar rather than under it.</summary>
+    internal ImageWidget _strip = null!;
+    internal Color _sideStripColor;
+
     /// <summary>Where the bar's parts lie in the side panel.</summary>
     internal readonly List<(RectLayout Rect, ShapePlacement.Placement Side)> _sidePlacements = [];
 
@@ -30,6 +34,7 @@ public sealed class HudShape : Component
     private ShapePlacement.Placement _portraitBar;
     private Vector2 _portraitShowOffset;
     private Vector2 _portraitHideOffset;
+    private Color _portraitStripColor;
     private float? _appliedBarCenter;
     private bool _applied;
 
@@ -38,6 +43,7 @@ public sealed class HudShape : Component
         _portraitBar = ShapePlacement.Placement.Of(_bar);
         _portraitShowOffset = _barSlide.ShowOffset;
         _portraitHideOffset = _barSlide.HideOffset;
+        _portraitStripColor = _strip.Color;
         foreach (var (rect, _) in _sidePlacements)
             _portraitPlacements.Add(ShapePlacement.Placement.Of(rect));
         Follow();
@@ -72,6 +78,7 @@ public sealed class HudShape : Component
         foreach (var (rect, side) in _sidePlacements)
             side.ApplyTo(rect);
         _incoming.IsColumn = true;
+        _strip.Color = _sideStripColor;
     }
 
     private void TakePortraitShape()
@@ -82,5 +89,6 @@ public sealed class HudShape : Component
         for (var i = 0; i < _sidePlacements.Count; i++)
             _portraitPlacements[i].ApplyTo(_sidePlacements[i].Rect);
         _incoming.IsColumn = false;
+        _strip.Color = _portraitStripColor;
     }
 }

@@ -13,6 +13,8 @@ internal static class ScreenColors
     public static readonly Color Button = Palette.PlayerBlue;
     public static readonly Color HudButton = Color.FromHex("#2B3A4C");
     public static readonly Color Strip = Color.FromHex("#16202B").WithAlpha(0.8f);
+    /// <summary>The wave block in the side panel lies on the bar: a darker inset, so it reads as a block of its own and its pills stand out.</summary>
+    public static readonly Color SideStrip = Color.FromHex("#0A0F15");
     public static readonly Color ProgressTrack = Color.FromHex("#2B3A4C");
     public static readonly Color BossWave = Color.FromHex("#6E2A2A");
     public static readonly Color SoftText = Palette.PlayerLight.WithAlpha(0.7f);

@@ -27,6 +27,8 @@ internal static class WaveHudBuilder
     public static NextWaveButton Build(Transform bar, HudShape shape, GameArt art)
     {
         var strip = BuildStrip(bar);
+        shape._strip = strip.GetComponent<ImageWidget>()!;
+        shape._sideStripColor = ScreenColors.SideStrip;
         PlayingPageBuilder.Side(shape, strip, UIWidgets.TopLeft, Vector2.One, new Vector2(0f, -470f), new Vector2(0f, SideHeight));
         var content = UIWidgets.Node(strip, "StripContent", UIWidgets.Top, new Vector2(0f, -ContentHeight * 0.5f), new Vector2(1080f, ContentHeight));
         PlayingPageBuilder.Side(shape, content.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
