@@ -73,6 +73,23 @@ public class MenuLayoutTests
         return menu;
     }
 
+    /// <summary>The menu's top bar names a later loop's level on one line, "Level 12 · Loop 2", at no less than the guide's least size.</summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void A_later_loops_level_title_in_the_top_bar_is_at_least_the_guides_least_size_on_its_line(int width, int height)
+    {
+        var menu = TestMenu.OfGame(storedLevel: 23);
+        menu.Engine.Screen.Resize(width, height);
+        menu.Host.StepFrames(2);
+        var title = menu.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<TextWidget>()).Single(text => text.Name == "LevelText");
+        var scale = title.GetComponentInParent<ScreenCanvas>()!.ScaleFactor;
+        var least = GuideLayout.LeastTextPixels(width, height);
+
+        Assert.Equal("Level 12 · Loop 2", title.Text);
+        Assert.True(title.DrawnFontSize * scale >= least - 0.01f, $"'{title.Text}' drawn at {title.DrawnFontSize * scale:0.0} px, less than {least:0.0}");
+        Assert.True(title.Lines.Single().Width <= title.Layout.Rect.Width + 0.5f, $"'{title.Text}' is wider than its room of {title.Layout.Rect.Width:0}");
+    }
+
     [Theory]
     [MemberData(nameof(WindowShapes))]
     public void The_page_takes_the_shape_of_the_window(int width, int height, PageShape shape)

@@ -32,6 +32,8 @@ internal static class MenuTopBarBuilder
         UIWidgets.IconButton(art, bar.Transform, "SettingsButton", s_left, new Vector2(82f, 0f), new Vector2(112f, 104f), art.SettingsIcon(), ScreenColors.HudButton, openSettings);
         var level = EdgeText(bar.Transform, "LevelText", s_left, 168f, 520f, 44f);
         level.AddComponent<LevelView>();
+        // After the view: a later loop's title is set smaller, and that is the size kept at the least.
+        level.AddComponent<LeastTextSize>();
         BuildMetaMoney(bar.Transform, art);
     }
 
