@@ -12,10 +12,14 @@ namespace MosaicKeep.Benchmarks;
 /// that the routes share near the keep is blocked (the routes and most enemies' walks are cut, and the
 /// enemies take the detour), opened again (the routes come back; the walks stay open), then a cell of the
 /// detour is blocked (the walks on it are cut and rejoin the routes) and opened again, so every call starts
-/// where the last one did. The baseline is four route searches to the keep, from the spawn cells in turn: the ratio
-/// is what one change costs in route searches. The same search repeated back to back runs two to four times faster
-/// than searches that differ (the processor learns its branches), which no search in a game enjoys, so it is only
-/// shown beside the baseline (FourRepeatedRouteSearches). LiteralJoins (one search per route cell) and PlannedJoins (the game's
+/// where the last one did. The field keeps the routes of its last few walkability states, so after the first call
+/// WholeRebuild finds every state's routes kept. WholeRebuildThroughNewStates blocks and opens again, twice a call,
+/// the next of ten cells of the first route in turn, so every blocked state is one the field no longer keeps and
+/// its routes, walks and road are worked out afresh, as when a tower goes where none stood before.
+/// The baseline is four route searches to the keep, from the spawn cells in turn: the ratio is what one change
+/// costs in route searches. The same search repeated back to back runs two to four times faster than searches
+/// that differ (the processor learns its branches), which no search in a game enjoys, so it is only shown beside
+/// the baseline (FourRepeatedRouteSearches). LiteralJoins (one search per route cell) and PlannedJoins (the game's
 /// planner) plan every enemy's join of the first route from where it stands, for the same answers; PlannedJoins
 /// plans onto a new copy of the route at every call, as after a route change, so nothing found for the last call
 /// is used again.
@@ -31,6 +35,8 @@ public class WalkRebuildBenchmark
     private EnemyMainPath[] _routes = [];
     private Cell _shared = null!;
     private Cell _detour = null!;
+    private Cell[] _newStateCells = [];
+    private int _nextNewState;
     private System.Numerics.Vector3[] _positions = [];
     private readonly EnemyWalk _walk = new();
 
@@ -51,6 +57,7 @@ public class WalkRebuildBenchmark
         _path = routes[0];
         _routes = routes;
         (_shared, _detour) = CellsToBlock(routes);
+        _newStateCells = CellsOfNewStates(routes[0], count: 10);
         var cut = StandEnemiesAlongRoutes(routes, new SeededRandom(5));
         Console.WriteLine($"// {Cells} cells, {routes.Length} routes of {string.Join(", ", routes.Select(r => r.Cells!.Length))} cells; blocking {_shared.Name} cuts {cut} of {Enemies} walks");
     }
@@ -80,6 +87,18 @@ public class WalkRebuildBenchmark
         _shared.ClearOverridedCellData();
         _detour.OverrideCellData(TestContent.TowerCell);
         _detour.ClearOverridedCellData();
+    }
+
+    [Benchmark]
+    public void WholeRebuildThroughNewStates()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var cell = _newStateCells[_nextNewState];
+            _nextNewState = (_nextNewState + 1) % _newStateCells.Length;
+            cell.OverrideCellData(TestContent.TowerCell);
+            cell.ClearOverridedCellData();
+        }
     }
 
     [Benchmark]
@@ -119,6 +138,18 @@ public class WalkRebuildBenchmark
         if (!_field.CanBeDisabled(detour))
             throw new InvalidOperationException($"the detour cell {detour.Name} cannot take a tower");
         return (shared, detour);
+    }
+
+    /// <summary>
+    /// Cells of the route that a tower may take, the nearest the keep first, more of them than the field keeps
+    /// states for, so that blocking them in turn never meets a state already kept.
+    /// </summary>
+    private Cell[] CellsOfNewStates(EnemyMainPath route, int count)
+    {
+        var cells = route.Cells!.SkipLast(1).Reverse().Where(_field.CanBeDisabled).Take(count).ToArray();
+        if (cells.Length < count)
+            throw new InvalidOperationException($"the first route has only {cells.Length} cells a tower may take");
+        return cells;
     }
 
     /// <summary>The crowd stands on random cells of the routes in turn, as enemies walking them would; how many have the shared cell ahead.</summary>
