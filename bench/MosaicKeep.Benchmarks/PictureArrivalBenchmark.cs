@@ -1,11 +1,7 @@
-using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using MosaicKeep.DevTools.Autoplay;
 using MosaicKeep.Engine;
-using MosaicKeep.Game;
-using MosaicKeep.Game.Content;
 using MosaicKeep.Window;
 using Raylib_cs;
 
@@ -21,14 +17,9 @@ namespace MosaicKeep.Benchmarks;
 [Config(typeof(Settings))]
 public class PictureArrivalBenchmark
 {
-    private const int LevelIndex = 11;
-    private const int SettleFrames = 600;
-    private const float FrameTime = 1f / 60f;
     private const int LargestPicture = 256;
 
-    private GameEngine _engine = null!;
-    private WindowFrame _frame = null!;
-    private bool _opened;
+    private LevelInWindow _level = null!;
     private Engine.Texture _picture = null!;
     private Texture2D _driverPage;
     private byte[] _pictureBytes = [];
@@ -40,20 +31,7 @@ public class PictureArrivalBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var size = Size.Split('x').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
-        if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
-            throw new InvalidOperationException($"the window benchmark needs a display ({noDisplay}): run it under xvfb-run");
-        _opened = WindowHost.Open(new WindowOptions { Width = size[0], Height = size[1] });
-        if (!_opened)
-            throw new InvalidOperationException("the window could not be opened");
-        _engine = new GameEngine(new EngineSettings { Seed = 3, Log = TextWriter.Null });
-        var game = new MosaicKeepGame(_engine, ContentFiles.DefaultDirectory, analyticsFile: null);
-        AutoplayPlayer.Install(_engine);
-        game.StartAtLevel(LevelIndex);
-        _frame = new WindowFrame(_engine, [new WidgetLayerDrawer()], sound: false, cachedLayers: true);
-        _frame.WarmUp();
-        for (var i = 0; i < SettleFrames; i++)
-            _frame.Run(FrameTime);
+        _level = LevelInWindow.Open(Size, multisampling: false, cachedLayers: true);
         _picture = PictureOnAPage();
         _pictureBytes = new byte[(_picture.Width + (2 * AtlasPage.Gutter)) * (_picture.Height + (2 * AtlasPage.Gutter)) * 4];
         var blank = Raylib.GenImageColor(AtlasPage.Size, AtlasPage.Size, new Raylib_cs.Color(255, 255, 255, 0));
@@ -67,10 +45,7 @@ public class PictureArrivalBenchmark
     public void Cleanup()
     {
         Raylib.UnloadTexture(_driverPage);
-        _frame?.Dispose();
-        _engine?.Shutdown();
-        if (_opened)
-            Raylib.CloseWindow();
+        _level?.Dispose();
     }
 
     [Benchmark(Baseline = true)]
@@ -89,16 +64,16 @@ public class PictureArrivalBenchmark
         _changes++;
         _picture.SetPixel(_picture.Width / 2, _picture.Height / 2, (_changes & 1) == 0 ? Engine.Color.FromHex("#E04040") : Engine.Color.FromHex("#40E040"));
         _picture.MarkChanged();
-        return _frame.Run(FrameTime).Vertices;
+        return _level.Frame.Run(LevelInWindow.FrameTime).Vertices;
     }
 
     [Benchmark]
-    public int Frame() => _frame.Run(FrameTime).Vertices;
+    public int Frame() => _level.Frame.Run(LevelInWindow.FrameTime).Vertices;
 
     /// <summary>A picture drawn in the level that shares an atlas page (it does not repeat and fits on one).</summary>
     private Engine.Texture PictureOnAPage()
     {
-        var world = _engine.Scenes.ActiveScene?.FindSystem<RenderWorld>() ?? throw new InvalidOperationException("the level has no render world");
+        var world = _level.Engine.Scenes.ActiveScene?.FindSystem<RenderWorld>() ?? throw new InvalidOperationException("the level has no render world");
         return world.CollectDrawOrder().OfType<SpriteRenderer>()
             .Select(r => r.Sprite?.Texture)
             .FirstOrDefault(t => t is { Repeat: false, Width: <= LargestPicture, Height: <= LargestPicture })

@@ -1,11 +1,7 @@
-using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using MosaicKeep.DevTools.Autoplay;
 using MosaicKeep.Engine;
-using MosaicKeep.Game;
-using MosaicKeep.Game.Content;
 using MosaicKeep.Window;
 
 namespace MosaicKeep.Benchmarks;
@@ -27,18 +23,13 @@ public class WindowFrameBenchmark
     private const string Uncached = "uncached";
     private const string Shipped = "shipped";
 
-    private const int LevelIndex = 11;
-    private const int SettleFrames = 600;
-    private const float FrameTime = 1f / 60f;
     private const int ChangingCells = 8;
     private const float LeastScale = 0.95f;
 
     /// <summary>Frames before the cells' scale comes round again: a tween's frames each look new.</summary>
     private const int ScaleSteps = 97;
 
-    private GameEngine _engine = null!;
-    private WindowFrame _frame = null!;
-    private bool _opened;
+    private LevelInWindow _level = null!;
     private Transform[] _changingCells = [];
     private int _scaleStep;
 
@@ -48,40 +39,20 @@ public class WindowFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var size = Size.Split('x').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
-        if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
-            throw new InvalidOperationException($"the window benchmark needs a display ({noDisplay}): run it under xvfb-run");
         var way = Environment.GetEnvironmentVariable(WayVariable) ?? Shipped;
-        var multisampling = way == Multisampled;
-        _opened = WindowHost.Open(new WindowOptions { Width = size[0], Height = size[1], Multisampling = multisampling });
-        if (!_opened)
-            throw new InvalidOperationException("the window could not be opened");
-        _engine = new GameEngine(new EngineSettings { Seed = 3, Log = TextWriter.Null });
-        var game = new MosaicKeepGame(_engine, ContentFiles.DefaultDirectory, analyticsFile: null);
-        AutoplayPlayer.Install(_engine);
-        game.StartAtLevel(LevelIndex);
-        _frame = new WindowFrame(_engine, [new WidgetLayerDrawer()], sound: false, cachedLayers: way == Shipped);
-        _frame.WarmUp();
-        for (var i = 0; i < SettleFrames; i++)
-            _frame.Run(FrameTime);
+        _level = LevelInWindow.Open(Size, multisampling: way == Multisampled, cachedLayers: way == Shipped);
         _changingCells = GroundCells();
         FrameWithGroundChanging();
         var redrawn = ChangeGround().CachedLayerRedrawn;
-        Console.WriteLine($"// {Size}, {way}: scene {_engine.Scenes.ActiveScene?.Name}, {_frame.VerticesLastFrame} vertices a frame; "
+        Console.WriteLine($"// {Size}, {way}: scene {_level.Engine.Scenes.ActiveScene?.Name}, {_level.Frame.VerticesLastFrame} vertices a frame; "
             + $"{_changingCells.Length} cells changing ({string.Join(", ", _changingCells.Select(c => c.GameObject.Name))}) draw the ground again over {redrawn:P1} of the window");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _frame?.Dispose();
-        _engine?.Shutdown();
-        if (_opened)
-            Raylib_cs.Raylib.CloseWindow();
-    }
+    public void Cleanup() => _level?.Dispose();
 
     [Benchmark]
-    public int Frame() => _frame.Run(FrameTime).Vertices;
+    public int Frame() => _level.Frame.Run(LevelInWindow.FrameTime).Vertices;
 
     [Benchmark]
     public int FrameWithGroundChanging() => ChangeGround().Vertices;
@@ -92,13 +63,13 @@ public class WindowFrameBenchmark
         var scale = new System.Numerics.Vector3(1f - ((1f - LeastScale) * _scaleStep / ScaleSteps));
         foreach (var cell in _changingCells)
             cell.LocalScale = scale;
-        return _frame.Run(FrameTime);
+        return _level.Frame.Run(LevelInWindow.FrameTime);
     }
 
     /// <summary>Cells of the cached layer spread over the field: every so many in the drawing order.</summary>
     private Transform[] GroundCells()
     {
-        var world = _engine.Scenes.ActiveScene?.FindSystem<RenderWorld>() ?? throw new InvalidOperationException("the level has no render world");
+        var world = _level.Engine.Scenes.ActiveScene?.FindSystem<RenderWorld>() ?? throw new InvalidOperationException("the level has no render world");
         var below = world.MainCamera?.CachedLayerBelowOrder ?? throw new InvalidOperationException("the level's camera has no cached layer");
         var ground = world.CollectDrawOrder().OfType<MeshRenderer>().Where(r => r.SortingOrder < below).ToArray();
         var step = Math.Max(1, ground.Length / ChangingCells);
