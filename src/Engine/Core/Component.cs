@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace MosaicKeep.Engine;
 
@@ -6,6 +7,11 @@ namespace MosaicKeep.Engine;
 /// A piece of behaviour or state on a scene object. The engine calls the lifecycle methods below in the order
 /// written in docs/engine.md; a component overrides only those it needs.
 /// </summary>
+/// <remarks>
+/// Every type that derives from it keeps the members the engine finds by reflection (its [Inject] members, its
+/// Construct method, the lifecycle methods it overrides), also in a build compiled ahead of time and trimmed.
+/// </remarks>
+[DynamicallyAccessedMembers(InjectionPlan.Members)]
 public abstract class Component
 {
     private GameObject? _gameObject;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace MosaicKeep.Engine;
@@ -18,9 +19,10 @@ internal static class LifecycleMethodsOfType
 {
     private static readonly ConcurrentDictionary<Type, LifecycleMethods> s_cache = new();
 
-    public static LifecycleMethods Of(Type type) => s_cache.GetOrAdd(type, Find);
+    public static LifecycleMethods Of([DynamicallyAccessedMembers(InjectionPlan.Members)] Type type) =>
+        s_cache.TryGetValue(type, out var found) ? found : s_cache.GetOrAdd(type, Find(type));
 
-    private static LifecycleMethods Find(Type type)
+    private static LifecycleMethods Find([DynamicallyAccessedMembers(InjectionPlan.Members)] Type type)
     {
         var found = LifecycleMethods.None;
         if (Overrides(type, nameof(Component.Update)))
@@ -34,7 +36,7 @@ internal static class LifecycleMethodsOfType
         return found;
     }
 
-    private static bool Overrides(Type type, string name, params Type[] parameters)
+    private static bool Overrides([DynamicallyAccessedMembers(InjectionPlan.Members)] Type type, string name, params Type[] parameters)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Component);

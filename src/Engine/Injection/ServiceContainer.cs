@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 
@@ -11,7 +12,7 @@ public sealed class ServiceContainer
 {
     private readonly Scene _scene;
     private readonly Dictionary<Type, object> _instances = [];
-    private readonly Dictionary<Type, Type> _singles = [];
+    private readonly Dictionary<Type, Single> _singles = [];
     private readonly HashSet<Type> _making = [];
 
     internal ServiceContainer(Scene scene)
@@ -21,10 +22,10 @@ public sealed class ServiceContainer
     }
 
     /// <summary>Binds T to one instance that the container makes (with constructor injection) when first asked.</summary>
-    public void BindSingle<T>() where T : class => BindSingle<T, T>();
+    public void BindSingle<[DynamicallyAccessedMembers(Single.Members)] T>() where T : class => BindSingle<T, T>();
 
-    public void BindSingle<TService, TImplementation>() where TService : class where TImplementation : class, TService =>
-        _singles[typeof(TService)] = typeof(TImplementation);
+    public void BindSingle<TService, [DynamicallyAccessedMembers(Single.Members)] TImplementation>() where TService : class where TImplementation : class, TService =>
+        _singles[typeof(TService)] = new Single(typeof(TImplementation));
 
     /// <summary>Binds T to an existing object, such as a component of the scene.</summary>
     public void BindInstance<T>(T instance) where T : class
@@ -37,13 +38,14 @@ public sealed class ServiceContainer
 
     public T Resolve<T>() where T : class => (T)Resolve(typeof(T), "a direct request");
 
-    /// <summary>Fills the [Inject] members of a target, then calls its Construct method.</summary>
-    public void Inject(object target)
+    /// <summary>Fills the [Inject] members of a component, then calls its Construct method.</summary>
+    public void Inject(Component target) => Inject(target, target.GetType(), target.ToString());
+
+    private void Inject(object target, [DynamicallyAccessedMembers(InjectionPlan.Members)] Type type, string requester)
     {
-        var plan = InjectionPlan.For(target.GetType());
+        var plan = InjectionPlan.For(type);
         if (plan.IsEmpty)
             return;
-        var requester = target is Component component ? component.ToString() : target.GetType().Name;
         foreach (var field in plan.Fields)
             field.SetValue(target, Resolve(field.FieldType, requester));
         foreach (var property in plan.Properties)
@@ -96,13 +98,13 @@ public sealed class ServiceContainer
     {
         if (_instances.TryGetValue(type, out var instance))
             return instance;
-        if (!_singles.TryGetValue(type, out var implementation))
+        if (!_singles.TryGetValue(type, out var single))
             throw new MissingBindingException(type, requester);
         if (!_making.Add(type))
             throw new InvalidOperationException($"{type.Name} depends on itself through its constructor");
         try
         {
-            var made = Make(implementation);
+            var made = Make(single.Implementation);
             _instances[type] = made;
             return made;
         }
@@ -112,13 +114,13 @@ public sealed class ServiceContainer
         }
     }
 
-    private object Make(Type implementation)
+    private object Make([DynamicallyAccessedMembers(Single.Members)] Type implementation)
     {
         var constructor = implementation.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
             ?? throw new InvalidOperationException($"{implementation.Name} has no public constructor for the container");
         var arguments = constructor.GetParameters().Select(p => Resolve(p.ParameterType, implementation.Name)).ToArray();
         var made = constructor.Invoke(arguments);
-        Inject(made);
+        Inject(made, implementation, implementation.Name);
         return made;
     }
 
@@ -133,5 +135,14 @@ public sealed class ServiceContainer
         {
             ExceptionDispatchInfo.Capture(exception.InnerException).Throw();
         }
+    }
+
+    /// <summary>A type bound as a single, with what it keeps in a build compiled ahead of time to be made and filled.</summary>
+    private readonly struct Single([DynamicallyAccessedMembers(Single.Members)] Type implementation)
+    {
+        public const DynamicallyAccessedMemberTypes Members = InjectionPlan.Members | DynamicallyAccessedMemberTypes.PublicConstructors;
+
+        [DynamicallyAccessedMembers(Members)]
+        public Type Implementation { get; } = implementation;
     }
 }
