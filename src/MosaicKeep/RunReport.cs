@@ -16,7 +16,7 @@ public static class RunReport
     {
         var errors = new JsonArray();
         foreach (var error in engine.Errors.Errors)
-            errors.Add(error);
+            errors.Add((JsonNode)error);
         return new JsonObject
         {
             ["frames"] = engine.Time.FrameCount,

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using MosaicKeep.Engine;
 
 namespace MosaicKeep.DevTools.Replays;
@@ -12,14 +11,6 @@ namespace MosaicKeep.DevTools.Replays;
 public sealed record RunRecording
 {
     public const int FormatVersion = 1;
-
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        IncludeFields = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter() },
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
 
     /// <summary>The layout's version; a file without one is not a recording.</summary>
     public int Version { get; init; }
@@ -45,7 +36,7 @@ public sealed record RunRecording
     /// <summary>The screen size from each frame on where it changed, the first frame's included.</summary>
     public IReadOnlyList<RecordedScreen> Screens { get; init; } = [];
 
-    public void Write(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this, s_json));
+    public void Write(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this, RunRecordingJson.Default.RunRecording));
 
     /// <summary>Reads a recording; a file that is not one gives a one-line reason.</summary>
     public static RunRecording Read(string path)
@@ -53,7 +44,7 @@ public sealed record RunRecording
         RunRecording? recording;
         try
         {
-            recording = JsonSerializer.Deserialize<RunRecording>(File.ReadAllText(path), s_json);
+            recording = JsonSerializer.Deserialize(File.ReadAllText(path), RunRecordingJson.Default.RunRecording);
         }
         catch (JsonException problem)
         {

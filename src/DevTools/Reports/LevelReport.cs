@@ -44,7 +44,7 @@ public static class LevelReport
         foreach (var tower in scene.FindComponents<Tower>())
         {
             if (tower is not PlayerMainTower && tower.IsTowerConnected)
-                towers.Add(new JsonObject { ["tower"] = tower.Name, ["cell"] = tower.ConnectedCell!.Name });
+                towers.Add((JsonNode)new JsonObject { ["tower"] = tower.Name, ["cell"] = tower.ConnectedCell!.Name });
         }
         return towers;
     }
