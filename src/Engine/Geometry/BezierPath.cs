@@ -37,26 +37,17 @@ public sealed class BezierPath
     public Vector2 GetAnchor(int index) => _points[3 * index];
 
     /// <summary>The point of a segment at t from 0 (its first point) to 1 (the next one).</summary>
-    public Vector2 Evaluate(int segment, float t)
-    {
-        var (a, b, c, d) = Segment(segment);
-        var u = 1f - t;
-        return (u * u * u * a) + (3f * u * u * t * b) + (3f * u * t * t * c) + (t * t * t * d);
-    }
+    public Vector2 Evaluate(int segment, float t) => GetSegment(segment).Evaluate(t);
 
     /// <summary>The direction (not normalised) in which a segment runs at t.</summary>
-    public Vector2 Derivative(int segment, float t)
-    {
-        var (a, b, c, d) = Segment(segment);
-        var u = 1f - t;
-        return (3f * u * u * (b - a)) + (6f * u * t * (c - b)) + (3f * t * t * (d - c));
-    }
+    public Vector2 Derivative(int segment, float t) => GetSegment(segment).Derivative(t);
 
-    private (Vector2 A, Vector2 B, Vector2 C, Vector2 D) Segment(int segment)
+    /// <summary>A segment's first point, its two control points and its last point.</summary>
+    public BezierSegment GetSegment(int segment)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)segment, (uint)SegmentCount, nameof(segment));
         var start = 3 * segment;
-        return (_points[start], _points[start + 1], _points[start + 2], _points[start + 3]);
+        return new BezierSegment(_points[start], _points[start + 1], _points[start + 2], _points[start + 3]);
     }
 
     private void PlaceInnerControls(ReadOnlySpan<Vector2> anchors)

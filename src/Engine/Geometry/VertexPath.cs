@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace MosaicKeep.Engine;
 
@@ -8,63 +9,80 @@ namespace MosaicKeep.Engine;
 /// Straight stretches get no vertices of their own. A piece no longer than the resolution is not cut again, so
 /// a tight bend asked for with a tiny angle error gets vertices about a resolution apart rather than thousands.
 /// A vertex closer than the minimum vertex distance to the one before is left out, unless it is a point of the path.
+/// Given <see cref="SegmentCuts"/>, a segment cut before (the same four control points) takes its kept cut: the
+/// line is the very one a fresh cutting gives.
 /// </summary>
 public sealed class VertexPath
 {
     /// <summary>A fiftieth of a unit: on a field a hundred pixels to the unit, a vertex every two pixels at most.</summary>
     public const float DefaultResolution = 0.02f;
 
-    private const int DeepestCut = 12;
     private const float SamePoint = 1e-6f;
 
-    private readonly BezierPath _path;
-    private readonly float _pieceSpread;
     private readonly float _minVertexDistance;
-    private readonly float _resolution;
     private readonly List<Vector2> _points = [];
+    private float? _length;
 
     public VertexPath(BezierPath path, float maxAngleError, float minVertexDistance, float resolution = DefaultResolution)
+        : this(path, new SegmentCutter(maxAngleError, resolution), kept: null, minVertexDistance)
+    {
+    }
+
+    /// <summary>The line cut with the angle error and resolution of the kept cuts, taking those it has.</summary>
+    public VertexPath(BezierPath path, SegmentCuts kept, float minVertexDistance)
+        : this(path, (kept ?? throw new ArgumentNullException(nameof(kept))).Cutter, kept, minVertexDistance)
+    {
+    }
+
+    private VertexPath(BezierPath path, SegmentCutter cutter, SegmentCuts? kept, float minVertexDistance)
     {
         ArgumentNullException.ThrowIfNull(path);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxAngleError);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(resolution);
-        _path = path;
-        _resolution = resolution;
-        // The turn at a vertex is at most the bend of the piece before it plus the bend of the piece after it.
-        _pieceSpread = maxAngleError * 0.5f * MathF.PI / 180f;
         _minVertexDistance = Math.Max(0f, minVertexDistance);
         _points.Add(path.GetAnchor(0));
+        var cut = kept is null ? new List<Vector2>() : null;
         for (var segment = 0; segment < path.SegmentCount; segment++)
-            Cut(segment, 0f, 1f, 0);
-        Length = MeasureLength();
+        {
+            var controls = path.GetSegment(segment);
+            if (kept is not null)
+                AddKept(controls.A, kept.CutOf(controls));
+            else
+            {
+                cut!.Clear();
+                cutter.Cut(controls, cut);
+                AddCut(CollectionsMarshal.AsSpan(cut));
+            }
+        }
     }
 
     /// <summary>The vertices in order, from the path's first point to its last, in the coordinates of those points.</summary>
     public IReadOnlyList<Vector2> Points => _points;
 
-    public float Length { get; }
+    public float Length => _length ??= MeasureLength();
 
-    private void Cut(int segment, float from, float to, int depth)
+    /// <summary>
+    /// A kept cut whose steps are all long enough is taken whole when the line stands at the segment's first point,
+    /// the point its steps were measured from; otherwise its vertices are added one by one.
+    /// </summary>
+    private void AddKept(Vector2 first, KeptCut cut)
     {
-        var middle = (from + to) * 0.5f;
-        if (depth < DeepestCut && BendsTooMuch(segment, from, middle, to))
-        {
-            Cut(segment, from, middle, depth + 1);
-            Cut(segment, middle, to, depth + 1);
-            return;
-        }
-        Add(_path.Evaluate(segment, to), isAnchor: to >= 1f);
+        if (TakesEveryVertex(cut) && SameBits(_points[^1], first))
+            _points.AddRange(cut.Vertices);
+        else
+            AddCut(cut.Vertices);
     }
 
-    private bool BendsTooMuch(int segment, float from, float middle, float to)
+    private bool TakesEveryVertex(KeptCut cut) =>
+        cut.LastStep > SamePoint && cut.ShortestInnerStep > SamePoint && cut.ShortestInnerStep >= _minVertexDistance;
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
+    /// <summary>A segment's cut ends at its last point, the only anchor of it.</summary>
+    private void AddCut(ReadOnlySpan<Vector2> cut)
     {
-        if (Vector2.Distance(_path.Evaluate(segment, from), _path.Evaluate(segment, to)) <= _resolution)
-            return false;
-        var start = _path.Derivative(segment, from);
-        var centre = _path.Derivative(segment, middle);
-        var end = _path.Derivative(segment, to);
-        var spread = MathF.Max(Angle(start, centre), MathF.Max(Angle(centre, end), Angle(start, end)));
-        return spread > _pieceSpread;
+        for (var i = 0; i < cut.Length; i++)
+            Add(cut[i], isAnchor: i == cut.Length - 1);
     }
 
     private void Add(Vector2 point, bool isAnchor)
@@ -81,14 +99,5 @@ public sealed class VertexPath
         for (var i = 1; i < _points.Count; i++)
             length += Vector2.Distance(_points[i - 1], _points[i]);
         return length;
-    }
-
-    /// <summary>The angle between two directions in radians; 0 when either has no length.</summary>
-    private static float Angle(Vector2 a, Vector2 b)
-    {
-        var lengths = a.Length() * b.Length();
-        if (lengths <= SamePoint)
-            return 0f;
-        return MathF.Acos(Math.Clamp(Vector2.Dot(a, b) / lengths, -1f, 1f));
     }
 }
