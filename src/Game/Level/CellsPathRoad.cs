@@ -28,6 +28,7 @@ public sealed class CellsPathRoad : Component
     [Inject] private readonly LevelManager _levelManager = null!;
 
     private readonly MaterialOverrides _overrides = new();
+    private readonly SegmentCuts _cuts = new(MaxAngleError);
     private readonly List<SmoothedLine> _keptLines = [];
     private readonly List<Vector2[]> _drawn = [];
     private Vector2[]?[] _shown = [];
@@ -162,8 +163,9 @@ public sealed class CellsPathRoad : Component
         return true;
     }
 
-    private static Vector2[] Smoothed(List<Vector2> points) =>
-        [.. new VertexPath(new BezierPath(CollectionsMarshal.AsSpan(points)), MaxAngleError, MinVertexDistance).Points];
+    /// <summary>A changed route runs through the same centres but near the changed cell, so most of its segments take their kept cuts.</summary>
+    private Vector2[] Smoothed(List<Vector2> points) =>
+        [.. new VertexPath(new BezierPath(CollectionsMarshal.AsSpan(points)), _cuts, MinVertexDistance).Points];
 
     private void UpdatePathData(List<EnemyMainPath> routes)
     {

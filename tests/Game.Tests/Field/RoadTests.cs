@@ -125,18 +125,67 @@ public class RoadTests
         }
     }
 
+    [Fact]
+    public void Every_line_is_bit_for_bit_the_smoothing_of_its_cells_made_afresh_as_towers_move_the_routes()
+    {
+        for (var seed = 1UL; seed <= 3; seed++)
+        {
+            var level = TestLevel.Of(GeneratedFields.Make(300, seed, 0.2f, spawnCount: 3)).Started();
+            var random = new SeededRandom(seed + 10);
+            var towers = new List<Cell>();
+            for (var change = 0; change < 40; change++)
+            {
+                MoveATower(level, towers, random);
+
+                var expected = ExpectedLineCells(level).Select(FreshLine);
+                Assert.Equal(expected.Select(Bits), ShownLines(level).Select(l => Bits(l.Points)));
+            }
+        }
+    }
+
+    /// <summary>The road's smoothing of the cells' centres, with nothing kept from earlier lines.</summary>
+    private static IReadOnlyList<Vector2> FreshLine(Cell[] cells)
+    {
+        Vector2[] centres = [.. cells.Select(c => new Vector2(c.Transform.Position.X, c.Transform.Position.Y))];
+        return centres.Length == 2 ? centres : new VertexPath(new BezierPath(centres), 0.3f, 0f).Points;
+    }
+
+    private static (int X, int Y)[] Bits(IReadOnlyList<Vector2> points) =>
+        [.. points.Select(p => (BitConverter.SingleToInt32Bits(p.X), BitConverter.SingleToInt32Bits(p.Y)))];
+
+    /// <summary>A tower lifted now and then, otherwise one dropped on a random route cell.</summary>
+    private static void MoveATower(TestLevel level, List<Cell> towers, SeededRandom random)
+    {
+        if (towers.Count > 0 && random.Range(0f, 1f) < 0.4f)
+        {
+            var lifted = towers[random.Range(0, towers.Count)];
+            towers.Remove(lifted);
+            lifted.ClearOverridedCellData();
+            return;
+        }
+        var routeCells = level.Spawner.MainPathes.SelectMany(p => p.Cells!.Skip(1).SkipLast(1)).Where(level.Field.CanBeDisabled).ToArray();
+        if (routeCells.Length == 0)
+            return;
+        var dropped = routeCells[random.Range(0, routeCells.Length)];
+        towers.Add(dropped);
+        dropped.OverrideCellData(TestContent.TowerCell);
+    }
+
     /// <summary>The first route's line runs to its end, each later one to its first cell on the first route.</summary>
-    private static Vector2[] ExpectedLineEnds(TestLevel level)
+    private static Vector2[] ExpectedLineEnds(TestLevel level) =>
+        [.. ExpectedLineCells(level).Select(cells => new Vector2(cells[^1].Transform.Position.X, cells[^1].Transform.Position.Y))];
+
+    private static Cell[][] ExpectedLineCells(TestLevel level)
     {
         var routes = level.Spawner.MainPathes.Select(p => p.Cells!).ToArray();
-        var ends = new List<Vector2>();
+        var lines = new List<Cell[]>();
         foreach (var route in routes)
         {
-            var cells = ends.Count == 0 ? route : [.. route.TakeWhile(c => !routes[0].Contains(c)), .. route.SkipWhile(c => !routes[0].Contains(c)).Take(1)];
+            var cells = lines.Count == 0 ? route : [.. route.TakeWhile(c => !routes[0].Contains(c)), .. route.SkipWhile(c => !routes[0].Contains(c)).Take(1)];
             if (cells.Length >= 2)
-                ends.Add(new Vector2(cells[^1].Transform.Position.X, cells[^1].Transform.Position.Y));
+                lines.Add(cells);
         }
-        return [.. ends.Take(level.Level.CellsRoad._lines.Length)];
+        return [.. lines.Take(level.Level.CellsRoad._lines.Length)];
     }
 
     [Fact]
