@@ -29,6 +29,7 @@ public sealed class CellsPathRoad : Component
 
     private readonly MaterialOverrides _overrides = new();
     private readonly SegmentCuts _cuts = new(MaxAngleError);
+    private readonly List<Vector2> _smoothed = [];
     private readonly List<SmoothedLine> _keptLines = [];
     private readonly List<Vector2[]> _drawn = [];
     private Vector2[]?[] _shown = [];
@@ -164,8 +165,11 @@ public sealed class CellsPathRoad : Component
     }
 
     /// <summary>A changed route runs through the same centres but near the changed cell, so most of its segments take their kept cuts.</summary>
-    private Vector2[] Smoothed(List<Vector2> points) =>
-        [.. new VertexPath(new BezierPath(CollectionsMarshal.AsSpan(points)), _cuts, MinVertexDistance).Points];
+    private Vector2[] Smoothed(List<Vector2> points)
+    {
+        VertexPath.Cut(new BezierPath(CollectionsMarshal.AsSpan(points)), _cuts, MinVertexDistance, _smoothed);
+        return [.. _smoothed];
+    }
 
     private void UpdatePathData(List<EnemyMainPath> routes)
     {
