@@ -36,12 +36,12 @@ public sealed class CellsPathRoad : Component
     private LineRenderer[]? _shownOn;
     private readonly List<Cell> _lineCells = [];
     private readonly List<Vector2> _linePoints = [];
-    private readonly HashSet<Cell> _seen = [];
+    private FieldCellSet _seen = new();
     private readonly HashSet<Cell> _firstRouteCells = new(ReferenceEqualityComparer.Instance);
     private Cell[]? _firstRouteCellsOf;
     private readonly List<RouteLineDrawn> _lastLines = [];
-    private List<Cell> _roadCells = [];
-    private List<Cell> _covered = [];
+    private FieldCellSet _roadCells = new();
+    private readonly List<Cell> _covered = [];
     private EnemySpawner _enemySpawner = null!;
 
     protected override void Awake()
@@ -186,7 +186,6 @@ public sealed class CellsPathRoad : Component
         }
         // Only the road puts its marking on cells, and only on cells it covered last time: those are the cells to
         // clear, in field order, instead of every cell of the field at every change of every route.
-        _roadCells.Sort(static (a, b) => a.FieldIndex.CompareTo(b.FieldIndex));
         foreach (var cell in _roadCells)
         {
             if (ReferenceEquals(cell.OverridedCellData, _pathCellData))
@@ -197,9 +196,8 @@ public sealed class CellsPathRoad : Component
             if (Array.IndexOf(_overridesCellData, cell.DefaultCellData) >= 0 && cell.OverridedCellData is null)
                 cell.OverrideCellData(_pathCellData);
         }
-        // The two lists take turns, so the marked cells are never a list being filled.
-        _covered = _roadCells;
-        _roadCells = covered;
+        // The two sets take turns: the cells seen now are the road's cells at the next change.
+        (_roadCells, _seen) = (_seen, _roadCells);
     }
 
     /// <summary>The offset shrinks, which moves the arrows forwards along the lines: from the spawn cells to the main tower.</summary>
