@@ -36,6 +36,7 @@ public sealed class EnemyCrowd : Component
     private readonly StepLoop _stepping;
     private Routine? _steppingRoutine;
     private bool _passBegun;
+    private bool _passWalking;
     private Vector2[] _points = [];
     private float[] _radii = [];
     private Vector2[] _pushes = [];
@@ -55,8 +56,25 @@ public sealed class EnemyCrowd : Component
 
     public int Count => _members.Count;
 
+    /// <summary>How many walks the list holds, ended ones among them until a pass or a full list drops them.</summary>
+    internal int ListedWalks => _walks.Count;
+
     /// <summary>A walk begun: stepped after every physics step from the next one on, until it ends (its ticket moves on).</summary>
-    internal void ListWalk(EnemyMovement walker) => _walks.Add(new Walk(walker, walker.WalkTicket));
+    /// <remarks>
+    /// Walks begun again many times between two passes (routes changed again and again before a physics step)
+    /// would grow the list without bound: a full list first drops its ended walks, keeping the others in order, and
+    /// one still mostly full doubles at once, so the sweep is not repeated at every walk begun.
+    /// </remarks>
+    internal void ListWalk(EnemyMovement walker)
+    {
+        if (_walks.Count == _walks.Capacity && !_passWalking)
+        {
+            DropEndedWalks();
+            if (_walks.Count > _walks.Capacity / 2)
+                _walks.Capacity *= 2;
+        }
+        _walks.Add(new Walk(walker, walker.WalkTicket));
+    }
 
     /// <summary>The walks' own pass waits for the first physics step: the routine's first step, at its start, takes none.</summary>
     protected override void OnEnable()
@@ -111,12 +129,20 @@ public sealed class EnemyCrowd : Component
             return true;
         }
         var count = _walks.Count;
+        _passWalking = true;
         for (var i = 0; i < count; i++)
         {
             var walk = _walks[i];
             if (walk.IsUnderWay)
                 walk.Walker.StepWalk();
         }
+        _passWalking = false;
+        DropEndedWalks();
+        return true;
+    }
+
+    private void DropEndedWalks()
+    {
         var kept = 0;
         for (var i = 0; i < _walks.Count; i++)
         {
@@ -124,7 +150,6 @@ public sealed class EnemyCrowd : Component
                 _walks[kept++] = _walks[i];
         }
         _walks.RemoveRange(kept, _walks.Count - kept);
-        return true;
     }
 
     /// <summary>Where every member's walk takes it this step; a member that is not walking stands where it is.</summary>

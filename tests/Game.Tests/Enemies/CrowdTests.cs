@@ -86,6 +86,24 @@ public class CrowdTests
         Assert.InRange(walked, 0.9 * speed * (level.Engine.Time.Seconds - start), allowed);
     }
 
+    [Fact]
+    public void Walks_begun_again_many_times_between_two_physics_steps_leave_a_short_list_and_walk_on()
+    {
+        var level = TestLevel.Of(["S..........K"]).Started();
+        var path = level.Spawner.MainPathes[0];
+        var enemy = level.Spawner.SpawnEnemy(TestContent.Enemy(speed: 0.5f), path, level.Cell(1, 0).Transform.Position);
+        var crowd = level.Field.GetComponent<EnemyCrowd>()!;
+
+        for (var i = 0; i < 10_000; i++)
+            enemy.Movement.StartMoving(path, level.Field);
+        var listed = crowd.ListedWalks;
+        var from = Flat(enemy);
+        level.Host.StepFrames(30);
+
+        Assert.InRange(listed, 1, 64);
+        Assert.True(Vector2.Distance(Flat(enemy), from) > 0.1f, "the enemy walked on");
+    }
+
     /// <summary>Enemies spawned on the second cell of the first route, all on one point: the crowd alone parts them.</summary>
     private static Enemy[] SpawnHeap(TestLevel level, int count, float speed)
     {
