@@ -32,12 +32,15 @@ internal static class GameExecutable
 
     /// <summary>
     /// Runs the game with these arguments; under a virtual screen when asked (there must be xvfb-run); the build at
-    /// <paramref name="assembly"/> instead of this one when given (a copy with other content).
+    /// <paramref name="assembly"/> instead of this one when given (a copy with other content, or a published
+    /// executable, which starts on its own).
     /// </summary>
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> arguments, bool virtualScreen = false, bool withoutDisplay = false, string? assembly = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(virtualScreen ? "xvfb-run" : dotnet)
+        var game = assembly ?? AssemblyPath;
+        var program = game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? dotnet : game;
+        var start = new ProcessStartInfo(virtualScreen ? "xvfb-run" : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -46,9 +49,10 @@ internal static class GameExecutable
         if (virtualScreen)
         {
             start.ArgumentList.Add("-a");
-            start.ArgumentList.Add(dotnet);
+            start.ArgumentList.Add(program);
         }
-        start.ArgumentList.Add(assembly ?? AssemblyPath);
+        if (program != game)
+            start.ArgumentList.Add(game);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
         if (withoutDisplay)
