@@ -43,7 +43,7 @@ public static class RunReport
         ["deck"] = new JsonArray([.. level.Deck.Select(kind => JsonValue.Create(kind))]),
     };
 
-    /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went (the engine's update, building the drawing, presenting it).</summary>
+    /// <summary>A window run also tells how fast it went: mean frames per second and where a frame's time went (the engine's update, building the drawing, presenting it), and the frames that were slow.</summary>
     public static JsonObject WithWindowFigures(JsonObject report, WindowRunResult window)
     {
         report["fps"] = Math.Round(window.MeanFramesPerSecond, 2);
@@ -54,6 +54,11 @@ public static class RunReport
         report["cachedLayerDraws"] = window.CachedLayerDraws;
         report["cachedLayerFullDraws"] = window.CachedLayerFullDraws;
         report["cachedLayerRedrawnShare"] = Math.Round(window.MeanCachedLayerRedrawn, 4);
+        report["framesOver16.7ms"] = window.FramesOverOnePeriod;
+        report["framesOver33.3ms"] = window.FramesOverTwoPeriods;
+        report["firstFrameMilliseconds"] = Math.Round(window.FirstFrameMilliseconds, 1);
+        report["worstLaterFrameMilliseconds"] = Math.Round(window.WorstLaterFrameMilliseconds, 1);
+        report["worstLaterFrame"] = window.WorstLaterFrame;
         return report;
     }
 

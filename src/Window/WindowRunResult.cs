@@ -37,6 +37,21 @@ public sealed record WindowRunResult
     /// <summary>Mean share of the window over which a frame drew the cached layer's renderers (0 to 1).</summary>
     public double MeanCachedLayerRedrawn { get; init; }
 
+    /// <summary>Frames whose update, draw and present took longer than a frame at 60 frames a second (16.7 ms).</summary>
+    public int FramesOverOnePeriod { get; init; }
+
+    /// <summary>Frames that took longer than two frames at 60 frames a second (33.3 ms).</summary>
+    public int FramesOverTwoPeriods { get; init; }
+
+    /// <summary>Update, draw and present of the first frame, in milliseconds.</summary>
+    public double FirstFrameMilliseconds { get; init; }
+
+    /// <summary>The longest update, draw and present of a frame after the first, in milliseconds.</summary>
+    public double WorstLaterFrameMilliseconds { get; init; }
+
+    /// <summary>Which frame that was, counting the first as 1 (0 when there was no later frame).</summary>
+    public int WorstLaterFrame { get; init; }
+
     public string? ScreenshotFile { get; init; }
 
     public static WindowRunResult NotOpened(string failure) => new() { Opened = false, Failure = failure };
