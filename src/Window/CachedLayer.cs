@@ -41,7 +41,7 @@ internal sealed class CachedLayer : IDisposable
     /// </summary>
     public int RedrawnPixels { get; private set; }
 
-    /// <summary>The layer's renderers go into the recording from here until <see cref="Show"/>.</summary>
+    /// <summary>The layer's renderers go into the recording from here until <see cref="EndRecording"/>.</summary>
     public void BeginRecording()
     {
         foreach (var recording in _recordings)
@@ -52,8 +52,10 @@ internal sealed class CachedLayer : IDisposable
         _gpu.StartRecording(_current);
     }
 
+    public void EndRecording() => _gpu.StopRecording();
+
     /// <summary>
-    /// Ends the recording, copies the texture onto the back buffer and brings what the back buffer shows up to date
+    /// Copies the texture onto the back buffer and brings what the back buffer shows up to date
     /// where the texture is behind: in the texture itself once the renderers there have stopped changing (or have
     /// changed for <see cref="MostFramesBehind"/> frames), otherwise straight over the copy. Switching to drawing
     /// into the texture and back has a cost of its own for the software driver, so an animation over a few cells
@@ -61,7 +63,6 @@ internal sealed class CachedLayer : IDisposable
     /// </summary>
     public void Show(int width, int height, Raylib_cs.Color background, int textureChanges)
     {
-        _gpu.StopRecording();
         var sized = FitTarget(width, height);
         RedrawnPixels = 0;
         if (!sized || _shown is null || !SameColor(background, _background) || textureChanges != _textureChanges)

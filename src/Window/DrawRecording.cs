@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace MosaicKeep.Window;
 
 /// <summary>
-/// Draw calls kept in memory instead of sent: for each, the picture texture, the shader, the view and its vertices and
+/// Draw calls kept in memory instead of sent: for each, the picture texture, the shader, the view, the clip and its vertices and
 /// indices. Two recordings are the same drawing when every call and every byte of their vertices is the same. The
 /// recording also knows which owner added which vertices (its parts), so two recordings can be told apart owner by
 /// owner, and the part of the picture an owner covers can be drawn again on its own.
@@ -43,13 +43,13 @@ internal sealed class DrawRecording
         _openOwner = null;
     }
 
-    public void Add(uint texture, bool forCells, Vector4 view, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
+    public void Add(uint texture, bool forCells, Vector4 view, PixelBox? clip, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
     {
         Grow(ref _vertices, _vertexCount + vertices.Length);
         Grow(ref _indices, _indexCount + indices.Length);
         vertices.CopyTo(_vertices.AsSpan(_vertexCount));
         indices.CopyTo(_indices.AsSpan(_indexCount));
-        _calls.Add(new RecordedCall(texture, forCells, view, _vertexCount, vertices.Length, _indexCount, indices.Length));
+        _calls.Add(new RecordedCall(texture, forCells, view, clip, _vertexCount, vertices.Length, _indexCount, indices.Length));
         _vertexCount += vertices.Length;
         _indexCount += indices.Length;
     }
@@ -135,7 +135,7 @@ internal sealed class DrawRecording
 
     private bool SamePiece(in RecordedPiece mine, in RecordedPart myPart, DrawRecording other, in RecordedPiece theirs, in RecordedPart theirPart)
     {
-        if (mine.Call.Texture != theirs.Call.Texture || mine.Call.ForCells != theirs.Call.ForCells || mine.Call.View != theirs.Call.View
+        if (mine.Call.Texture != theirs.Call.Texture || mine.Call.ForCells != theirs.Call.ForCells || mine.Call.View != theirs.Call.View || mine.Call.Clip != theirs.Call.Clip
             || mine.VertexCount != theirs.VertexCount || mine.IndexCount != theirs.IndexCount
             || mine.FirstVertex - myPart.FirstVertex != theirs.FirstVertex - theirPart.FirstVertex)
             return false;

@@ -7,7 +7,9 @@ namespace MosaicKeep.Window;
 /// <summary>
 /// Draws one frame into the window's back buffer: the background, the world through the main camera (in world
 /// units, y up), then each screen layer (in pixels, y up). The camera's cached layer, when it has one and the
-/// window keeps it, comes out of its texture.
+/// window keeps it, comes out of its texture. The whole frame is built in memory before any of it is drawn, so
+/// pictures that reach the card in this frame are written before the first draw call: a software driver makes a
+/// write wait for every draw already sent that samples the same texture.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -20,6 +22,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldDrawer _world;
     private readonly Painter _painter;
     private readonly CachedLayer? _cachedLayer;
+    private readonly DrawRecording _frame = new();
 
     /// <param name="cachedLayers">Keep the camera's cached layer in a texture; false draws it anew every frame.</param>
     public FrameRenderer(GameEngine engine, FontSet fonts, bool cachedLayers)
@@ -47,21 +50,22 @@ internal sealed class FrameRenderer : IDisposable
     {
         _gpu.BeginFrame();
         _textures.BeginFrame();
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.DisableBackfaceCulling();
-        var scene = _engine.Scenes.ActiveScene;
-        var world = scene?.FindSystem<RenderWorld>();
+        var world = _engine.Scenes.ActiveScene?.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
         var background = ColorBytes.From(camera?.BackgroundColor ?? s_noCameraBackground);
-        CachedLayerRedrawnLastFrame = 0;
-        if (world is not null && camera is not null)
-            DrawWorld(world, camera, width, height, background);
+        var keptLayer = Record(world, camera, width, height);
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.DisableBackfaceCulling();
+        if (keptLayer)
+        {
+            _cachedLayer!.Show(width, height, background, _textures.Changes);
+            CachedLayerRedrawnLastFrame = (double)_cachedLayer.RedrawnPixels / ((double)width * height);
+        }
         else
+        {
             Raylib.ClearBackground(background);
-        Project(Vector2.Zero, new Vector2(width, height));
-        foreach (var layer in ScreenLayers)
-            DrawLayer(layer);
-        _batch.Flush();
+        }
+        _gpu.Replay(_frame);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -72,29 +76,47 @@ internal sealed class FrameRenderer : IDisposable
         _textures.Dispose();
     }
 
-    /// <summary>The cached layer (a first part of the drawing order) from its texture, or the background; then the rest.</summary>
-    private void DrawWorld(RenderWorld world, Camera camera, int width, int height, Raylib_cs.Color background)
+    /// <summary>
+    /// Records the frame: the cached layer (a first part of the world's drawing order) into its own recording when
+    /// the window keeps it, then the rest of the world and the screen layers into the frame's.
+    /// </summary>
+    /// <returns>Whether the cached layer was recorded, to be shown from its texture.</returns>
+    private bool Record(RenderWorld? world, Camera? camera, int width, int height)
     {
-        var view = camera.VisibleArea;
-        Project(view.Min, view.Max);
-        var renderers = world.CollectDrawOrder();
-        var cached = camera.CachedLayerBelowOrder is { } below ? CountBelow(renderers, below) : 0;
-        if (_cachedLayer is { } layer && cached > 0)
+        CachedLayerRedrawnLastFrame = 0;
+        var keptLayer = false;
+        if (world is not null && camera is not null)
         {
-            layer.BeginRecording();
-            _world.Draw(renderers, 0, cached, camera);
-            _batch.Flush();
-            layer.Show(width, height, background, _textures.Changes);
-            CachedLayerRedrawnLastFrame = (double)layer.RedrawnPixels / ((double)width * height);
+            var view = camera.VisibleArea;
+            Project(view.Min, view.Max);
+            var renderers = world.CollectDrawOrder();
+            var cached = camera.CachedLayerBelowOrder is { } below ? CountBelow(renderers, below) : 0;
+            keptLayer = _cachedLayer is not null && cached > 0;
+            if (keptLayer)
+                RecordCachedLayer(_cachedLayer!, renderers, cached, camera);
+            else
+                CachedLayerRedrawnLastFrame = cached > 0 ? 1 : 0;
+            _gpu.StartRecording(_frame);
+            _world.Draw(renderers, keptLayer ? cached : 0, renderers.Count, camera);
         }
         else
         {
-            Raylib.ClearBackground(background);
-            CachedLayerRedrawnLastFrame = cached > 0 ? 1 : 0;
-            cached = 0;
+            _gpu.StartRecording(_frame);
         }
-        _world.Draw(renderers, cached, renderers.Count, camera);
+        Project(Vector2.Zero, new Vector2(width, height));
+        foreach (var layer in ScreenLayers)
+            DrawLayer(layer);
         _batch.Flush();
+        _gpu.StopRecording();
+        return keptLayer;
+    }
+
+    private void RecordCachedLayer(CachedLayer layer, IReadOnlyList<Renderer> renderers, int count, Camera camera)
+    {
+        layer.BeginRecording();
+        _world.Draw(renderers, 0, count, camera);
+        _batch.Flush();
+        layer.EndRecording();
     }
 
     /// <summary>How many renderers at the start of the drawing order have a sorting order below the given one.</summary>

@@ -7,7 +7,9 @@ namespace MosaicKeep.Window;
 /// Collects indexed triangles in memory and sends them to the graphics card in as few draw calls as it can: a
 /// call ends only when the vertex buffer is full, when shapes need another picture texture (another atlas page,
 /// or a repeating pattern), when cells follow plain shapes or the other way round (each has its own shader), or
-/// before a change of view or clipping. Shapes are drawn in the order they were added. While a recording is going on, the draw calls are kept in it instead, to be sent later or never, with what each owner (a renderer) added marked as its part.
+/// before a change of view or clipping. Shapes are drawn in the order they were added. While a recording is going on,
+/// the draw calls are kept in it instead, to be sent later or never, with what each owner (a renderer) added marked
+/// as its part.
 /// </summary>
 internal sealed unsafe class GpuBatch : IDisposable
 {
@@ -32,6 +34,8 @@ internal sealed unsafe class GpuBatch : IDisposable
     private uint _texture;
     private bool _forCells;
     private Vector4 _view;
+    private PixelBox? _clip;
+    private PixelBox? _appliedClip;
     private DrawRecording? _recording;
     private bool _disposed;
 
@@ -76,6 +80,13 @@ internal sealed unsafe class GpuBatch : IDisposable
         Flush();
         var size = Vector2.Max(max - min, new Vector2(1e-6f));
         _view = new Vector4(min.X, min.Y, 1f / size.X, 1f / size.Y);
+    }
+
+    /// <summary>Only the given pixels of the framebuffer take the following shapes; null: all of them.</summary>
+    public void SetClip(PixelBox? clip)
+    {
+        Flush();
+        _clip = clip;
     }
 
     /// <summary>
@@ -143,15 +154,16 @@ internal sealed unsafe class GpuBatch : IDisposable
     /// <summary>While recording, what follows is the owner's part of the recording.</summary>
     public void BeginPart(object owner) => _recording?.BeginPart(owner, _vertexCount, _indexCount);
 
-    /// <summary>Sends a recording's draw calls, each with its own texture and view, to the framebuffer bound now.</summary>
+    /// <summary>Sends a recording's draw calls, each with its own texture, view and clip, to the framebuffer bound now.</summary>
     public void Replay(DrawRecording recording)
     {
         Flush();
         for (var i = 0; i < recording.CallCount; i++)
         {
             var call = recording.Call(i);
-            Draw(recording.Vertices(call), recording.Indices(call), call.Texture, call.ForCells, call.View);
+            Draw(recording.Vertices(call), recording.Indices(call), call.Texture, call.ForCells, call.View, call.Clip);
         }
+        ApplyClip(null);
     }
 
     /// <summary>
@@ -161,7 +173,7 @@ internal sealed unsafe class GpuBatch : IDisposable
     public void ReplayParts(DrawRecording recording, PixelBox area, int width, int height)
     {
         Flush();
-        var view = _view;
+        var (view, clip) = (_view, _clip);
         for (var p = 0; p < recording.PartCount; p++)
         {
             if (!recording.Bounds(p, width, height, _pieces).Overlaps(area))
@@ -171,7 +183,7 @@ internal sealed unsafe class GpuBatch : IDisposable
                 AddPiece(recording, piece);
         }
         Flush();
-        _view = view;
+        (_view, _clip) = (view, clip);
     }
 
     /// <summary>
@@ -189,7 +201,7 @@ internal sealed unsafe class GpuBatch : IDisposable
             GpuVertex.Plain(new Vector2(0f, height), Vector2.UnitY, s_opaqueWhite),
         ];
         Rlgl.DisableColorBlend();
-        Draw(corners, s_quadIndices, texture, forCells: false, new Vector4(0f, 0f, 1f / width, 1f / height));
+        Draw(corners, s_quadIndices, texture, forCells: false, new Vector4(0f, 0f, 1f / width, 1f / height), clip: null);
         Rlgl.EnableColorBlend();
     }
 
@@ -216,10 +228,10 @@ internal sealed unsafe class GpuBatch : IDisposable
 
     private void AddPiece(DrawRecording recording, in RecordedPiece piece)
     {
-        if (piece.Call.View != _view)
+        if (piece.Call.View != _view || piece.Call.Clip != _clip)
         {
             Flush();
-            _view = piece.Call.View;
+            (_view, _clip) = (piece.Call.View, piece.Call.Clip);
         }
         var first = Reserve(piece.VertexCount, piece.IndexCount, piece.Call.Texture, piece.Call.ForCells);
         recording.Vertices(piece).CopyTo(_vertices.AsSpan(_vertexCount));
@@ -235,15 +247,16 @@ internal sealed unsafe class GpuBatch : IDisposable
         var vertices = _vertices.AsSpan(0, _vertexCount);
         var indices = _indices.AsSpan(0, _indexCount);
         if (_recording is { } recording)
-            recording.Add(_texture, _forCells, _view, vertices, indices);
+            recording.Add(_texture, _forCells, _view, _clip, vertices, indices);
         else
-            Draw(vertices, indices, _texture, _forCells, _view);
+            Draw(vertices, indices, _texture, _forCells, _view, _clip);
     }
 
-    private void Draw(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices, uint texture, bool forCells, Vector4 view)
+    private void Draw(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices, uint texture, bool forCells, Vector4 view, PixelBox? clip)
     {
         // The library's own batch may hold drawing from before; it goes first.
         Rlgl.DrawRenderBatchActive();
+        ApplyClip(clip);
         var program = forCells ? _cells : _plain;
         Rlgl.EnableShader(program.Shader.Id);
         Rlgl.SetUniform(program.ViewLocation, &view, (int)ShaderUniformDataType.Vec4, 1);
@@ -258,6 +271,20 @@ internal sealed unsafe class GpuBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         VerticesThisFrame += vertices.Length;
+    }
+
+    private void ApplyClip(PixelBox? clip)
+    {
+        if (clip == _appliedClip)
+            return;
+        _appliedClip = clip;
+        if (clip is not { } box)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.Left, box.Bottom, box.Width, box.Height);
     }
 
     private static Shader Compile(string fragment)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MosaicKeep.Engine;
-using Raylib_cs;
 
 namespace MosaicKeep.Window;
 
@@ -99,16 +98,14 @@ public sealed class Painter
 
     private void ApplyClip()
     {
-        _batch.Flush();
         if (_clips.Count == 0)
         {
-            Rlgl.DisableScissorTest();
+            _batch.Clip(null);
             return;
         }
         var (min, max) = _clips[^1];
         var x = (int)MathF.Floor(min.X);
         var y = (int)MathF.Floor(min.Y);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
+        _batch.Clip(new PixelBox(x, y, x + Math.Max(0, (int)MathF.Ceiling(max.X) - x), y + Math.Max(0, (int)MathF.Ceiling(max.Y) - y)));
     }
 }

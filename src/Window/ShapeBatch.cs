@@ -67,6 +67,9 @@ internal sealed class ShapeBatch(GpuBatch gpu, TextureCache textures)
 
     public void Flush() => gpu.Flush();
 
+    /// <summary>Only the given pixels take the shapes that follow; null: the whole framebuffer.</summary>
+    public void Clip(PixelBox? clip) => gpu.SetClip(clip);
+
     private int Reserve(int vertices, int indices, out Vector2? white)
     {
         if (_picture is { } picture)
