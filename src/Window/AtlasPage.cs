@@ -63,7 +63,8 @@ internal sealed class AtlasPage : IDisposable
     }
 
     /// <summary>Writes a picture (RGBA rows, top first) at its place, with its gutter.</summary>
-    public void Write(ReadOnlySpan<byte> rgba, int width, int height, int x, int y)
+    /// <returns>The texels of the largest level written: the picture and its gutter.</returns>
+    public TexelArea Write(ReadOnlySpan<byte> rgba, int width, int height, int x, int y)
     {
         var (paddedWidth, paddedHeight) = (width + (2 * Gutter), height + (2 * Gutter));
         var padded = new byte[paddedWidth * paddedHeight * 4];
@@ -76,7 +77,9 @@ internal sealed class AtlasPage : IDisposable
                 rgba.Slice(((sourceRow * width) + sourceColumn) * 4, 4).CopyTo(padded.AsSpan(((row * paddedWidth) + column) * 4, 4));
             }
         }
-        _texture.Write(padded, new TexelArea(x - Gutter, y - Gutter, paddedWidth, paddedHeight));
+        var area = new TexelArea(x - Gutter, y - Gutter, paddedWidth, paddedHeight);
+        _texture.Write(padded, area);
+        return area;
     }
 
     public void Dispose() => _texture.Dispose();

@@ -6,10 +6,11 @@ namespace MosaicKeep.Window;
 /// A camera's cached layer (see <see cref="Engine.Camera.CachedLayerBelowOrder"/>): the background and the layer's
 /// renderers drawn into a texture of the window's size, which is copied onto the back buffer every frame. Each frame
 /// the layer's drawing is built as usual but only recorded. When that recording differs from the one the texture
-/// holds, only the area where they differ is drawn again (renderer by renderer: where a changed renderer was and is,
-/// where one came or went), cleared and covered by every renderer over it in order; the whole texture is drawn again
-/// when the background, the size or the pixels on the card changed, when the order of the renderers changed, or
-/// when the changed area is most of the picture. Copying is exact (texel for pixel, alpha too), so the frame looks as
+/// holds, or when texels on the card that some of its renderers sample changed, only the area where they differ is
+/// drawn again (renderer by renderer: where a changed renderer was and is, where one came or went, where one samples
+/// changed texels), cleared and covered by every renderer over it in order; the whole texture is drawn again when
+/// the background or the size changed, when the order of the renderers changed, or when the changed area is most of
+/// the picture. Copying is exact (texel for pixel, alpha too), so the frame looks as
 /// if the layer had been drawn straight onto the back buffer.
 /// </summary>
 internal sealed class CachedLayer : IDisposable
@@ -26,6 +27,7 @@ internal sealed class CachedLayer : IDisposable
     private DrawRecording? _shown;
     private RenderTexture2D _target;
     private Raylib_cs.Color _background;
+    private int _shownTextureChanges;
     private int _textureChanges;
     private int _framesBehind;
 
@@ -61,18 +63,20 @@ internal sealed class CachedLayer : IDisposable
     /// into the texture and back has a cost of its own for the software driver, so an animation over a few cells
     /// pays it once rather than in every frame.
     /// </summary>
-    public void Show(int width, int height, Raylib_cs.Color background, int textureChanges)
+    /// <param name="textures">The textures the renderers sample, and what changed on the card since the texture was drawn.</param>
+    public void Show(int width, int height, Raylib_cs.Color background, TextureCache textures)
     {
         var sized = FitTarget(width, height);
         RedrawnPixels = 0;
-        if (!sized || _shown is null || !SameColor(background, _background) || textureChanges != _textureChanges)
+        _textureChanges = textures.Changes;
+        var changes = textures.ChangesSince(_shown is null ? _textureChanges : _shownTextureChanges);
+        if (!sized || _shown is null || !SameColor(background, _background))
             RedrawAll(width, height, background);
-        else if (!_current.SameAs(_shown))
-            RedrawChanges(width, height, background);
+        else if (!changes.IsEmpty || !_current.SameAs(_shown))
+            RedrawChanges(width, height, background, changes);
         else
             CopyToBackBuffer(width, height);
         _background = background;
-        _textureChanges = textureChanges;
         _previous = _current;
     }
 
@@ -94,9 +98,9 @@ internal sealed class CachedLayer : IDisposable
     }
 
     /// <summary>Drawing more than half the picture piece by piece costs more than drawing it whole.</summary>
-    private void RedrawChanges(int width, int height, Raylib_cs.Color background)
+    private void RedrawChanges(int width, int height, Raylib_cs.Color background, ReadOnlySpan<TextureChange> changes)
     {
-        if (!_difference.Find(_shown!, _current, width, height, _area) || _area.Pixels * 2 > width * height)
+        if (!_difference.Find(_shown!, _current, changes, width, height, _area) || _area.Pixels * 2 > width * height)
         {
             RedrawAll(width, height, background);
             return;
@@ -104,7 +108,7 @@ internal sealed class CachedLayer : IDisposable
         RedrawnPixels = _area.Pixels;
         if (_area.Pixels == 0)
         {
-            _shown = _current;
+            Shown();
             CopyToBackBuffer(width, height);
             return;
         }
@@ -113,7 +117,7 @@ internal sealed class CachedLayer : IDisposable
             BindTarget(width, height);
             RedrawArea(width, height, background);
             UnbindTarget(width, height);
-            _shown = _current;
+            Shown();
             _framesBehind = 0;
             CopyToBackBuffer(width, height);
             return;
@@ -143,9 +147,16 @@ internal sealed class CachedLayer : IDisposable
         _gpu.Replay(_current);
         UnbindTarget(width, height);
         RedrawnPixels = width * height;
-        _shown = _current;
+        Shown();
         _framesBehind = 0;
         CopyToBackBuffer(width, height);
+    }
+
+    /// <summary>The texture now holds the current recording, drawn from the texels on the card now.</summary>
+    private void Shown()
+    {
+        _shown = _current;
+        _shownTextureChanges = _textureChanges;
     }
 
     private void BindTarget(int width, int height)

@@ -125,12 +125,53 @@ internal sealed class DrawRecording
         return true;
     }
 
+    /// <summary>
+    /// Whether the part may sample texels that one of the changes wrote. A shape whose vertices all share their
+    /// texture coordinates has no gradient, so it samples only the four texels of the largest level around that
+    /// point; any other shape on a changed texture may sample any of its levels anywhere under its coordinates.
+    /// </summary>
+    public bool Samples(in RecordedPart part, ReadOnlySpan<TextureChange> changes, List<RecordedPiece> pieces)
+    {
+        Pieces(part, pieces);
+        foreach (var piece in pieces)
+        {
+            foreach (var change in changes)
+            {
+                if (change.Texture == piece.Call.Texture && Samples(piece, change))
+                    return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The pixels of a framebuffer of the given size that the part's triangles can touch.</summary>
     public PixelBox Bounds(int part, int width, int height, List<RecordedPiece> pieces)
     {
         if (_boundsSize != (width, height) || _bounds.Count != _parts.Count)
             MeasureParts(width, height, pieces);
         return _bounds[part];
+    }
+
+    private bool Samples(in RecordedPiece piece, in TextureChange change)
+    {
+        if (change.Area is not { } area)
+            return true;
+        var vertices = Vertices(piece);
+        var (uv, bandUv) = (vertices[0].Uv, vertices[0].BandUv);
+        foreach (var vertex in vertices)
+        {
+            if (vertex.Uv != uv || (piece.Call.ForCells && vertex.BandUv != bandUv))
+                return true;
+        }
+        var size = new Vector2(change.TextureWidth, change.TextureHeight);
+        return NearTexels(uv * size, area) || (piece.Call.ForCells && NearTexels(bandUv * size, area));
+    }
+
+    /// <summary>Whether the texels a filtered sample at this point reads (with a texel to spare) lie in the area.</summary>
+    private static bool NearTexels(Vector2 texel, TexelArea area)
+    {
+        var (x, y) = ((int)MathF.Floor(texel.X - 0.5f), (int)MathF.Floor(texel.Y - 0.5f));
+        return x + 2 >= area.X && x - 1 < area.Right && y + 2 >= area.Y && y - 1 < area.Bottom;
     }
 
     private bool SamePiece(in RecordedPiece mine, in RecordedPart myPart, DrawRecording other, in RecordedPiece theirs, in RecordedPart theirPart)

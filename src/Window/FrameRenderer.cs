@@ -58,7 +58,7 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         if (keptLayer)
         {
-            _cachedLayer!.Show(width, height, background, _textures.Changes);
+            _cachedLayer!.Show(width, height, background, _textures);
             CachedLayerRedrawnLastFrame = (double)_cachedLayer.RedrawnPixels / ((double)width * height);
         }
         else

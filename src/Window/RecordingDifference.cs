@@ -2,8 +2,9 @@ namespace MosaicKeep.Window;
 
 /// <summary>
 /// Where two recordings of the same drawing order differ, owner by owner: the boxes of the parts that changed (where
-/// they were and where they are), that came and that went. The rest of the picture is the same in both, as the same
-/// triangles are drawn over it in the same order.
+/// they were and where they are), that came and that went, and of the parts that sample texels changed on the card
+/// in between. The rest of the picture is the same in both, as the same triangles are drawn over it in the same
+/// order from the same texels.
 /// </summary>
 internal sealed class RecordingDifference
 {
@@ -14,10 +15,11 @@ internal sealed class RecordingDifference
 
     /// <summary>
     /// Marks on <paramref name="area"/> (reset first) where <paramref name="now"/> draws other pixels than
-    /// <paramref name="before"/>. False when that cannot be told part by part (vertices outside parts, an owner with
-    /// two parts, owners in another order): then the whole picture may differ.
+    /// <paramref name="before"/> did before the texture <paramref name="changes"/>. False when that cannot be told
+    /// part by part (vertices outside parts, an owner with two parts, owners in another order): then the whole
+    /// picture may differ.
     /// </summary>
-    public bool Find(DrawRecording before, DrawRecording now, int width, int height, ChangedArea area)
+    public bool Find(DrawRecording before, DrawRecording now, ReadOnlySpan<TextureChange> changes, int width, int height, ChangedArea area)
     {
         area.Reset(width, height);
         if (!before.IsAllInParts || !now.IsAllInParts || !IndexParts(before))
@@ -32,7 +34,7 @@ internal sealed class RecordingDifference
                     return false;
                 lastMatched = i;
                 _matched[i] = true;
-                if (now.SamePart(part, before, before.Part(i), _nowPieces, _beforePieces))
+                if (now.SamePart(part, before, before.Part(i), _nowPieces, _beforePieces) && (changes.IsEmpty || !now.Samples(part, changes, _nowPieces)))
                     continue;
                 area.Add(before.Bounds(i, width, height, _beforePieces));
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using MosaicKeep.Engine;
 using Raylib_cs;
 
@@ -24,6 +25,7 @@ internal sealed class TextureCache : IDisposable
     private int _lastKey;
     private readonly List<AtlasPage> _pages = [];
     private readonly List<int> _expired = [];
+    private readonly List<TextureChange> _changes = [];
     private byte[] _scratch = [];
     private int _frame;
 
@@ -62,11 +64,14 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Grows whenever pixels on the card change (a texture uploaded again, or a new one written onto an atlas
-    /// page, whose mipmaps then change at the edges of the pictures next to it): what was drawn before may look
-    /// different drawn again.
+    /// Grows whenever pixels on the card change (a texture made, uploaded again or let go, or a new picture written
+    /// onto an atlas page, whose mipmaps then change at the edges of the pictures next to it): what was drawn
+    /// before may look different drawn again.
     /// </summary>
-    public int Changes { get; private set; }
+    public int Changes => _changes.Count;
+
+    /// <summary>What changed on the card since <see cref="Changes"/> was the given count, oldest first.</summary>
+    public ReadOnlySpan<TextureChange> ChangesSince(int count) => CollectionsMarshal.AsSpan(_changes)[count..];
 
     public bool IsAtlasPage(uint textureId)
     {
@@ -90,11 +95,10 @@ internal sealed class TextureCache : IDisposable
 
     private Entry Create(Engine.Texture texture)
     {
-        Changes++;
         var pixels = Prepare(texture);
         if (!texture.Repeat && TryPlace(texture, out var page, out var x, out var y))
         {
-            page.Write(pixels, texture.Width, texture.Height, x, y);
+            ChangedOnPage(page, page.Write(pixels, texture.Width, texture.Height, x, y));
             page.LiveCount++;
             var rect = new Vector4(x, y, texture.Width, texture.Height) / AtlasPage.Size;
             return new Entry(new TextureRef(page.Texture.Id, rect), new WeakReference<Engine.Texture>(texture)) { Page = page, X = x, Y = y, Version = texture.Version, LastUsedFrame = _frame };
@@ -103,9 +107,11 @@ internal sealed class TextureCache : IDisposable
         if (MipmapChain.Fits(texture.Width, texture.Height))
         {
             var levels = new MipmappedTexture(MipmapChain.Of(pixels, texture.Width, texture.Height), wrap);
+            ChangedWhole(levels.Texture);
             return new Entry(new TextureRef(levels.Texture.Id, TextureRef.Whole), new WeakReference<Engine.Texture>(texture)) { Levels = levels, Version = texture.Version, LastUsedFrame = _frame };
         }
         var own = UploadOwn(texture, pixels, wrap);
+        ChangedWhole(own);
         return new Entry(new TextureRef(own.Id, TextureRef.Whole), new WeakReference<Engine.Texture>(texture)) { Own = own, Version = texture.Version, LastUsedFrame = _frame };
     }
 
@@ -131,18 +137,19 @@ internal sealed class TextureCache : IDisposable
 
     private void Upload(Engine.Texture texture, Entry entry)
     {
-        Changes++;
         var pixels = Prepare(texture);
         if (entry.Page is { } page)
         {
-            page.Write(pixels, texture.Width, texture.Height, entry.X, entry.Y);
+            ChangedOnPage(page, page.Write(pixels, texture.Width, texture.Height, entry.X, entry.Y));
             return;
         }
         if (entry.Levels is { } levels)
         {
             levels.Write(pixels, new TexelArea(0, 0, texture.Width, texture.Height));
+            ChangedWhole(levels.Texture);
             return;
         }
+        ChangedWhole(entry.Own);
         unsafe
         {
             fixed (byte* data = pixels)
@@ -193,16 +200,24 @@ internal sealed class TextureCache : IDisposable
             _entries.Remove(id);
             if (entry.Page is { } page)
                 page.LiveCount--;
+            else
+                ChangedWhole(entry.Levels?.Texture ?? entry.Own);
             UnloadOwn(entry);
         }
-        _pages.RemoveAll(static page =>
+        _pages.RemoveAll(page =>
         {
             if (page.LiveCount > 0)
                 return false;
+            // The card may give the freed number to a texture made later.
+            ChangedWhole(page.Texture);
             page.Dispose();
             return true;
         });
     }
+
+    private void ChangedOnPage(AtlasPage page, TexelArea area) => _changes.Add(new TextureChange(page.Texture.Id, AtlasPage.Size, AtlasPage.Size, area));
+
+    private void ChangedWhole(Texture2D texture) => _changes.Add(new TextureChange(texture.Id, texture.Width, texture.Height, null));
 
     private static void UnloadOwn(Entry entry)
     {

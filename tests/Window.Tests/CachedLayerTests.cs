@@ -6,8 +6,8 @@ namespace MosaicKeep.Window.Tests;
 /// <summary>
 /// The camera's cached layer in a real window opened by this test process: shown from its texture, every frame
 /// looks as it does drawn anew, through changes of the layer's renderers, of the background and of what moves over
-/// it, both in the frame of a change and once the texture has caught up with it; and a change to a few renderers
-/// draws the layer again only around them.
+/// it, both in the frame of a change and once the texture has caught up with it; and a change to a few renderers,
+/// or to the pictures on the card, draws the layer again only around the renderers it touches.
 /// </summary>
 public sealed class CachedLayerTests : IDisposable
 {
@@ -40,6 +40,15 @@ public sealed class CachedLayerTests : IDisposable
         stage => stage.Cells[3].Transform.LocalScale = new Vector3(1.4f),
         stage => stage.Cells[12].GameObject.SetActive(false),
         stage => stage.Cells[12].GameObject.SetActive(true),
+    ];
+
+    /// <summary>Changes to the pictures on the card while the layer's renderers stay as they are.</summary>
+    private static readonly Action<PicturedCells>[] s_picturedCellsSteps =
+    [
+        _ => { },
+        stage => stage.Badge.GameObject.SetActive(true),
+        stage => stage.Repaint(Color.FromHex("#2040A0")),
+        stage => stage.Badge.GameObject.SetActive(false),
     ];
 
     private readonly string _directory = Directory.CreateTempSubdirectory("mosaic-keep-layer-").FullName;
@@ -84,6 +93,27 @@ public sealed class CachedLayerTests : IDisposable
                     Assert.InRange(kept.Settling[step], 0.0, kept.Redrawn[step]);
                 }
             }
+            Assert.All(kept.Unchanged, share => Assert.Equal(0.0, share));
+        });
+    }
+
+    [Fact]
+    public void A_picture_reaching_the_card_or_changing_on_it_draws_the_layer_again_only_around_what_samples_it()
+    {
+        InWindow(() =>
+        {
+            var kept = Play(cachedLayers: true, engine => new PicturedCells(engine), s_picturedCellsSteps);
+            var drawn = Play(cachedLayers: false, engine => new PicturedCells(engine), s_picturedCellsSteps);
+
+            for (var step = 0; step < s_picturedCellsSteps.Length; step++)
+            {
+                AssertAlike(drawn.StepShots[step], kept.StepShots[step], step);
+                AssertAlike(drawn.Shots[step], kept.Shots[step], step);
+            }
+            // The badge's picture goes onto the page that the layer's picture is on; the plain cells sample only its white patch.
+            Assert.InRange(kept.Redrawn[1], 0.001, 0.1);
+            Assert.InRange(kept.Redrawn[2], 0.001, 0.1);
+            Assert.Equal(0.0, kept.Redrawn[3]);
             Assert.All(kept.Unchanged, share => Assert.Equal(0.0, share));
         });
     }
@@ -251,6 +281,66 @@ public sealed class CachedLayerTests : IDisposable
         {
             Mark.Transform.LocalPosition = Cells[cell].Transform.LocalPosition;
             Mark.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Plain cells with a picture among them, all in the layer, and above the layer a badge whose picture reaches the
+    /// card only when it is first shown.
+    /// </summary>
+    private sealed class PicturedCells
+    {
+        private readonly Texture _ground = Checks("ground picture", Color.FromHex("#D56A5A"));
+
+        public PicturedCells(GameEngine engine)
+        {
+            engine.Scenes.LoadNow(new SceneDefinition("pictured cells", scene =>
+            {
+                AddCamera(scene, cachedLayerBelowOrder: 2);
+                for (var i = 0; i < 12; i++)
+                {
+                    var cell = AddCell(scene, $"Cell{i}", Mesh.RegularPolygon(6, 0.62f), s_ground, sortingOrder: 0);
+                    cell.Transform.LocalPosition = new Vector3(((i % 3) - 1f) * 1.1f, ((i / 3) - 1.5f) * 1.1f, 0f);
+                }
+                AddPicture(scene, _ground, new Vector3(-0.55f, 0f, 0f), sortingOrder: 1);
+                Badge = AddPicture(scene, Checks("badge", Color.FromHex("#F0C040")), new Vector3(0.55f, 0.8f, 0f), sortingOrder: 2);
+                Badge.GameObject.SetActive(false);
+            }));
+        }
+
+        public SpriteRenderer Badge { get; private set; } = null!;
+
+        /// <summary>New pixels for the layer's picture, uploaded again over its place on the page.</summary>
+        public void Repaint(Color color)
+        {
+            Paint(_ground, color);
+            _ground.MarkChanged();
+        }
+
+        private static SpriteRenderer AddPicture(Scene scene, Texture texture, Vector3 position, int sortingOrder)
+        {
+            var picture = scene.CreateObject(texture.Name).AddComponent<SpriteRenderer>();
+            picture.Sprite = new Sprite(texture.Name, texture, pixelsPerUnit: 40f);
+            picture.SortingOrder = sortingOrder;
+            picture.Transform.LocalPosition = position;
+            return picture;
+        }
+
+        private static Texture Checks(string name, Color color)
+        {
+            var texture = new Texture(name, 24, 24);
+            Paint(texture, color);
+            return texture;
+        }
+
+        /// <summary>Squares of the colour on white, so that the picture differs between its mipmap levels.</summary>
+        private static void Paint(Texture texture, Color color)
+        {
+            for (var y = 0; y < texture.Height; y++)
+            {
+                for (var x = 0; x < texture.Width; x++)
+                    texture.SetPixel(x, y, ((x / 3) + (y / 3)) % 2 == 0 ? color : Color.White);
+            }
         }
     }
 
