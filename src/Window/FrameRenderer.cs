@@ -34,6 +34,8 @@ internal sealed class FrameRenderer : IDisposable
         var text = new TextDrawer(_batch, fonts);
         _world = new WorldDrawer(_batch, text, MakeParticleDisc());
         _painter = new Painter(engine, _batch, text);
+        // While the game is still starting, rather than in the first frame that shows text.
+        _textures.GetReady(fonts.Texture);
     }
 
     public List<IScreenLayerDrawer> ScreenLayers { get; } = [];

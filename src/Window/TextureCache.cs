@@ -27,6 +27,7 @@ internal sealed class TextureCache : IDisposable
     private readonly List<int> _expired = [];
     private readonly List<TextureChange> _changes = [];
     private byte[] _scratch = [];
+    private (Engine.Texture? Texture, int Version, byte[] Pixels) _ready = (null, 0, []);
     private int _frame;
 
     public void BeginFrame()
@@ -53,6 +54,20 @@ internal sealed class TextureCache : IDisposable
         entry = Create(texture);
         _entries[key] = entry;
         return entry.Ref;
+    }
+
+    /// <summary>
+    /// Does ahead what drawing this texture for the first time needs wherever it goes: the first atlas page made,
+    /// and the texture's pixels with their transparent edges bled. Where it goes on a page still depends on the
+    /// pictures drawn before it, so it is placed when first drawn.
+    /// </summary>
+    public void GetReady(Engine.Texture texture)
+    {
+        if (_pages.Count == 0)
+            _pages.Add(new AtlasPage());
+        var pixels = texture.Pixels.ToArray();
+        TransparentEdgeBleed.Apply(pixels, texture.Width, texture.Height);
+        _ready = (texture, texture.Version, pixels);
     }
 
     /// <summary>The cache's own number for a texture, given the first time the texture is drawn.</summary>
@@ -176,6 +191,12 @@ internal sealed class TextureCache : IDisposable
 
     private ReadOnlySpan<byte> Prepare(Engine.Texture texture)
     {
+        if (ReferenceEquals(_ready.Texture, texture) && _ready.Version == texture.Version)
+        {
+            var ready = _ready.Pixels;
+            _ready = (null, 0, []);
+            return ready;
+        }
         var length = texture.Pixels.Length;
         if (_scratch.Length < length)
             _scratch = new byte[length];
