@@ -9,10 +9,13 @@ namespace MosaicKeep.Benchmarks;
 
 /// <summary>
 /// A frame of the twelfth level in a real window (as <see cref="WindowFrameBenchmark"/>'s shipped job) in which a
-/// picture reaches the card: one of the level's pictures on an atlas page changes, is written onto its page again
-/// and the ground is drawn anew over it. The baseline adds what the driver did for such a frame when it made the
-/// mipmaps: the picture written onto a 2048² page and all the page's mipmaps made again. Run it under a virtual
-/// screen (xvfb-run) to measure software GL.
+/// picture reaches the card: one of the level's pictures on an atlas page changes and is written onto its page
+/// again, before the frame's first draw call, and the ground is drawn again where it samples the picture's texels.
+/// The baseline adds what the driver did for such a frame when it made the mipmaps: the picture written onto a
+/// 2048² page and all the page's mipmaps made again. <see cref="FrameWithNewPictureWrittenAfterDrawing"/> is such
+/// a frame as it went before the frame was built ahead of drawing: the picture written onto its page after draws
+/// that sampled the page (the software driver waits for them), and the whole ground drawn again. Run it under a
+/// virtual screen (xvfb-run) to measure software GL.
 /// </summary>
 [Config(typeof(Settings))]
 public class PictureArrivalBenchmark
@@ -61,14 +64,33 @@ public class PictureArrivalBenchmark
     [Benchmark]
     public int FrameWithNewPicture()
     {
-        _changes++;
-        _picture.SetPixel(_picture.Width / 2, _picture.Height / 2, (_changes & 1) == 0 ? Engine.Color.FromHex("#E04040") : Engine.Color.FromHex("#40E040"));
-        _picture.MarkChanged();
+        ChangePicture();
         return _level.Frame.Run(LevelInWindow.FrameTime).Vertices;
     }
 
     [Benchmark]
+    public int FrameWithNewPictureWrittenAfterDrawing()
+    {
+        var camera = _level.Engine.Scenes.ActiveScene!.FindSystem<RenderWorld>()!.MainCamera!;
+        var background = camera.BackgroundColor;
+        // A background one step off draws the whole ground again, as any picture reaching the card did.
+        camera.BackgroundColor = (_changes & 1) == 0 ? background with { R = background.R + (1f / 255f) } : background with { R = background.R - (1f / 255f) };
+        return _level.Frame.Run(LevelInWindow.FrameTime, (_, _) =>
+        {
+            ChangePicture();
+            _level.Frame.Renderer.Textures.Get(_picture);
+        }).Vertices;
+    }
+
+    [Benchmark]
     public int Frame() => _level.Frame.Run(LevelInWindow.FrameTime).Vertices;
+
+    private void ChangePicture()
+    {
+        _changes++;
+        _picture.SetPixel(_picture.Width / 2, _picture.Height / 2, (_changes & 1) == 0 ? Engine.Color.FromHex("#E04040") : Engine.Color.FromHex("#40E040"));
+        _picture.MarkChanged();
+    }
 
     /// <summary>A picture drawn in the level that shares an atlas page (it does not repeat and fits on one).</summary>
     private Engine.Texture PictureOnAPage()

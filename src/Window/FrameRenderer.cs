@@ -42,6 +42,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public int VerticesLastFrame => _gpu.VerticesThisFrame;
 
+    /// <summary>The textures on the card, uploaded as the frames are built.</summary>
+    internal TextureCache Textures => _textures;
+
     /// <summary>
     /// The share of the window over which the last frame drew the cached layer's renderers: 0 when it showed them
     /// all from the texture, 1 when it drew them all (always, when the layer is not kept).

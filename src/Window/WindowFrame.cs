@@ -48,6 +48,8 @@ internal sealed class WindowFrame : IDisposable
 
     public int VerticesLastFrame => _renderer.VerticesLastFrame;
 
+    internal FrameRenderer Renderer => _renderer;
+
     /// <summary>
     /// Draws the scene as loaded once, so the driver's one-time work (compiling the shader for the first shapes,
     /// the first uploads) is not a hitch in the first frame nor counted in the frame rate.
