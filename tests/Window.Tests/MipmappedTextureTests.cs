@@ -32,6 +32,31 @@ public sealed class MipmappedTextureTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 90)]
+    [InlineData(37, 21)]
+    public void A_picture_on_a_page_is_framed_by_its_gutter_of_its_own_edge_texels(int width, int height)
+    {
+        InWindow(() =>
+        {
+            using var page = new AtlasPage();
+            var picture = Noise((width, height, 9));
+            var (x, y) = WriteAnywhere(page, (width, height, 9));
+
+            var texels = TextureLevelReader.Read(page.Texture.Id, 0, AtlasPage.Size, AtlasPage.Size);
+            for (var row = -AtlasPage.Gutter; row < height + AtlasPage.Gutter; row++)
+            {
+                for (var column = -AtlasPage.Gutter; column < width + AtlasPage.Gutter; column++)
+                {
+                    var source = ((Math.Clamp(row, 0, height - 1) * width) + Math.Clamp(column, 0, width - 1)) * 4;
+                    var onPage = ((((y + row) * AtlasPage.Size) + x + column) * 4);
+                    Assert.True(picture.AsSpan(source, 4).SequenceEqual(texels.AsSpan(onPage, 4)), $"texel {column},{row} of the picture's frame");
+                }
+            }
+        });
+    }
+
+    [Theory]
     [InlineData(128, 32)]
     [InlineData(4, 64)]
     [InlineData(256, 256)]
