@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace MosaicKeep.Window;
@@ -23,6 +24,7 @@ internal sealed class AtlasPage : IDisposable
     private readonly List<Shelf> _shelves = [];
     private readonly MipmappedTexture _texture = new(new MipmapChain(Size, Size, s_blank), TextureWrap.Clamp);
     private int _shelvesHeight;
+    private uint[] _padded = [];
 
     public AtlasPage()
     {
@@ -67,18 +69,21 @@ internal sealed class AtlasPage : IDisposable
     public TexelArea Write(ReadOnlySpan<byte> rgba, int width, int height, int x, int y)
     {
         var (paddedWidth, paddedHeight) = (width + (2 * Gutter), height + (2 * Gutter));
-        var padded = new byte[paddedWidth * paddedHeight * 4];
+        var length = paddedWidth * paddedHeight;
+        if (_padded.Length < length)
+            _padded = new uint[length];
+        var source = MemoryMarshal.Cast<byte, uint>(rgba);
+        var padded = _padded.AsSpan(0, length);
         for (var row = 0; row < paddedHeight; row++)
         {
-            var sourceRow = Math.Clamp(row - Gutter, 0, height - 1);
-            for (var column = 0; column < paddedWidth; column++)
-            {
-                var sourceColumn = Math.Clamp(column - Gutter, 0, width - 1);
-                rgba.Slice(((sourceRow * width) + sourceColumn) * 4, 4).CopyTo(padded.AsSpan(((row * paddedWidth) + column) * 4, 4));
-            }
+            var picture = source.Slice(Math.Clamp(row - Gutter, 0, height - 1) * width, width);
+            var line = padded.Slice(row * paddedWidth, paddedWidth);
+            line[..Gutter].Fill(picture[0]);
+            picture.CopyTo(line[Gutter..]);
+            line[(Gutter + width)..].Fill(picture[^1]);
         }
         var area = new TexelArea(x - Gutter, y - Gutter, paddedWidth, paddedHeight);
-        _texture.Write(padded, area);
+        _texture.Write(MemoryMarshal.AsBytes(padded), area);
         return area;
     }
 

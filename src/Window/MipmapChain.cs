@@ -78,23 +78,21 @@ internal sealed class MipmapChain
         for (var y = area.Y; y < area.Bottom; y++)
         {
             var sourceY = y * (pairY + 1);
-            var upper = source[(sourceY * sourceWidth * BytesPerTexel)..];
-            var lower = source[((sourceY + pairY) * sourceWidth * BytesPerTexel)..];
-            var row = target[(y * WidthOf(level) * BytesPerTexel)..];
+            var upper = MemoryMarshal.Cast<byte, uint>(source[(sourceY * sourceWidth * BytesPerTexel)..]);
+            var lower = MemoryMarshal.Cast<byte, uint>(source[((sourceY + pairY) * sourceWidth * BytesPerTexel)..]);
+            var row = MemoryMarshal.Cast<byte, uint>(target[(y * WidthOf(level) * BytesPerTexel)..]);
             for (var x = area.X; x < area.Right; x++)
             {
-                var left = x * (pairX + 1) * BytesPerTexel;
-                var right = left + (pairX * BytesPerTexel);
-                for (var channel = 0; channel < BytesPerTexel; channel++)
-                {
-                    var top = (upper[left + channel] + upper[right + channel] + 1) >> 1;
-                    var bottom = (lower[left + channel] + lower[right + channel] + 1) >> 1;
-                    row[(x * BytesPerTexel) + channel] = (byte)((top + bottom + 1) >> 1);
-                }
+                var left = x * (pairX + 1);
+                var right = left + pairX;
+                row[x] = MeanRoundedUp(MeanRoundedUp(upper[left], upper[right]), MeanRoundedUp(lower[left], lower[right]));
             }
         }
         return area;
     }
+
+    /// <summary>The mean of each of the four channels of two texels, rounded half up, all four at once.</summary>
+    private static uint MeanRoundedUp(uint a, uint b) => (a | b) - (((a ^ b) & 0xFEFEFEFEu) >> 1);
 
     /// <summary>Copies an area of a level into <paramref name="rows"/>, rows top first with nothing between them.</summary>
     public void Copy(int level, TexelArea area, Span<byte> rows)
