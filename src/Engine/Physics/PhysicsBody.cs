@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace MosaicKeep.Engine;
 
@@ -12,24 +13,60 @@ namespace MosaicKeep.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    private readonly Body _body;
     private Vector2 _syncedPosition;
     private float _syncedRotation;
+    private bool _placementPending;
+    private AetherVector2 _pendingPosition;
+    private float _pendingRadians;
 
     public PhysicsBody(World world, Transform follows, RigidBody2D? owner, BodyType type)
     {
         Follows = follows;
         Owner = owner;
         ReadTransform(out _syncedPosition, out _syncedRotation);
-        Body = world.CreateBody(_syncedPosition.ToAether(), AetherConversions.ToRadians(_syncedRotation), type);
-        Body.LinearDamping = 0f;
-        Body.AngularDamping = 0f;
+        _body = world.CreateBody(_syncedPosition.ToAether(), AetherConversions.ToRadians(_syncedRotation), type);
+        _body.LinearDamping = 0f;
+        _body.AngularDamping = 0f;
         // A sleeping body would not notice a static shape moved onto it; the field is small enough to keep all awake.
-        Body.SleepingAllowed = false;
-        Body.Tag = this;
+        _body.SleepingAllowed = false;
+        _body.Tag = this;
         SetType(type);
     }
 
-    public Body Body { get; }
+    /// <summary>
+    /// The Aether body, first placed where a query-only body was last moved: such a body is moved every step, but
+    /// its Aether body is read only by the queries that come near it, so it is placed when it is read.
+    /// </summary>
+    public Body Body
+    {
+        get
+        {
+            if (_placementPending)
+                ApplyPlacement();
+            return _body;
+        }
+    }
+
+    /// <summary>Where the body stands, a query-only one's latest move included.</summary>
+    public AetherVector2 Position => _placementPending ? _pendingPosition : _body.Position;
+
+    /// <summary>The body's rotation in radians, a query-only one's latest move included.</summary>
+    public float Radians => _placementPending ? _pendingRadians : _body.Rotation;
+
+    /// <summary>A placement is not part of the velocity, so reading it leaves a query-only body's move pending.</summary>
+    public AetherVector2 LinearVelocity => _body.LinearVelocity;
+
+    /// <summary>Kept beside the Aether body's own flag, so the crowd's pass reads it without loading the Aether body.</summary>
+    public bool FixedRotation
+    {
+        get;
+        set
+        {
+            field = value;
+            _body.FixedRotation = value;
+        }
+    }
 
     public Transform Follows { get; }
 
@@ -49,7 +86,9 @@ internal sealed class PhysicsBody
     /// <summary>Where this body is in the world's list of bodies.</summary>
     public int Index { get; set; }
 
-    public bool IsStatic => Body.BodyType == BodyType.Static;
+    public bool IsStatic => _body.BodyType == BodyType.Static;
+
+    public BodyType BodyType => _body.BodyType;
 
     /// <summary>
     /// How far the body may move in one step without any of its solid shapes passing through another: the
@@ -120,15 +159,25 @@ internal sealed class PhysicsBody
         return true;
     }
 
-    /// <summary>Places a query-only body: Aether holds no contacts or tree pieces of it to bring up to date.</summary>
-    public void PlaceQueryOnly(nkast.Aether.Physics2D.Common.Vector2 position, float radians) =>
-        Body.SetTransformIgnoreContacts(ref position, radians);
+    /// <summary>
+    /// Places a query-only body, as soon as anything reads its Aether body: Aether holds no contacts or tree pieces of
+    /// it to bring up to date, so only the latest placement counts.
+    /// </summary>
+    public void PlaceQueryOnly(AetherVector2 position, float radians)
+    {
+        _pendingPosition = position;
+        _pendingRadians = radians;
+        _placementPending = true;
+    }
+
+    /// <summary>The Aether body behind a fixture, placed where its body last moved.</summary>
+    public static Body Placed(Body body) => body.Tag is PhysicsBody handle ? handle.Body : body;
 
     /// <summary>Writes the body's placement to the transform when the body moved.</summary>
     public void PushToTransform(bool withRotation)
     {
-        var position = Body.Position.ToNumerics();
-        var rotation = AetherConversions.ToDegrees(Body.Rotation);
+        var position = Position.ToNumerics();
+        var rotation = AetherConversions.ToDegrees(Radians);
         var moved = position != _syncedPosition;
         var turned = withRotation && rotation != _syncedRotation;
         if (!moved && !turned)
@@ -139,6 +188,12 @@ internal sealed class PhysicsBody
             Follows.Rotation = rotation;
         // Read back what the transform made of it, so rounding through a parent is not taken for a move.
         ReadTransform(out _syncedPosition, out _syncedRotation);
+    }
+
+    private void ApplyPlacement()
+    {
+        _placementPending = false;
+        _body.SetTransformIgnoreContacts(ref _pendingPosition, _pendingRadians);
     }
 
     private static float CoreOf(AetherShape shape)

@@ -176,7 +176,7 @@ public sealed class PhysicsWorld : SceneSystem
             if (body.QueryOnly)
                 continue;
             body.PrepareSweep(step);
-            anyDynamic |= body.Body.BodyType == BodyType.Dynamic;
+            anyDynamic |= body.BodyType == BodyType.Dynamic;
         }
         _broadPhase.AnyDynamicBody = anyDynamic;
         _world.Step(step, ref _solverIterations);
@@ -467,7 +467,7 @@ public sealed class PhysicsWorld : SceneSystem
             if (body.PullFromTransform())
                 _queryOnlyShapes.Refresh(body);
             MoveAsKinematic(body, step);
-            body.PushToTransform(withRotation: !body.Body.FixedRotation);
+            body.PushToTransform(withRotation: !body.FixedRotation);
         }
     }
 
@@ -480,18 +480,17 @@ public sealed class PhysicsWorld : SceneSystem
     /// </summary>
     private void MoveAsKinematic(PhysicsBody handle, float step)
     {
-        var body = handle.Body;
         var target = handle.Owner?.PendingMove;
-        var velocity = target is { } to ? ((to - body.Position.ToNumerics()) / step).ToAether() : body.LinearVelocity;
+        var velocity = target is { } to ? ((to - handle.Position.ToNumerics()) / step).ToAether() : handle.LinearVelocity;
         if (velocity == AetherVector2.Zero)
             return;
         var translation = step * velocity;
         if ((translation.X * translation.X) + (translation.Y * translation.Y) > nkast.Aether.Physics2D.Settings.MaxTranslation * nkast.Aether.Physics2D.Settings.MaxTranslation)
             velocity *= nkast.Aether.Physics2D.Settings.MaxTranslation / translation.Length();
-        var position = body.Position + (step * velocity);
+        var position = handle.Position + (step * velocity);
         if (target is { } aim && Vector2.Distance(position.ToNumerics(), aim) > KinematicArrivalTolerance)
             position = aim.ToAether();
-        handle.PlaceQueryOnly(position, body.Rotation);
+        handle.PlaceQueryOnly(position, handle.Radians);
         _queryOnlyShapes.Moved(handle, position.ToNumerics());
     }
 
@@ -501,7 +500,7 @@ public sealed class PhysicsWorld : SceneSystem
         foreach (var body in _bodies)
         {
             if (!body.QueryOnly && !body.IsStatic && body.IsSimulated)
-                body.PushToTransform(withRotation: !body.Body.FixedRotation);
+                body.PushToTransform(withRotation: !body.FixedRotation);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class RigidBody2D : Component
         {
             _fixedRotation = value;
             if (Handle is not null)
-                Handle.Body.FixedRotation = value;
+                Handle.FixedRotation = value;
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class RigidBody2D : Component
         _world = LiveScene.GetSystem<PhysicsWorld>();
         _world.AddBody(this);
         Handle!.Body.LinearVelocity = _velocity.ToAether();
-        Handle.Body.FixedRotation = _fixedRotation;
+        Handle.FixedRotation = _fixedRotation;
     }
 
     protected internal override void OnEnable() => _world?.RefreshBody(this);

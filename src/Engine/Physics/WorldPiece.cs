@@ -33,7 +33,7 @@ internal readonly ref struct WorldPiece
     /// <summary>The piece of a fixture where its body is now; the buffer must hold Aether's maximum vertex count.</summary>
     public static WorldPiece Of(Fixture fixture, Span<Vector2> buffer)
     {
-        fixture.Body.GetTransform(out var pose);
+        PhysicsBody.Placed(fixture.Body).GetTransform(out var pose);
         switch (fixture.Shape)
         {
             case CircleShape circle:

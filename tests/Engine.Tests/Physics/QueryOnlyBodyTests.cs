@@ -130,4 +130,39 @@ public class QueryOnlyBodyTests
         Assert.Equal(new Vector2(1f, 0f), pushed.Position);
         Assert.True(pushedByPlain.Position.X > 2f, $"the plain kinematic body left the dynamic one at {pushedByPlain.Position}");
     }
+
+    /// <summary>
+    /// A query-only body's Aether body is placed only when read: one that walked query-only and then joins the
+    /// simulation must start from where it stands, or the solver takes it from where it was made.
+    /// </summary>
+    [Theory]
+    [InlineData(BodyKind.Kinematic)]
+    [InlineData(BodyKind.Dynamic)]
+    public void A_body_that_walked_query_only_and_joins_the_simulation_pushes_from_where_it_stands(BodyKind joinsAs)
+    {
+        var plain = new PhysicsScene();
+        var switched = new PhysicsScene();
+        var plainWalker = Walker(plain, "walker", new Vector2(-3f, 0f), queryOnly: false);
+        var switchedWalker = Walker(switched, "walker", new Vector2(-3f, 0f), queryOnly: true);
+        var plainPushed = plain.Body("pushed", new Vector2(1f, 0f), BodyKind.Dynamic);
+        var switchedPushed = switched.Body("pushed", new Vector2(1f, 0f), BodyKind.Dynamic);
+
+        for (var step = 1; step <= 40; step++)
+        {
+            if (step == 20)
+            {
+                plainWalker.BodyKind = switchedWalker.BodyKind = joinsAs;
+                switchedWalker.QueryOnly = false;
+            }
+            var target = new Vector2(-3f + (step * 0.15f), 0f);
+            plainWalker.MovePosition(target);
+            switchedWalker.MovePosition(target);
+            plain.Steps(1);
+            switched.Steps(1);
+
+            Assert.Equal(plainWalker.Position, switchedWalker.Position);
+            Assert.Equal(plainPushed.Position, switchedPushed.Position);
+        }
+        Assert.True(switchedPushed.Position.X > 1.5f, $"the walker left the dynamic body at {switchedPushed.Position}");
+    }
 }
