@@ -14,6 +14,7 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private bool _worldDirty = true;
+    private bool _belowDirty;
     private Matrix3x2 _localToWorld;
     private Matrix3x2 _worldToLocal;
     private bool _inverseStale = true;
@@ -171,13 +172,21 @@ public sealed class Transform : Component
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;
 
+    /// <summary>
+    /// A dirty transform's whole tree below is dirty too, so the walk stops there. It also stops at a transform still
+    /// known to have every transform below it dirty: a body moved step after step, whose world position is read back
+    /// after every move, marks itself alone and not its whole tree again.
+    /// </summary>
     private void MarkWorldDirty()
     {
         if (_worldDirty)
             return;
         _worldDirty = true;
+        if (_belowDirty)
+            return;
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkWorldDirty();
+        _belowDirty = true;
     }
 
     // The check alone is small enough to be inlined into every read; the work is done only after a change.
@@ -208,5 +217,9 @@ public sealed class Transform : Component
         }
         _worldDirty = false;
         _inverseStale = true;
+        // The parent now has a transform below it that is not dirty. The ones further up knew that already: the
+        // parent was worked out first, and its own working out told its parent.
+        if (_parent is not null)
+            _parent._belowDirty = false;
     }
 }
