@@ -126,18 +126,21 @@ internal sealed class DrawRecording
     }
 
     /// <summary>
-    /// Whether the part may sample texels that one of the changes wrote. A shape whose vertices all share their
-    /// texture coordinates has no gradient, so it samples only the four texels of the largest level around that
-    /// point; any other shape on a changed texture may sample any of its levels anywhere under its coordinates.
+    /// Whether the part, drawn on a framebuffer of the given size, may sample texels that one of the changes wrote.
+    /// A triangle's texture coordinates change at a steady rate across its pixels, which sets the mipmap levels
+    /// it samples: a picture drawn near its own size reads only the largest levels, where the gutter around it
+    /// keeps its neighbours' texels out; one drawn much smaller reads levels where they mix. A shape whose vertices
+    /// all share their coordinates (a plain colour on the white patch) reads only the texels of the largest level
+    /// around that point.
     /// </summary>
-    public bool Samples(in RecordedPart part, ReadOnlySpan<TextureChange> changes, List<RecordedPiece> pieces)
+    public bool Samples(in RecordedPart part, ReadOnlySpan<TextureChange> changes, int width, int height, List<RecordedPiece> pieces)
     {
         Pieces(part, pieces);
         foreach (var piece in pieces)
         {
             foreach (var change in changes)
             {
-                if (change.Texture == piece.Call.Texture && Samples(piece, change))
+                if (change.Texture == piece.Call.Texture && Samples(piece, change, width, height))
                     return true;
             }
         }
@@ -152,26 +155,65 @@ internal sealed class DrawRecording
         return _bounds[part];
     }
 
-    private bool Samples(in RecordedPiece piece, in TextureChange change)
+    /// <summary>
+    /// Level by level, from the largest to the smallest the piece may read, whether the texels under its
+    /// coordinates (the cells' band coordinates too) and their filtering neighbours, with a texel to spare, meet the
+    /// texels the change made again there.
+    /// </summary>
+    private bool Samples(in RecordedPiece piece, in TextureChange change, int width, int height)
     {
-        if (change.Area is not { } area)
+        if (change.Area is not { } changed)
             return true;
-        var vertices = Vertices(piece);
-        var (uv, bandUv) = (vertices[0].Uv, vertices[0].BandUv);
-        foreach (var vertex in vertices)
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var vertex in Vertices(piece))
         {
-            if (vertex.Uv != uv || (piece.Call.ForCells && vertex.BandUv != bandUv))
-                return true;
+            (min, max) = (Vector2.Min(min, vertex.Uv), Vector2.Max(max, vertex.Uv));
+            if (piece.Call.ForCells)
+                (min, max) = (Vector2.Min(min, vertex.BandUv), Vector2.Max(max, vertex.BandUv));
         }
-        var size = new Vector2(change.TextureWidth, change.TextureHeight);
-        return NearTexels(uv * size, area) || (piece.Call.ForCells && NearTexels(bandUv * size, area));
+        var levels = BitOperations.Log2((uint)Math.Max(change.TextureWidth, change.TextureHeight)) + 1;
+        var smallest = Math.Min(levels - 1, SmallestLevelRead(piece, new Vector2(change.TextureWidth, change.TextureHeight), width, height));
+        for (var level = 0; level <= smallest; level++)
+        {
+            var size = new Vector2(Math.Max(1, change.TextureWidth >> level), Math.Max(1, change.TextureHeight >> level));
+            var (left, top) = FilteredTexel(min * size, size, -1);
+            var (right, bottom) = FilteredTexel(max * size, size, 2);
+            if (right >= changed.X && left < changed.Right && bottom >= changed.Y && top < changed.Bottom)
+                return true;
+            changed = changed.Halved();
+        }
+        return false;
     }
 
-    /// <summary>Whether the texels a filtered sample at this point reads (with a texel to spare) lie in the area.</summary>
-    private static bool NearTexels(Vector2 texel, TexelArea area)
+    /// <summary>The texel a filtered sample at this point starts from, moved by <paramref name="spare"/>, on the level.</summary>
+    private static (int X, int Y) FilteredTexel(Vector2 texel, Vector2 size, int spare) =>
+        ((int)Math.Clamp(MathF.Floor(texel.X - 0.5f) + spare, 0f, size.X - 1f), (int)Math.Clamp(MathF.Floor(texel.Y - 0.5f) + spare, 0f, size.Y - 1f));
+
+    /// <summary>
+    /// The smallest mipmap level (the largest number) any triangle of the piece reads, with a level to spare: the
+    /// level of the triangle's steepest change of texels per pixel, and the next one, between which it filters.
+    /// </summary>
+    private int SmallestLevelRead(in RecordedPiece piece, Vector2 textureSize, int width, int height)
     {
-        var (x, y) = ((int)MathF.Floor(texel.X - 0.5f), (int)MathF.Floor(texel.Y - 0.5f));
-        return x + 2 >= area.X && x - 1 < area.Right && y + 2 >= area.Y && y - 1 < area.Bottom;
+        var view = piece.Call.View;
+        var scale = new Vector2(view.Z * width, view.W * height);
+        var steepest = 0f;
+        var indices = Indices(piece);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            ref readonly var a = ref _vertices[piece.Call.FirstVertex + indices[i]];
+            ref readonly var b = ref _vertices[piece.Call.FirstVertex + indices[i + 1]];
+            ref readonly var c = ref _vertices[piece.Call.FirstVertex + indices[i + 2]];
+            var (ab, ac) = ((b.Position - a.Position) * scale, (c.Position - a.Position) * scale);
+            var determinant = (ab.X * ac.Y) - (ab.Y * ac.X);
+            if (determinant == 0f)
+                continue;
+            var (tab, tac) = ((b.Uv - a.Uv) * textureSize, (c.Uv - a.Uv) * textureSize);
+            var alongX = ((tab * ac.Y) - (tac * ab.Y)) / determinant;
+            var alongY = ((tac * ab.X) - (tab * ac.X)) / determinant;
+            steepest = MathF.Max(steepest, MathF.Max(alongX.Length(), alongY.Length()));
+        }
+        return steepest <= 1f ? 1 : (int)MathF.Ceiling(MathF.Log2(steepest)) + 1;
     }
 
     private bool SamePiece(in RecordedPiece mine, in RecordedPart myPart, DrawRecording other, in RecordedPiece theirs, in RecordedPart theirPart)

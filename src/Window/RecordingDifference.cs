@@ -34,7 +34,7 @@ internal sealed class RecordingDifference
                     return false;
                 lastMatched = i;
                 _matched[i] = true;
-                if (now.SamePart(part, before, before.Part(i), _nowPieces, _beforePieces) && (changes.IsEmpty || !now.Samples(part, changes, _nowPieces)))
+                if (now.SamePart(part, before, before.Part(i), _nowPieces, _beforePieces) && (changes.IsEmpty || !now.Samples(part, changes, width, height, _nowPieces)))
                     continue;
                 area.Add(before.Bounds(i, width, height, _beforePieces));
             }

@@ -110,7 +110,8 @@ public sealed class CachedLayerTests : IDisposable
                 AssertAlike(drawn.StepShots[step], kept.StepShots[step], step);
                 AssertAlike(drawn.Shots[step], kept.Shots[step], step);
             }
-            // The badge's picture goes onto the page that the layer's picture is on; the plain cells sample only its white patch.
+            // The badge's picture goes onto the page next to the layer's pictures: only the speck, drawn small enough
+            // to read the levels where they mix, is drawn again; the plain cells read only the page's white patch.
             Assert.InRange(kept.Redrawn[1], 0.001, 0.1);
             Assert.InRange(kept.Redrawn[2], 0.001, 0.1);
             Assert.Equal(0.0, kept.Redrawn[3]);
@@ -285,8 +286,8 @@ public sealed class CachedLayerTests : IDisposable
     }
 
     /// <summary>
-    /// Plain cells with a picture among them, all in the layer, and above the layer a badge whose picture reaches the
-    /// card only when it is first shown.
+    /// Plain cells with a picture among them and a speck of another picture drawn tiny, all in the layer, and above
+    /// the layer a badge whose picture reaches the card only when it is first shown.
     /// </summary>
     private sealed class PicturedCells
     {
@@ -303,6 +304,7 @@ public sealed class CachedLayerTests : IDisposable
                     cell.Transform.LocalPosition = new Vector3(((i % 3) - 1f) * 1.1f, ((i / 3) - 1.5f) * 1.1f, 0f);
                 }
                 AddPicture(scene, _ground, new Vector3(-0.55f, 0f, 0f), sortingOrder: 1);
+                AddPicture(scene, Checks("speck", Color.FromHex("#203020")), new Vector3(0.55f, -0.8f, 0f), sortingOrder: 1).Transform.LocalScale = new Vector3(0.05f);
                 Badge = AddPicture(scene, Checks("badge", Color.FromHex("#F0C040")), new Vector3(0.55f, 0.8f, 0f), sortingOrder: 2);
                 Badge.GameObject.SetActive(false);
             }));
