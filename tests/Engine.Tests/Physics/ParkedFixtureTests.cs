@@ -25,10 +25,11 @@ public class ParkedFixtureTests
         for (var warm = 0; warm < 3; warm++)
             SwitchOffAndOn(shape);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-            SwitchOffAndOn(shape);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() =>
+        {
+            for (var i = 0; i < 50; i++)
+                SwitchOffAndOn(shape);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(1, Found(new Vector2(0.25f, 0f), 0.1f));

@@ -117,11 +117,13 @@ public class MaterialOverridesTests
         }
         Frame(0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i < 200; i++)
-            Frame(i);
+        var allocated = ThreadAllocations.During(() =>
+        {
+            for (var i = 1; i < 200; i++)
+                Frame(i);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

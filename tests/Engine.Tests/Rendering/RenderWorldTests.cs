@@ -55,10 +55,12 @@ public class RenderWorldTests
         var world = _host.Scene.GetSystem<RenderWorld>();
         world.CollectDrawOrder();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            world.CollectDrawOrder();
+        var allocated = ThreadAllocations.During(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                world.CollectDrawOrder();
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

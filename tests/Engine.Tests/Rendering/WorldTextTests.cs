@@ -12,10 +12,11 @@ public class WorldTextTests
     {
         _text.ShowNumber(0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var hitPoints = 999_000; hitPoints > 998_000; hitPoints--)
-            _text.ShowNumber(hitPoints);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() =>
+        {
+            for (var hitPoints = 999_000; hitPoints > 998_000; hitPoints--)
+                _text.ShowNumber(hitPoints);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Same(_host.Engine.NumberText.Of(998_001), _text.Text);

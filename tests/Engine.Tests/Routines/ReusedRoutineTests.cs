@@ -63,14 +63,16 @@ public class ReusedRoutineTests
             _host.StepFrames(5);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = ThreadAllocations.During(() =>
         {
-            _owner.StartRoutine(ref slot, call.Begin());
-            _host.StepFrames(5);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                _owner.StartRoutine(ref slot, call.Begin());
+                _host.StepFrames(5);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(103, calls);
     }
 

@@ -147,10 +147,11 @@ public class TweenRestartTests
         _h.Journal.Capacity = 1_000;
         _h.Journal.Clear();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var play = 0; play < 50; play++)
-            Replay(kept, kickTween, play);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() =>
+        {
+            for (var play = 0; play < 50; play++)
+                Replay(kept, kickTween, play);
+        });
 
         // Only the journal's own strings: one mark per play.
         Assert.Equal(50, _h.Journal.Count);

@@ -242,10 +242,9 @@ public class TweenTimingTests
         _h.Runner.Sequence().InsertCallback(0.05f, () => ticks++).Append(_h.Quiet(0.1f)).SetLoops(-1);
         _h.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _h.Step(600);
+        var allocated = ThreadAllocations.During(() => _h.Step(600));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(ticks > 0);
     }
 }

@@ -88,10 +88,11 @@ public class TextWidgetTests
         var widget = AddText("", 200f);
         widget.ShowNumber(0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var coins = 1; coins <= 500; coins++)
-            widget.ShowNumber(coins);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() =>
+        {
+            for (var coins = 1; coins <= 500; coins++)
+                widget.ShowNumber(coins);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal("500", Assert.Single(widget.Lines).Text);

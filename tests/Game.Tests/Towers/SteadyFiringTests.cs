@@ -31,9 +31,7 @@ public class SteadyFiringTests
             bench.Level.Engine.NumberText.Of(hp);
         bench.Step(600);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        bench.Step(2_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => bench.Step(2_000));
 
         // Hit after hit all along: every tower found targets.
         Assert.True(crowd.Sum(enemy => Hp - enemy.CurrentHP) > 100);
@@ -52,9 +50,7 @@ public class SteadyFiringTests
         var sentBefore = crowd.Sent;
         var keep = bench.Level.MainTower.CurrentHP;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        crowd.TopUp(2_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => crowd.TopUp(2_000));
 
         // Enemies were killed and came back all along, and none got through: the level stays as steady as it began.
         Assert.True(crowd.Sent - sentBefore > 50, $"{crowd.Sent - sentBefore} sent");
@@ -79,9 +75,7 @@ public class SteadyFiringTests
         crowd.TopUp(1_200);
         var (flipsBefore, sentBefore) = (flips, crowd.Sent);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        crowd.TopUp(2_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => crowd.TopUp(2_000));
 
         Assert.True(flips - flipsBefore >= 6, $"{flips - flipsBefore} route changes");
         Assert.True(crowd.Sent - sentBefore > 50, $"{crowd.Sent - sentBefore} sent");
@@ -105,9 +99,7 @@ public class SteadyFiringTests
         bench.Step(3_600);
         var spawned = level.Spawner.SpawnedEnemyCount;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        bench.Step(2_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => bench.Step(2_000));
 
         Assert.True(level.Spawner.SpawnedEnemyCount - spawned > 200, $"{level.Spawner.SpawnedEnemyCount - spawned} sent");
         Assert.Equal(0, allocated);
