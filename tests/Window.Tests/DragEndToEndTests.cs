@@ -47,10 +47,13 @@ public sealed class DragEndToEndTests : IDisposable
 
     /// <summary>
     /// The first level opens with its placement hint, which stops time until its OK button is tapped; then the
-    /// field is revealed. The places are those of the designed 1080 x 1920 screen from the top left: the hint's
-    /// OK at (540, 1500), the shop tower at (540, 1790) and the tutorial's cell C051, the only one open, at
-    /// (688, 945). A portrait window shows that screen whole, centred, at the scale that fits; so does the hint in
-    /// any window. The tower hangs 50 pixels above the finger, so the finger lets go 50 pixels lower.
+    /// field is revealed. The waits for the hint and for the field are long enough for a game slowed by a busy
+    /// machine (one took about 5.6 s from its window to the hint), and the script ends the game (SIGTERM, which
+    /// quits it as closing the window does) once the tower is dropped, so the game runs as long as the script
+    /// needs. The places are those of the designed 1080 x 1920 screen from the top left: the hint's OK at
+    /// (540, 1500), the shop tower at (540, 1790) and the tutorial's cell C051, the only one open, at (688, 945). A
+    /// portrait window shows that screen whole, centred, at the scale that fits; so does the hint in any window.
+    /// The tower hangs 50 pixels above the finger, so the finger lets go 50 pixels lower.
     /// </summary>
     private string PlayScript(string report, int width, int height)
     {
@@ -67,15 +70,15 @@ public sealed class DragEndToEndTests : IDisposable
             $"{Math.Round(shopX + ((cellX - shopX) * i / 7))},{Math.Round(shopY + ((cellY - shopY) * i / 7))}")));
         return $$"""
             set -e
-            dotnet "{{GameExecutable.AssemblyPath}}" --size {{width}}x{{height}} --frames 660 --mute --save-dir "{{_directory}}" --report "{{report}}" &
+            dotnet "{{GameExecutable.AssemblyPath}}" --size {{width}}x{{height}} --frames 3600 --mute --save-dir "{{_directory}}" --report "{{report}}" &
             game=$!
             window=$(xdotool search --sync --name "Mosaic Keep" | head -n 1)
-            sleep 4
+            sleep 10
             xdotool mousemove --window "$window" {{At(ok)}}
             xdotool mousedown 1
             sleep 0.2
             xdotool mouseup 1
-            sleep 3
+            sleep 5
             xdotool mousemove --window "$window" {{At((shopX, shopY))}}
             sleep 0.3
             xdotool mousedown 1
@@ -86,6 +89,8 @@ public sealed class DragEndToEndTests : IDisposable
             done
             sleep 0.8
             xdotool mouseup 1
+            sleep 1
+            kill -TERM "$game"
             wait "$game"
             """;
     }

@@ -42,19 +42,22 @@ public sealed class PlacementEndToEndTests : IDisposable
     /// top left. The shop tower waits at (270, 895); the finger drags it until it hangs over a locked ground cell
     /// at (150, 498) and lets go. Then a click on the tower takes it in hand and a click on the tutorial's cell
     /// C051 at (344, 473) puts it there: a click places on the cell under the pointer, with no finger offset. A click is held
-    /// for a tenth of a second, as a hand does: the window reads the button once a frame.
+    /// for a fifth of a second, as a hand does: the window reads the button once a frame, and a busy machine ran
+    /// the game at 19 frames a second. The wait for the hint is long for the same reason: there a game took about
+    /// 5.6 s from its window to the hint. The script ends the game (SIGTERM, which quits it as closing the window
+    /// does) once the tower is built, so the game runs as long as the script needs.
     /// </summary>
     private string PlayScript(string report) => $"""
         set -e
-        dotnet "{GameExecutable.AssemblyPath}" --size 540x960 --frames 900 --save-dir "{_directory}" --report "{report}" &
+        dotnet "{GameExecutable.AssemblyPath}" --size 540x960 --frames 3600 --save-dir "{_directory}" --report "{report}" &
         game=$!
         window=$(xdotool search --sync --name "Mosaic Keep" | head -n 1)
-        sleep 5
+        sleep 10
         xdotool mousemove --window "$window" 270 750
         xdotool mousedown 1
         sleep 0.2
         xdotool mouseup 1
-        sleep 1
+        sleep 2
         xdotool mousemove --window "$window" 270 895
         sleep 0.3
         xdotool mousedown 1
@@ -70,14 +73,16 @@ public sealed class PlacementEndToEndTests : IDisposable
         xdotool mousemove --window "$window" 270 895
         sleep 0.3
         xdotool mousedown 1
-        sleep 0.1
+        sleep 0.2
         xdotool mouseup 1
         sleep 0.5
         xdotool mousemove --window "$window" 344 473
         sleep 0.3
         xdotool mousedown 1
-        sleep 0.1
+        sleep 0.2
         xdotool mouseup 1
+        sleep 1
+        kill -TERM "$game"
         wait "$game"
         """;
 }
