@@ -6,7 +6,9 @@ namespace MosaicKeep.Game.Field;
 /// cell its distance to the nearest route cell and, of the route cells that near, the latest on the route. That
 /// is the enemy's rule (the shortest connection to any route cell, the later route cell winning a tie) for every
 /// start whose route cells can all be reached, which holds for a route walkable both ways once one of its cells
-/// but the main tower's can be; the main tower's cell, never walked through, is left to the caller. The way there
+/// but the main tower's can be. A start nearest the main tower's cell, never walked through, may reach it alone
+/// (the keep between it and the rest of the route): a second search outwards from the other route cells, made
+/// once when a start first needs it, tells which starts reach them; the others join nowhere. The way there
 /// is the one a search from the start would find, the first shortest in neighbour order: from each cell, the
 /// first neighbour one step nearer that leads to the same route cell. The search goes only as far out as the
 /// starts asked about, and goes on from there for the next.
@@ -23,7 +25,10 @@ internal sealed class RouteJoins
     private readonly int[] _distance;
     private readonly int[] _join;
     private readonly int[] _queue;
+    private readonly int[] _reachesRest;
+    private readonly int[] _restQueue;
     private int _stamp;
+    private int _restStamp;
     private int _head;
     private int _tail;
     private int _lastPosition;
@@ -41,6 +46,8 @@ internal sealed class RouteJoins
         _distance = new int[cells.Length];
         _join = new int[cells.Length];
         _queue = new int[cells.Length];
+        _reachesRest = new int[cells.Length];
+        _restQueue = new int[cells.Length];
     }
 
     /// <summary>The route and walkability these joins answer for; they hold until either changes.</summary>
@@ -61,7 +68,9 @@ internal sealed class RouteJoins
         if (_stamp == int.MaxValue)
         {
             Array.Clear(_reached);
+            Array.Clear(_reachesRest);
             _stamp = 0;
+            _restStamp = 0;
         }
         _stamp++;
         _head = 0;
@@ -84,9 +93,9 @@ internal sealed class RouteJoins
 
     /// <summary>
     /// The route position the walkable <paramref name="start"/> (not on the route) joins at and the cells of its
-    /// connection, both ends included; false when the route cannot be walked both ways, the start is not one of
-    /// the field's cells or the join is the main tower's cell, which the caller must settle.
-    /// <paramref name="join"/> is -1 when no route cell can be reached.
+    /// connection, both ends included; false when the route cannot be walked both ways or the start is not one of
+    /// the field's cells, which the caller must settle. <paramref name="join"/> is -1 when a route cell cannot be
+    /// reached: none at all, or only the main tower's.
     /// </summary>
     public bool TryJoin(Cell start, out int join, out int length)
     {
@@ -96,11 +105,47 @@ internal sealed class RouteJoins
         if (!_walkableBothWays || (uint)at >= (uint)_cells.Length || !ReferenceEquals(_cells[at], start))
             return false;
         SearchOutTo(at);
-        if (_reached[at] != _stamp)
+        if (_reached[at] != _stamp || (_join[at] == _lastPosition && !ReachesRest(at)))
             return true;
         join = _join[at];
         length = _distance[at] + 1;
-        return join != _lastPosition;
+        return true;
+    }
+
+    /// <summary>Whether the start reaches the route's cells before the main tower's, from one search outwards from all of them.</summary>
+    private bool ReachesRest(int start)
+    {
+        if (_restStamp != _stamp)
+            SearchOutFromRest();
+        return _reachesRest[start] == _stamp;
+    }
+
+    private void SearchOutFromRest()
+    {
+        _restStamp = _stamp;
+        var tail = 0;
+        for (var i = 0; i < _lastPosition; i++)
+        {
+            var cell = Route![i].FieldIndex;
+            if (_reachesRest[cell] != _stamp)
+            {
+                _reachesRest[cell] = _stamp;
+                _restQueue[tail++] = cell;
+            }
+        }
+        for (var head = 0; head < tail; head++)
+        {
+            var current = _restQueue[head];
+            for (var i = _firstLinkFrom[current]; i < _firstLinkFrom[current + 1]; i++)
+            {
+                var from = _linksFrom[i];
+                if (_walkable[from] && _reachesRest[from] != _stamp)
+                {
+                    _reachesRest[from] = _stamp;
+                    _restQueue[tail++] = from;
+                }
+            }
+        }
     }
 
     /// <summary>Writes the connection of <see cref="TryJoin"/> into a span of exactly its length.</summary>

@@ -267,6 +267,25 @@ public class MovementTests
         }
     }
 
+    [Theory]
+    // Beyond the keep, a ground that reaches the route only through the keep's cell, never walked through: no join.
+    [InlineData(new[] { "S.K..", "###.." }, 4, 1, false)]
+    [InlineData(new[] { "S.K..", "###.." }, 3, 0, false)]
+    // Beyond the keep, a ground that also reaches the route the long way round: the keep, next to it, is the join.
+    [InlineData(new[] { "S.K..", "#...." }, 3, 0, true)]
+    [InlineData(new[] { "S..K.", "#...." }, 4, 1, true)]
+    public void An_enemy_nearest_the_keep_joins_there_only_if_it_can_reach_the_rest_of_the_route(string[] rows, int x, int y, bool joins)
+    {
+        var level = TestLevel.Of(rows).Started();
+        var path = level.Spawner.MainPathes[0];
+        var position = level.Cell(x, y).Transform.Position;
+
+        var planned = EnemyRoutePlanner.PlanRoute(level.Field, path, position);
+
+        Assert.Equal(LiteralJoin.Route(level.Field, path, position)?.Select(c => c.Name), planned?.Select(c => c.Name));
+        Assert.Equal(joins, planned is not null);
+    }
+
     /// <summary>A grid of 14 by 14 with a fifth of its cells walled, spawn cells along the top and the keep at the bottom.</summary>
     private static FieldDefinition RandomGrid(ulong seed)
     {
