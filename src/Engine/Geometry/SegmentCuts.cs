@@ -16,7 +16,11 @@ public sealed class SegmentCuts
     private Half _newer = new();
     private Half _older = new();
 
-    public SegmentCuts(float maxAngleError, float resolution = VertexPath.DefaultResolution, int segmentsPerHalf = 2048)
+    /// <param name="segmentsPerHalf">
+    /// The segments one half holds before it is dropped: the road's lines of a large field are a few hundred
+    /// segments of some 80 vertices each, so the default keeps every line drawn lately in about a megabyte for both halves.
+    /// </param>
+    public SegmentCuts(float maxAngleError, float resolution = VertexPath.DefaultResolution, int segmentsPerHalf = 1024)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(segmentsPerHalf);
         Cutter = new SegmentCutter(maxAngleError, resolution);
