@@ -7,11 +7,11 @@ namespace MosaicKeep.Game.Field;
 /// is the enemy's rule (the shortest connection to any route cell, the later route cell winning a tie) for every
 /// start whose route cells can all be reached, which holds for a route walkable both ways once one of its cells
 /// but the main tower's can be. A start nearest the main tower's cell, never walked through, may reach it alone
-/// (the keep between it and the rest of the route): a second search outwards from the other route cells, made
-/// once when a start first needs it, tells which starts reach them; the others join nowhere. The way there
-/// is the one a search from the start would find, the first shortest in neighbour order: from each cell, the
-/// first neighbour one step nearer that leads to the same route cell. The search goes only as far out as the
-/// starts asked about, and goes on from there for the next.
+/// (the keep between it and the rest of the route): a second search outwards from the other route cells, begun
+/// when a start first needs it and shared as the first is, tells which starts reach them; the others join
+/// nowhere. The way there is the one a search from the start would find, the first shortest in neighbour order:
+/// from each cell, the first neighbour one step nearer that leads to the same route cell. The search goes only as
+/// far out as the starts asked about, and goes on from there for the next.
 /// </summary>
 internal sealed class RouteJoins
 {
@@ -29,6 +29,8 @@ internal sealed class RouteJoins
     private readonly int[] _restQueue;
     private int _stamp;
     private int _restStamp;
+    private int _restHead;
+    private int _restTail;
     private int _head;
     private int _tail;
     private int _lastPosition;
@@ -112,38 +114,42 @@ internal sealed class RouteJoins
         return true;
     }
 
-    /// <summary>Whether the start reaches the route's cells before the main tower's, from one search outwards from all of them.</summary>
+    /// <summary>
+    /// Whether the start reaches the route's cells before the main tower's: a second search outwards, from all of
+    /// them, that goes only as far out as the starts asked about, as the first does.
+    /// </summary>
     private bool ReachesRest(int start)
     {
         if (_restStamp != _stamp)
-            SearchOutFromRest();
-        return _reachesRest[start] == _stamp;
-    }
-
-    private void SearchOutFromRest()
-    {
-        _restStamp = _stamp;
-        var tail = 0;
-        for (var i = 0; i < _lastPosition; i++)
+            BeginRest();
+        while (_reachesRest[start] != _stamp && _restHead < _restTail)
         {
-            var cell = Route![i].FieldIndex;
-            if (_reachesRest[cell] != _stamp)
-            {
-                _reachesRest[cell] = _stamp;
-                _restQueue[tail++] = cell;
-            }
-        }
-        for (var head = 0; head < tail; head++)
-        {
-            var current = _restQueue[head];
+            var current = _restQueue[_restHead++];
             for (var i = _firstLinkFrom[current]; i < _firstLinkFrom[current + 1]; i++)
             {
                 var from = _linksFrom[i];
                 if (_walkable[from] && _reachesRest[from] != _stamp)
                 {
                     _reachesRest[from] = _stamp;
-                    _restQueue[tail++] = from;
+                    _restQueue[_restTail++] = from;
                 }
+            }
+        }
+        return _reachesRest[start] == _stamp;
+    }
+
+    private void BeginRest()
+    {
+        _restStamp = _stamp;
+        _restHead = 0;
+        _restTail = 0;
+        for (var i = 0; i < _lastPosition; i++)
+        {
+            var cell = Route![i].FieldIndex;
+            if (_reachesRest[cell] != _stamp)
+            {
+                _reachesRest[cell] = _stamp;
+                _restQueue[_restTail++] = cell;
             }
         }
     }
