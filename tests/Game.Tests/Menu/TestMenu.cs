@@ -59,7 +59,7 @@ internal sealed class TestMenu
         var menu = new TestMenu(new GameEngine(new EngineSettings { Log = TextWriter.Null, Preferences = store }));
         var content = new GameContent
         {
-            General = new GeneralData { AvailableTowers = kinds(menu.Engine.Preferences) },
+            General = new GeneralData { AvailableTowers = kinds(menu.Engine.Preferences), Levels = StandInCampaign() },
             CellKinds = new Dictionary<string, CellData>(),
             Boosters = new Dictionary<string, CellBooster>(),
             Enemies = new Dictionary<string, Template<Enemy>>(),
@@ -74,8 +74,13 @@ internal sealed class TestMenu
         prepare?.Invoke(menu.Engine.Preferences);
         menu.Engine.Scenes.LoadScene(nameof(ESceneNames.Menu));
         menu.Host.Step();
+        Assert.Empty(menu.Engine.Errors.Errors);
         return menu;
     }
+
+    /// <summary>A campaign as long as the shipped one whose levels are never played: the level scene is a stand-in.</summary>
+    private static LevelData[] StandInCampaign() =>
+        [.. Enumerable.Range(1, 12).Select(number => new LevelData { Field = new Template<CellsField>($"level {number}", () => throw new InvalidOperationException("the menu never builds a level's field")) })];
 
     /// <summary>A kind whose first upgrade step costs the given meta money and cards, and every later step twice that.</summary>
     public static TowerData Kind(PreferencesStore store, string name, int levelForUnlock = 1, int upgradeCost = 40, int cards = 2) =>
@@ -88,6 +93,7 @@ internal sealed class TestMenu
     {
         Engine.Scenes.LoadScene(nameof(ESceneNames.Menu));
         Host.Step();
+        Assert.Empty(Engine.Errors.Errors);
     }
 
     public T Find<T>() where T : class =>
