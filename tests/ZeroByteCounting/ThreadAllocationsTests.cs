@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace MosaicKeep.Engine.Tests;
+namespace MosaicKeep.ZeroByteCounting;
 
 /// <summary>
 /// The zero-byte tests count a thread's allocated bytes: the count holds every byte the action allocates and

@@ -1,4 +1,4 @@
-namespace MosaicKeep.Game.Tests;
+namespace MosaicKeep.ZeroByteCounting;
 
 /// <summary>The bytes this thread allocates while an action runs, for the tests that hold a piece of code to none.</summary>
 internal static class ThreadAllocations
